@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Atelier.Engine.Storage;
 
@@ -51,6 +52,7 @@ internal sealed class SaveDatabase : IDisposable
         // No declared type: it is bound as an integer or a blob by what each write puts in it.
         valueParameter = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
         upsert.Prepare();
+        WarmUp();
     }
 
     public static string ConnectionString(string path) =>
@@ -78,12 +80,16 @@ internal sealed class SaveDatabase : IDisposable
             bool fresh;
             try
             {
-                // Checked before anything is written, so a file that is not ours leaves here untouched.
+                // Checked before anything is written, and with no checkpoint when the connection closes, so a file
+                // that is not ours leaves here as it came, with the log beside it.
+                KeepLogOnClose(connection, true);
                 fresh = CheckLayout(connection);
                 if (!fresh)
                 {
                     Load(connection, into);
                 }
+
+                KeepLogOnClose(connection, false);
             }
             catch (SqliteException e) when (!EnvironmentErrors.Contains(e.SqliteErrorCode))
             {
@@ -135,6 +141,24 @@ internal sealed class SaveDatabase : IDisposable
 
         upsert.Dispose();
         connection.Dispose();
+    }
+
+    // A write undone at once: it compiles the write path here, at open, instead of in the frame of the first save.
+    private void WarmUp()
+    {
+        Execute(connection, "BEGIN");
+        try
+        {
+            Write("", StoredValue.OfInt(0));
+        }
+        catch (SqliteException)
+        {
+            // A save that refuses writes is reported by the first real one.
+        }
+        finally
+        {
+            Execute(connection, "ROLLBACK");
+        }
     }
 
     /// <returns>True when the file is empty and the table still has to be made.</returns>
@@ -205,6 +229,12 @@ internal sealed class SaveDatabase : IDisposable
         }
 
         return values;
+    }
+
+    private static void KeepLogOnClose(SqliteConnection connection, bool keep)
+    {
+        var code = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, keep ? 1 : 0, out _);
+        SqliteException.ThrowExceptionForRC(code, connection.Handle);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

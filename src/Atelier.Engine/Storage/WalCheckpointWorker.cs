@@ -3,12 +3,17 @@ using Microsoft.Data.Sqlite;
 namespace Atelier.Engine.Storage;
 
 /// <summary>
-/// Folds the write-ahead log back into the database on a thread of its own, with its own connection. A passive
-/// checkpoint never waits for the writer and the writer never waits for it, so saving stays cheap for the frame.
+/// Folds the write-ahead log back into the database on a thread of its own, with its own connection. A checkpoint
+/// takes no lock the writer waits for, but its disk flush can still hold up a write made meanwhile for
+/// milliseconds, so it runs in a pause between writes. Only a writer that never pauses gets one forced on it, after
+/// many writes or several seconds, to keep the log from growing without end.
 /// </summary>
 internal sealed class WalCheckpointWorker : IDisposable
 {
-    private static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(250);
+    private const int MostTicksPending = 100;
+    private const long MostWritesPending = 10_000;
+
+    private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(100);
 
     private readonly string connectionString;
     private readonly ManualResetEventSlim stopping = new();
@@ -36,12 +41,21 @@ internal sealed class WalCheckpointWorker : IDisposable
     {
         SqliteConnection? connection = null;
         long checkpointed = 0;
+        long lastSeen = 0;
+        var ticksPending = 0;
         try
         {
-            while (!stopping.Wait(Interval))
+            while (!stopping.Wait(Tick))
             {
                 var seen = Interlocked.Read(ref writes);
+                var quiet = seen == lastSeen;
+                lastSeen = seen;
                 if (seen == checkpointed)
+                {
+                    continue;
+                }
+
+                if (!quiet && ++ticksPending < MostTicksPending && seen - checkpointed < MostWritesPending)
                 {
                     continue;
                 }
@@ -49,11 +63,11 @@ internal sealed class WalCheckpointWorker : IDisposable
                 try
                 {
                     connection ??= OpenConnection();
-
                     using var command = connection.CreateCommand();
                     command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
                     command.ExecuteNonQuery();
                     checkpointed = seen;
+                    ticksPending = 0;
                 }
                 catch (SqliteException)
                 {
