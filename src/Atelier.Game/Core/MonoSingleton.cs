@@ -38,7 +38,7 @@ public abstract class MonoSingleton<T> : Component
     /// <summary>Whether an instance is registered, without looking one up or logging.</summary>
     public static bool HasInstance => World.Current?.Singletons.Get(typeof(T)) is T;
 
-    protected internal sealed override void Awake()
+    protected sealed override void Awake()
     {
         var registered = Scene.Singletons.Get(typeof(T));
         if (registered is null)
@@ -59,7 +59,7 @@ public abstract class MonoSingleton<T> : Component
     {
     }
 
-    protected internal override void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         if (ReferenceEquals(Scene.Singletons.Get(typeof(T)), this))
         {
