@@ -50,8 +50,8 @@ public static class Primitives
             {
                 var a = (ring * (segments + 1)) + s;
                 var c = a + segments + 1;
-                b.AddTriangle(a, c, a + 1);
-                b.AddTriangle(a + 1, c, c + 1);
+                b.AddTriangle(a, a + 1, c);
+                b.AddTriangle(a + 1, c + 1, c);
             }
         }
 
@@ -101,8 +101,8 @@ public static class Primitives
             {
                 var a = (r * (segments + 1)) + s;
                 var c = a + segments + 1;
-                b.AddTriangle(a, c, a + 1);
-                b.AddTriangle(a + 1, c, c + 1);
+                b.AddTriangle(a, a + 1, c);
+                b.AddTriangle(a + 1, c + 1, c);
             }
         }
 
@@ -171,8 +171,8 @@ public static class Primitives
         for (var s = 0; s < segments; s++)
         {
             var a = s * 2;
-            b.AddTriangle(a, a + 1, a + 2);
-            b.AddTriangle(a + 2, a + 1, a + 3);
+            b.AddTriangle(a, a + 2, a + 1);
+            b.AddTriangle(a + 2, a + 3, a + 1);
         }
 
         Cap(b, bottomRadius, -half, -1f, segments);
@@ -263,8 +263,8 @@ public static class Primitives
                 {
                     var a = start + (j * (steps + 1)) + i;
                     var c = a + steps + 1;
-                    b.AddTriangle(a, c, c + 1);
-                    b.AddTriangle(a, c + 1, a + 1);
+                    b.AddTriangle(a, c + 1, c);
+                    b.AddTriangle(a, a + 1, c + 1);
                 }
             }
         }
