@@ -52,7 +52,10 @@ public static class ColorMatch
         return new MatchScore(added, total, Percentage(total, maxColorDifference));
     }
 
-    /// <summary>The score for a total difference out of the maximum: ceiling of 100 − total × 100 / max.</summary>
+    /// <summary>
+    /// The score for a total difference out of the maximum: ceiling of 100 − total × 100 / max. Kept within 0..100
+    /// so a picture scored a second time without clearing its total cannot make a price negative.
+    /// </summary>
     public static int Percentage(float totalColorDifference, float maxColorDifference) =>
-        (int)MathF.Ceiling(100f - (totalColorDifference * 100f / maxColorDifference));
+        Math.Clamp((int)MathF.Ceiling(100f - (totalColorDifference * 100f / maxColorDifference)), 0, 100);
 }
