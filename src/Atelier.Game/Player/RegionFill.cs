@@ -11,13 +11,12 @@ namespace Atelier.Game.Player;
 /// </summary>
 /// <remarks>
 /// The result is pixel for pixel that of a breadth-first fill that visits the eight neighbours of every pixel,
-/// but it runs as a scanline fill over a byte mask built once per picture, with vectorised run searches, so a fill
-/// over a whole picture costs a few copies of it. Buffers are kept between fills and pictures of one size.
+/// but it runs as a scanline fill over an outline bit mask built once per picture, finding whole runs with word
+/// operations, so a fill over a whole picture costs little more than writing its pixels. Buffers are kept between
+/// fills and pictures.
 /// </remarks>
 public sealed class RegionFill
 {
-    private const byte Open = 0;
-    private const byte Closed = 1;
     private const int Bpp = PixelTexture.BytesPerPixel;
 
     // Per channel byte value: does it pass the outline test against black? Built with the float test itself so
@@ -26,9 +25,10 @@ public sealed class RegionFill
     private static readonly bool[] DarkGreen = DarkTable(v => new Color(0f, v, 0f));
     private static readonly bool[] DarkBlue = DarkTable(v => new Color(0f, 0f, v));
 
+    // Outline pixels of the snapshot; per fill, the outlines plus every pixel taken into the fill so far.
+    private readonly BitGrid outline = new();
+    private readonly BitGrid closed = new();
     private PixelTexture? target;
-    private byte[] outline = [];
-    private byte[] work = [];
     private byte[] pattern = [];
     private int[] seeds = new int[1024];
     private int seedCount;
@@ -39,24 +39,32 @@ public sealed class RegionFill
     /// <summary>The live colour under the start pixel of the last fill.</summary>
     public Color StartingColor { get; private set; }
 
-    // The first taps of a session must be as quick as later ones, so these skip the JIT's slow first tier.
+    // The first taps of a session must be as quick as later ones, so the work here skips the JIT's slow first tier.
 
     /// <summary>Makes the texture the one painted and finds its outlines from its pixels as they are now.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetTarget(PixelTexture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        var count = texture.Width * texture.Height;
-        if (outline.Length != count)
-        {
-            outline = new byte[count];
-            work = new byte[count];
-        }
-
+        outline.Reset(texture.Width, texture.Height);
         ReadOnlySpan<byte> pixels = texture.ReadOnlyData;
-        for (int p = 0, i = 0; p < count; p++, i += Bpp)
+        for (var y = 0; y < texture.Height; y++)
         {
-            outline[p] = DarkRed[pixels[i]] && DarkGreen[pixels[i + 1]] && DarkBlue[pixels[i + 2]] ? Closed : Open;
+            for (var x0 = 0; x0 < texture.Width; x0 += 64)
+            {
+                var word = 0UL;
+                var end = Math.Min(64, texture.Width - x0);
+                var i = ((y * texture.Width) + x0) * Bpp;
+                for (var bit = 0; bit < end; bit++, i += Bpp)
+                {
+                    if (DarkRed[pixels[i]] && DarkGreen[pixels[i + 1]] && DarkBlue[pixels[i + 2]])
+                    {
+                        word |= 1UL << bit;
+                    }
+                }
+
+                outline.SetWord(y, x0, word);
+            }
         }
 
         target = texture;
@@ -71,7 +79,7 @@ public sealed class RegionFill
             throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) lies outside the target texture.");
         }
 
-        return outline[(y * texture.Width) + x] == Closed;
+        return outline.Get(x, y);
     }
 
     /// <summary>
@@ -97,23 +105,21 @@ public sealed class RegionFill
             return false;
         }
 
-        outline.CopyTo(work, 0);
+        closed.CopyFrom(outline);
         PreparePattern(targetColor, texture.Width);
         seedCount = 0;
-        var width = texture.Width;
-        var startIndex = (y0 * width) + x0;
-        if (work[startIndex] == Closed)
+        if (closed.Get(x0, y0))
         {
             // Dark but not black enough for the start test: the tapped pixel is painted on its own and the fill
             // goes on from whichever neighbours are open.
-            PaintRun(texture.Data, startIndex, 1);
+            PaintRun(texture.Data, (y0 * texture.Width) + x0, 1);
             SeedRuns(y0 - 1, x0 - 1, x0 + 1, texture);
             SeedRuns(y0, x0 - 1, x0 + 1, texture);
             SeedRuns(y0 + 1, x0 - 1, x0 + 1, texture);
         }
         else
         {
-            Push(startIndex);
+            Push((y0 * texture.Width) + x0);
         }
 
         FillSeeds(texture);
@@ -168,21 +174,18 @@ public sealed class RegionFill
         while (seedCount > 0)
         {
             var index = seeds[--seedCount];
-            if (work[index] == Closed)
+            var y = index / width;
+            var x = index - (y * width);
+            if (closed.Get(x, y))
             {
                 continue;
             }
 
-            var y = index / width;
-            var rowStart = y * width;
-            var x = index - rowStart;
-            var row = work.AsSpan(rowStart, width);
-            var left = row[..x].LastIndexOf(Closed) + 1;
-            var toClosed = row[x..].IndexOf(Closed);
-            var right = toClosed < 0 ? width - 1 : x + toClosed - 1;
-            var length = right - left + 1;
-            row.Slice(left, length).Fill(Closed);
-            PaintRun(pixels, rowStart + left, length);
+            var left = closed.PreviousSet(y, x) + 1;
+            var end = closed.NextSet(y, x, width);
+            var right = end < 0 ? width - 1 : end - 1;
+            closed.SetRange(y, left, right);
+            PaintRun(pixels, (y * width) + left, right - left + 1);
             SeedRuns(y - 1, left - 1, right + 1, texture);
             SeedRuns(y + 1, left - 1, right + 1, texture);
         }
@@ -198,28 +201,22 @@ public sealed class RegionFill
             return;
         }
 
-        lo = Math.Max(lo, 0);
-        hi = Math.Min(hi, texture.Width - 1);
-        var rowStart = (y * texture.Width) + lo;
-        var span = work.AsSpan(rowStart, hi - lo + 1);
-        var i = 0;
-        while (i < span.Length)
+        var to = Math.Min(hi, texture.Width - 1) + 1;
+        var x = Math.Max(lo, 0);
+        while (x < to)
         {
-            var open = span[i..].IndexOf(Open);
+            var open = closed.NextClear(y, x, to);
             if (open < 0)
             {
                 return;
             }
 
-            i += open;
-            Push(rowStart + i);
-            var closed = span[i..].IndexOf(Closed);
-            if (closed < 0)
+            Push((y * texture.Width) + open);
+            x = closed.NextSet(y, open, to);
+            if (x < 0)
             {
                 return;
             }
-
-            i += closed;
         }
     }
 
@@ -233,11 +230,9 @@ public sealed class RegionFill
         seeds[seedCount++] = index;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PaintRun(Span<byte> pixels, int firstPixel, int length) =>
         pattern.AsSpan(0, length * Bpp).CopyTo(pixels[(firstPixel * Bpp)..]);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PreparePattern(Color color, int width)
     {
         if (pattern.Length != width * Bpp)

@@ -1,6 +1,6 @@
+using Atelier.Engine.Rendering;
 using Atelier.Game.Player;
 using Atelier.Game.Store;
-using Atelier.Engine.Rendering;
 
 namespace Atelier.Game.Content.Pictures;
 
