@@ -1,0 +1,7 @@
+namespace Atelier.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Information,
+    Error,
+}

@@ -1,0 +1,3 @@
+namespace Atelier.Engine.Diagnostics;
+
+public readonly record struct LogLine(LogLevel Level, string Text, long Frame);

@@ -1,0 +1,96 @@
+using System.Collections;
+
+namespace Atelier.Engine.Scene;
+
+/// <summary>
+/// A running step sequence. It may yield a <see cref="WaitInstruction"/>, another <see cref="IEnumerator"/>
+/// (run inline as a sub-sequence), a <see cref="Coroutine"/> (waited for) or null (next frame).
+/// </summary>
+public sealed class Coroutine
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private WaitInstruction? waiting;
+
+    internal Coroutine(Component host, IEnumerator routine)
+    {
+        Host = host;
+        stack.Push(routine);
+    }
+
+    public Component Host { get; }
+
+    public bool IsFinished { get; private set; }
+
+    internal bool IsReady(World world) => !IsFinished && (waiting is null || waiting.IsSatisfied(world));
+
+    internal void Stop()
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+
+        IsFinished = true;
+        stack.Clear();
+        waiting = null;
+        Host.ForgetCoroutine(this);
+    }
+
+    /// <summary>Runs the sequence up to its next wait or its end.</summary>
+    internal void Resume()
+    {
+        var world = Host.Scene;
+        waiting = null;
+        while (!IsFinished)
+        {
+            var top = stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception exception)
+            {
+                world.ReportException($"{Host.GetType().Name} sequence on '{Host.GameObject.Name}'", exception);
+                Stop();
+                return;
+            }
+
+            if (IsFinished)
+            {
+                // The sequence stopped itself, or its object was deactivated inside this step.
+                return;
+            }
+
+            if (!moved)
+            {
+                stack.Pop();
+                if (stack.Count == 0)
+                {
+                    Stop();
+                }
+
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case WaitInstruction instruction:
+                    waiting = instruction;
+                    break;
+                case Coroutine other:
+                    waiting = Wait.ForSequence(other);
+                    break;
+                default:
+                    waiting = Wait.NextFrame;
+                    break;
+            }
+
+            waiting.Begin(world);
+            return;
+        }
+    }
+}

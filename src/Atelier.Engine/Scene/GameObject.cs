@@ -1,0 +1,230 @@
+namespace Atelier.Engine.Scene;
+
+/// <summary>
+/// A named, tagged node of the scene with components and children. Objects are never destroyed during play:
+/// they are deactivated and handed out again.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    public GameObject(string name, World? world = null, bool isTemplate = false)
+    {
+        Name = name;
+        Scene = world ?? World.Current ?? throw new InvalidOperationException("No world is running; pass one.");
+        IsTemplate = isTemplate;
+        Transform = new Transform();
+        Transform.Attach(this);
+        components.Add(Transform);
+        Scene.Register(this);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public World Scene { get; }
+
+    public Transform Transform { get; }
+
+    /// <summary>Templates are kept out of the live scene: they never wake, update or show.</summary>
+    public bool IsTemplate { get; private set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (IsTemplate)
+            {
+                return false;
+            }
+
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.GameObject.activeSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        OnHierarchyActivityMayHaveChanged(wasActive);
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        AddComponent(component);
+        return component;
+    }
+
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        component.Attach(this);
+        components.Add(component);
+        if (ActiveInHierarchy)
+        {
+            Scene.Wake(component);
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponents<T>()
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (var component in components)
+        {
+            if (component is T match)
+            {
+                result.Add(match);
+            }
+        }
+
+        return result;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>Searches this object and then its descendants depth-first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result;
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public override string ToString() => Name;
+
+    internal void AddClonedComponent(Component component) => components.Add(component);
+
+    internal void CopyStateFrom(GameObject source)
+    {
+        Tag = source.Tag;
+        activeSelf = source.activeSelf;
+    }
+
+    internal void OnHierarchyActivityMayHaveChanged(bool wasActive)
+    {
+        var isActive = ActiveInHierarchy;
+        if (wasActive == isActive)
+        {
+            return;
+        }
+
+        if (isActive)
+        {
+            Scene.ActivateSubtree(this);
+        }
+        else
+        {
+            Scene.DeactivateSubtree(this);
+        }
+    }
+
+    private void CollectInChildren<T>(List<T> result, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        {
+            return;
+        }
+
+        foreach (var component in components)
+        {
+            if (component is T match)
+            {
+                result.Add(match);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.CollectInChildren(result, includeInactive);
+        }
+    }
+}

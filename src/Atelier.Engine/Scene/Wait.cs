@@ -1,0 +1,45 @@
+using Atelier.Engine.Tweening;
+
+namespace Atelier.Engine.Scene;
+
+/// <summary>What a step sequence can wait for. Each call makes a fresh wait; do not share one between yields.</summary>
+public static class Wait
+{
+    /// <summary>Resumes in the first frame at least <paramref name="seconds"/> of game time later (never in the same frame).</summary>
+    public static WaitInstruction Seconds(float seconds) => new SecondsWait(seconds);
+
+    /// <summary>Resumes in the first later frame in which the condition holds.</summary>
+    public static WaitInstruction Until(Func<bool> condition) => new ConditionWait(condition);
+
+    /// <summary>Resumes once the tween has completed or been killed.</summary>
+    public static WaitInstruction ForTween(Tween tween) => new ConditionWait(() => !tween.IsActive);
+
+    /// <summary>Resumes once the other sequence has ended or been stopped.</summary>
+    public static WaitInstruction ForSequence(Coroutine sequence) => new ConditionWait(() => sequence.IsFinished);
+
+    public static WaitInstruction NextFrame => new FrameWait();
+
+    private sealed class SecondsWait(float seconds) : WaitInstruction
+    {
+        private double resumeAt;
+
+        internal override void Begin(World world) => resumeAt = world.Time.Elapsed + seconds;
+
+        // A little slack absorbs the rounding of many summed frame times.
+        internal override bool IsSatisfied(World world) => world.Time.Elapsed >= resumeAt - 1e-6;
+    }
+
+    private sealed class ConditionWait(Func<bool> condition) : WaitInstruction
+    {
+        internal override bool IsSatisfied(World world) => condition();
+    }
+
+    private sealed class FrameWait : WaitInstruction
+    {
+        private long frame;
+
+        internal override void Begin(World world) => frame = world.Time.Frame;
+
+        internal override bool IsSatisfied(World world) => world.Time.Frame > frame;
+    }
+}

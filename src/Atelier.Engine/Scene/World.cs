@@ -1,0 +1,447 @@
+using Atelier.Engine.Diagnostics;
+using Atelier.Engine.Timing;
+
+namespace Atelier.Engine.Scene;
+
+/// <summary>
+/// One running scene: its objects, its clock, random source, log, singleton registry, step sequences and
+/// engine systems, and the frame loop that steps them in the fixed order of <see cref="FramePhase"/>.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly List<GameObject> objects = [];
+    private readonly List<IWorldSystem> systems = [];
+    private readonly ComponentList updates = new();
+    private readonly ComponentList lateUpdates = new();
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<Component> startSnapshot = [];
+    private readonly Cloner cloner;
+    private int loadingDepth;
+    private bool quit;
+
+    public World(int seed, Log? log = null)
+    {
+        Random = new GameRandom(seed);
+        Log = log ?? new Log();
+        cloner = new Cloner(this);
+        current = this;
+    }
+
+    /// <summary>The world running on this thread: the one last created, stepped or made current.</summary>
+    public static World? Current => current;
+
+    public GameTime Time { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public Log Log { get; }
+
+    public SingletonRegistry Singletons { get; } = new();
+
+    public ServiceRegistry Services { get; } = new();
+
+    internal SequenceScheduler Sequences { get; } = new();
+
+    /// <summary>Exceptions caught in components, sequences and callbacks; each is also an error line.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public int ObjectCount => objects.Count;
+
+    public int RunningSequenceCount => Sequences.Count;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public void MakeCurrent() => current = this;
+
+    public T AddSystem<T>(T system)
+        where T : IWorldSystem
+    {
+        systems.Add(system);
+        systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>()
+        where T : class, IWorldSystem
+    {
+        foreach (var system in systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public T GetOrAddSystem<T>(Func<World, T> create)
+        where T : class, IWorldSystem => GetSystem<T>() ?? AddSystem(create(this));
+
+    /// <summary>
+    /// While loading, objects are built and configured without waking; ending the load wakes every active one,
+    /// as an editor scene does when it opens.
+    /// </summary>
+    public IDisposable BeginLoading()
+    {
+        loadingDepth++;
+        return new LoadingScope(this);
+    }
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var gameObject = new GameObject(name, this);
+        if (parent is not null)
+        {
+            gameObject.Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        return gameObject;
+    }
+
+    /// <summary>A template: built like any object, but kept out of the live scene until instantiated.</summary>
+    public GameObject CreateTemplate(string name) => new(name, this, isTemplate: true);
+
+    /// <summary>Deep-copies a template or live object with its components; references inside the copied tree are remapped.</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => cloner.Clone(original, parent);
+
+    public T Instantiate<T>(T original, Transform? parent = null)
+        where T : Component
+    {
+        cloner.Clone(original.GameObject, parent);
+        return (T)cloner.LastMap[original];
+    }
+
+    /// <summary>The first live (active, enabled) component of a type, in creation order.</summary>
+    public T? FindFirstOfType<T>()
+        where T : class
+    {
+        foreach (var gameObject in objects)
+        {
+            if (gameObject.IsTemplate || !gameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var component in gameObject.Components)
+            {
+                if (component is T match && component.Enabled)
+                {
+                    return match;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindAllOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (var gameObject in objects)
+        {
+            if (gameObject.IsTemplate || (!includeInactive && !gameObject.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            foreach (var component in gameObject.Components)
+            {
+                if (component is T match)
+                {
+                    result.Add(match);
+                }
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Runs the scene-start hooks that are due, including those of objects created by earlier ones.</summary>
+    public void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startSnapshot.Clear();
+            startSnapshot.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (var component in startSnapshot)
+            {
+                if (component.Started)
+                {
+                    continue;
+                }
+
+                if (!component.IsActiveAndEnabled)
+                {
+                    // Starts when it is next enabled.
+                    continue;
+                }
+
+                component.Started = true;
+                Invoke(component, static c => c.Start(), "Start");
+            }
+        }
+    }
+
+    /// <summary>Steps one frame of <paramref name="deltaTime"/> seconds in the fixed phase order.</summary>
+    public void Step(float deltaTime)
+    {
+        current = this;
+        Time.Advance(deltaTime);
+        Log.Frame = Time.Frame;
+        var index = 0;
+        index = StepSystems(FramePhase.Input, index);
+        index = StepSystems(FramePhase.Physics, index);
+
+        RunPendingStarts();
+        index = StepSystems(FramePhase.Update, index);
+        foreach (var component in updates.Snapshot())
+        {
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                Invoke(component, static c => c.Update(), "Update");
+            }
+        }
+
+        Sequences.Step(this);
+        index = StepSystems(FramePhase.Sequences, index);
+        index = StepSystems(FramePhase.Tweens, index);
+
+        foreach (var component in lateUpdates.Snapshot())
+        {
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                Invoke(component, static c => c.LateUpdate(), "LateUpdate");
+            }
+        }
+
+        StepSystems(FramePhase.Late, index);
+    }
+
+    /// <summary>Records an exception caught on behalf of game code; the frame goes on.</summary>
+    public void ReportException(string where, Exception exception)
+    {
+        ExceptionCount++;
+        Log.Error($"Exception in {where}: {exception}");
+    }
+
+    /// <summary>Ends the scene: every component hears that the application quits, once.</summary>
+    public void Quit()
+    {
+        if (quit)
+        {
+            return;
+        }
+
+        quit = true;
+        foreach (var gameObject in objects.ToArray())
+        {
+            foreach (var component in gameObject.Components)
+            {
+                Invoke(component, static c => c.OnApplicationQuit(), "OnApplicationQuit");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        Singletons.Clear();
+        foreach (var system in systems)
+        {
+            (system as IDisposable)?.Dispose();
+        }
+
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal void Register(GameObject gameObject) => objects.Add(gameObject);
+
+    internal void Wake(Component component)
+    {
+        if (loadingDepth > 0)
+        {
+            return;
+        }
+
+        WakeAndEnable(component);
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (loadingDepth > 0 || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (component.Enabled)
+        {
+            WakeAndEnable(component);
+        }
+        else
+        {
+            Disable(component);
+        }
+    }
+
+    internal void ActivateSubtree(GameObject root)
+    {
+        if (loadingDepth > 0 || !root.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var component in root.Components.ToArray())
+        {
+            if (!root.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            WakeAndEnable(component);
+        }
+
+        foreach (var child in root.Transform.Children.ToArray())
+        {
+            if (child.GameObject.ActiveSelf)
+            {
+                ActivateSubtree(child.GameObject);
+            }
+        }
+    }
+
+    internal void DeactivateSubtree(GameObject root)
+    {
+        foreach (var component in root.Components)
+        {
+            component.StopAllCoroutines();
+            Disable(component);
+        }
+
+        foreach (var child in root.Transform.Children.ToArray())
+        {
+            if (child.GameObject.ActiveSelf)
+            {
+                DeactivateSubtree(child.GameObject);
+            }
+        }
+    }
+
+    private void WakeAndEnable(Component component)
+    {
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            Invoke(component, static c => c.Awake(), "Awake");
+        }
+
+        if (!component.Enabled || component.EnabledCallbackDone || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        component.EnabledCallbackDone = true;
+        if (ComponentHooks.HasUpdate(component))
+        {
+            updates.Add(component);
+        }
+
+        if (ComponentHooks.HasLateUpdate(component))
+        {
+            lateUpdates.Add(component);
+        }
+
+        Invoke(component, static c => c.OnEnable(), "OnEnable");
+        if (!component.Started)
+        {
+            pendingStarts.Add(component);
+        }
+    }
+
+    private void Disable(Component component)
+    {
+        if (!component.EnabledCallbackDone)
+        {
+            return;
+        }
+
+        component.EnabledCallbackDone = false;
+        updates.Remove(component);
+        lateUpdates.Remove(component);
+        Invoke(component, static c => c.OnDisable(), "OnDisable");
+    }
+
+    private int StepSystems(FramePhase phase, int index)
+    {
+        while (index < systems.Count && systems[index].Phase <= phase)
+        {
+            var system = systems[index];
+            if (system.Phase == phase)
+            {
+                try
+                {
+                    system.Step(this);
+                }
+                catch (Exception exception)
+                {
+                    ReportException(system.GetType().Name, exception);
+                }
+            }
+
+            index++;
+        }
+
+        return index;
+    }
+
+    private void Invoke(Component component, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception exception)
+        {
+            ReportException($"{component.GetType().Name}.{name} on '{component.GameObject.Name}'", exception);
+        }
+    }
+
+    private void EndLoading()
+    {
+        loadingDepth--;
+        if (loadingDepth > 0)
+        {
+            return;
+        }
+
+        foreach (var gameObject in objects.ToArray())
+        {
+            if (gameObject.Transform.Parent is null && gameObject.ActiveInHierarchy)
+            {
+                ActivateSubtree(gameObject);
+            }
+        }
+    }
+
+    private sealed class LoadingScope(World world) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (!disposed)
+            {
+                disposed = true;
+                world.EndLoading();
+            }
+        }
+    }
+}

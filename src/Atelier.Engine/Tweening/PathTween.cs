@@ -1,0 +1,84 @@
+using System.Numerics;
+using Atelier.Engine.Scene;
+
+namespace Atelier.Engine.Tweening;
+
+/// <summary>
+/// Moves a transform along straight segments through world points at an even pace. With a look-ahead above 0
+/// the transform turns to face the point that far ahead on the path (a share of the whole path).
+/// </summary>
+public sealed class PathTween : Tween
+{
+    private readonly Transform transform;
+    private readonly Vector3[] points;
+    private readonly float[] cumulative;
+    private readonly float lookAhead;
+
+    public PathTween(Transform transform, IReadOnlyList<Vector3> waypoints, float durationOrSpeed, float lookAhead)
+        : base(transform, durationOrSpeed)
+    {
+        this.transform = transform;
+        this.lookAhead = lookAhead;
+        points = new Vector3[waypoints.Count + 1];
+        points[0] = transform.Position;
+        for (var i = 0; i < waypoints.Count; i++)
+        {
+            points[i + 1] = waypoints[i];
+        }
+
+        cumulative = new float[points.Length];
+        for (var i = 1; i < points.Length; i++)
+        {
+            cumulative[i] = cumulative[i - 1] + Vector3.Distance(points[i - 1], points[i]);
+        }
+    }
+
+    public float Length => cumulative[^1];
+
+    public Vector3 PointAt(float share)
+    {
+        if (Length <= 0f)
+        {
+            return points[^1];
+        }
+
+        var distance = Math.Clamp(share, 0f, 1f) * Length;
+        for (var i = 1; i < points.Length; i++)
+        {
+            if (distance <= cumulative[i] || i == points.Length - 1)
+            {
+                var segment = cumulative[i] - cumulative[i - 1];
+                var local = segment <= 0f ? 1f : (distance - cumulative[i - 1]) / segment;
+                return Vector3.Lerp(points[i - 1], points[i], Math.Clamp(local, 0f, 1f));
+            }
+        }
+
+        return points[^1];
+    }
+
+    protected override float Distance() => Length;
+
+    protected override void Apply(float t)
+    {
+        var position = PointAt(t);
+        transform.Position = position;
+        if (lookAhead <= 0f)
+        {
+            return;
+        }
+
+        var ahead = PointAt(t + lookAhead);
+        if (t + lookAhead > 1f && points.Length > 1)
+        {
+            // Past the end, keep facing along the last segment.
+            ahead = position + (points[^1] - points[^2]);
+        }
+
+        var direction = ahead - position;
+        direction.Y = 0f;
+        if (direction.LengthSquared() > 1e-8f)
+        {
+            transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+        }
+    }
+}
