@@ -9,7 +9,7 @@ namespace Atelier.Game.Content.Pictures;
 /// <summary>
 /// Turns a drawn canvas into a picture: black outlines along every border between labels, the base and reference
 /// textures, a deep texel per region and the sample points of the scoring. Works on whole rows and runs so that a
-/// picture takes a millisecond or two.
+/// picture takes a few milliseconds.
 /// </summary>
 internal static class PictureBuilder
 {
