@@ -1,7 +1,6 @@
 using System.Collections;
 using Atelier.Engine.Effects;
 using Atelier.Engine.Scene;
-using Atelier.Engine.Storage;
 using Atelier.Game.Core;
 
 namespace Atelier.Game.Presentation;
@@ -17,7 +16,7 @@ public sealed class HapticManager : MonoSingleton<HapticManager>
 
     private Haptics Haptics => Haptics.Of(Scene);
 
-    public void Init() => ActivateHaptic(SavedVibration());
+    public void Init() => ActivateHaptic(GameData.Instance.Vibration);
 
     public void ActivateHaptic(bool activation) => Haptics.Enabled = activation;
 
@@ -49,6 +48,4 @@ public sealed class HapticManager : MonoSingleton<HapticManager>
             Medium();
         }
     }
-
-    private bool SavedVibration() => Scene.Services.Get<IKeyValueStore>()?.GetBool("vibration", true) ?? true;
 }

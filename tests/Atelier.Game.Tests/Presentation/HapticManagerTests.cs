@@ -1,6 +1,7 @@
 using Atelier.Engine.Effects;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
+using Atelier.Game.Core;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Presentation;
@@ -87,6 +88,7 @@ public sealed class HapticManagerTests
         }
 
         world.Services.Set<IKeyValueStore>(store);
+        world.CreateObject("GameData").AddComponent<GameData>().Init();
         var haptics = NewManager(world);
         Haptics.Of(world).Enabled = !enabled;
         haptics.Init();
