@@ -16,10 +16,13 @@ internal static class EffectsMath
 
     public static Vector3 InsideBall(GameRandom random) => OnSphere(random) * MathF.Cbrt(random.Value);
 
-    /// <summary>A unit direction within the cone around <paramref name="axis"/>, spread evenly over its solid angle.</summary>
-    public static Vector3 InsideCone(GameRandom random, Vector3 axis, float cosHalfAngle)
+    /// <summary>
+    /// A unit direction around <paramref name="axis"/> between two half-angles (given by their cosines), spread
+    /// evenly over that band of the sphere.
+    /// </summary>
+    public static Vector3 InsideCone(GameRandom random, Vector3 axis, float cosInner, float cosOuter)
     {
-        var cos = random.Range(cosHalfAngle, 1f);
+        var cos = cosInner == cosOuter ? cosOuter : random.Range(cosOuter, cosInner);
         var sin = MathF.Sqrt(MathF.Max(0f, 1f - (cos * cos)));
         var phi = random.Range(0f, MathF.Tau);
         var helper = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;

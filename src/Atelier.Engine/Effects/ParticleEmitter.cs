@@ -48,6 +48,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Half-angle in degrees around <see cref="Direction"/>; 180 sprays every way.</summary>
     public float ConeAngle { get; set; } = 25f;
 
+    /// <summary>Particles leave along the rim of the cone only: a cone of about 90 degrees spreads a burst as a ring.</summary>
+    public bool RimOnly { get; set; }
+
     /// <summary>Particles are born anywhere inside a ball of this radius around the emitter.</summary>
     public float SpawnRadius { get; set; }
 
@@ -197,7 +200,7 @@ public sealed class ParticleEmitter : Component
             store[count++] = new Particle
             {
                 Offset = Space == ParticleSpace.Local ? offset : origin + offset,
-                Velocity = EffectsMath.InsideCone(random, axis, cosCone) * StartSpeed.Sample(random),
+                Velocity = EffectsMath.InsideCone(random, axis, RimOnly ? cosCone : 1f, cosCone) * StartSpeed.Sample(random),
                 Lifetime = MathF.Max(Lifetime.Sample(random), 1e-3f),
                 StartSize = StartSize.Sample(random),
                 BaseColor = Colors.Length == 0 ? Color.White : Colors[random.Range(0, Colors.Length)],

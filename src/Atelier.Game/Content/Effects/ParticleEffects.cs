@@ -42,7 +42,7 @@ public static class ParticleEffects
             e.Gravity = 5f;
             e.Drag = 1.6f;
             e.Lifetime = new FloatRange(1.2f, 1.8f);
-            e.StartSize = new FloatRange(0.08f, 0.14f);
+            e.StartSize = new FloatRange(0.11f, 0.18f);
             e.Spin = new FloatRange(300f, 720f);
             e.Colors = EffectPalette.Confetti;
             e.Gradient = ColorGradient.FadeOut(0.25f);
@@ -55,7 +55,7 @@ public static class ParticleEffects
             e.StartSpeed = new FloatRange(1f, 2.6f);
             e.Drag = 2.2f;
             e.Lifetime = new FloatRange(0.5f, 0.9f);
-            e.StartSize = new FloatRange(0.18f, 0.32f);
+            e.StartSize = new FloatRange(0.32f, 0.5f);
             e.EndSizeFactor = 0.2f;
             e.TwinkleSpeed = 4f;
             e.Colors = EffectPalette.Glints;
@@ -82,13 +82,13 @@ public static class ParticleEffects
         Add(root, "Stars", Vector3.Zero, e =>
         {
             e.Shape = ParticleShape.Star;
-            e.Burst = 16;
+            e.Burst = 22;
             e.ConeAngle = 180f;
-            e.StartSpeed = new FloatRange(1.6f, 2.6f);
+            e.StartSpeed = new FloatRange(1.6f, 2.8f);
             e.Drag = 3f;
             e.Gravity = 0.6f;
             e.Lifetime = new FloatRange(0.8f, 1.2f);
-            e.StartSize = new FloatRange(0.2f, 0.3f);
+            e.StartSize = new FloatRange(0.3f, 0.45f);
             e.EndSizeFactor = 0f;
             e.Spin = new FloatRange(90f, 200f);
             e.Colors = [EffectPalette.Gold, EffectPalette.Lemon, EffectPalette.Cream];
@@ -102,7 +102,7 @@ public static class ParticleEffects
             e.StartSpeed = new FloatRange(0.1f, 0.4f);
             e.Gravity = -0.6f;
             e.Lifetime = new FloatRange(0.5f, 0.8f);
-            e.StartSize = new FloatRange(0.12f, 0.22f);
+            e.StartSize = new FloatRange(0.25f, 0.4f);
             e.TwinkleSpeed = 5f;
             e.Colors = EffectPalette.Glints;
             e.Gradient = ColorGradient.FadeInOut(0.1f, 0.4f);
@@ -132,14 +132,15 @@ public static class ParticleEffects
         Add(root, "Puffs", new Vector3(0f, 0.2f, 0f), e =>
         {
             e.Shape = ParticleShape.Puff;
-            e.Burst = 26;
-            e.ConeAngle = 88f;
-            e.StartSpeed = new FloatRange(2f, 3.2f);
-            e.Drag = 2.5f;
+            e.Burst = 36;
+            e.ConeAngle = 84f;
+            e.RimOnly = true;
+            e.StartSpeed = new FloatRange(3f, 3.6f);
+            e.Drag = 2.2f;
             e.Lifetime = new FloatRange(0.9f, 1.3f);
-            e.StartSize = new FloatRange(0.45f, 0.7f);
-            e.EndSizeFactor = 2.2f;
-            e.Colors = [EffectPalette.Mint, EffectPalette.Sky, EffectPalette.Cream];
+            e.StartSize = new FloatRange(0.4f, 0.6f);
+            e.EndSizeFactor = 2f;
+            e.Colors = [EffectPalette.Cream with { A = 0.8f }, EffectPalette.Mint with { A = 0.6f }];
             e.Gradient = ColorGradient.FadeOut(0.7f);
         });
         Add(root, "Rising", Vector3.Zero, e =>
@@ -152,7 +153,7 @@ public static class ParticleEffects
             e.StartSpeed = new FloatRange(0.4f, 1f);
             e.Gravity = -1.8f;
             e.Lifetime = new FloatRange(0.9f, 1.4f);
-            e.StartSize = new FloatRange(0.14f, 0.26f);
+            e.StartSize = new FloatRange(0.26f, 0.42f);
             e.TwinkleSpeed = 3.5f;
             e.Colors = EffectPalette.Glints;
             e.Gradient = ColorGradient.FadeInOut(0.1f, 0.4f);
@@ -179,28 +180,27 @@ public static class ParticleEffects
                 e.Shape = ParticleShape.Sparkle;
                 e.Space = ParticleSpace.World;
                 e.StartDelay = delay;
-                e.Rate = 60f;
+                e.Rate = 140f;
                 e.Duration = Climb;
-                e.ConeAngle = 2f;
+                e.ConeAngle = 1f;
                 e.StartSpeed = at.Y / Climb;
-                e.Drag = 0f;
-                e.Lifetime = Climb * 0.35f;
-                e.StartSize = 0.12f;
-                e.EndSizeFactor = 0.3f;
+                e.Lifetime = Climb;
+                e.StartSize = 0.2f;
+                e.EndSizeFactor = 0.5f;
                 e.Colors = [EffectPalette.Cream];
             });
             Add(root, $"Shell{i}", at, e =>
             {
                 e.Shape = ParticleShape.Star;
                 e.StartDelay = delay + Climb;
-                e.Burst = 70;
+                e.Burst = 90;
                 e.ConeAngle = 180f;
-                e.StartSpeed = new FloatRange(2.6f, 3.4f);
+                e.StartSpeed = new FloatRange(2.8f, 3.6f);
                 e.Drag = 1.4f;
                 e.Gravity = 1.2f;
                 e.Lifetime = new FloatRange(1f, 1.4f);
-                e.StartSize = new FloatRange(0.1f, 0.16f);
-                e.EndSizeFactor = 0.3f;
+                e.StartSize = new FloatRange(0.17f, 0.25f);
+                e.EndSizeFactor = 0.4f;
                 e.Spin = new FloatRange(60f, 160f);
                 e.TwinkleSpeed = 6f;
                 e.Colors = [color, EffectPalette.Cream];
@@ -222,13 +222,13 @@ public static class ParticleEffects
         {
             e.Shape = ParticleShape.Sparkle;
             e.Loop = true;
-            e.Rate = 16f;
+            e.Rate = 20f;
             e.SpawnRadius = 0.6f;
             e.ConeAngle = 15f;
             e.StartSpeed = new FloatRange(0.4f, 0.8f);
             e.Gravity = -0.2f;
             e.Lifetime = new FloatRange(1.2f, 1.8f);
-            e.StartSize = new FloatRange(0.1f, 0.18f);
+            e.StartSize = new FloatRange(0.2f, 0.32f);
             e.TwinkleSpeed = 3f;
             e.Colors = [EffectPalette.Pink, EffectPalette.Sky, EffectPalette.Lemon, EffectPalette.Mint];
             e.Gradient = ColorGradient.FadeInOut(0.2f, 0.4f);
