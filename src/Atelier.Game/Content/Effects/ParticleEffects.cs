@@ -167,9 +167,9 @@ public static class ParticleEffects
         var root = NewRoot(world, "FireWork", parent);
         (Vector3 At, float Delay, Engine.Rendering.Color Color)[] shells =
         [
-            (new Vector3(-1.2f, 3.2f, 0f), 0f, EffectPalette.Pink),
-            (new Vector3(1.1f, 3.8f, 0.4f), 0.55f, EffectPalette.Sky),
-            (new Vector3(0f, 4.4f, -0.4f), 1.1f, EffectPalette.Lemon),
+            (new Vector3(-1.2f, 2.6f, 0f), 0f, EffectPalette.Pink),
+            (new Vector3(1.1f, 3.1f, 0.4f), 0.55f, EffectPalette.Sky),
+            (new Vector3(0f, 3.6f, -0.4f), 1.1f, EffectPalette.Lemon),
         ];
         const float Climb = 0.45f;
         for (var i = 0; i < shells.Length; i++)
