@@ -6,7 +6,9 @@ namespace Atelier.Engine.Ui;
 /// A pressable image. A finger that goes down on it and lifts on it clicks it, in the input phase of the frame
 /// it lifts, provided the button is interactable then (its own flag and every group above it); the listeners
 /// of <see cref="OnClick"/> run in order. Its children (a label, an icon) are drawn on it and move with it when
-/// it is pressed; when it is not interactable the renderer greys the whole button.
+/// it is pressed; when it is not interactable the renderer greys the whole button. A plain button is drawn
+/// raised, with a lip below its face; one that shows an icon or a texture is drawn as that picture alone, tinted
+/// by its colour like any image (set white to keep the icon's own colours).
 /// </summary>
 public sealed class UiButton : UiImage
 {
