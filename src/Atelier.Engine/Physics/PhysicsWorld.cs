@@ -1,0 +1,388 @@
+using System.Numerics;
+using Atelier.Engine.Scene;
+
+namespace Atelier.Engine.Physics;
+
+/// <summary>
+/// The scene's colliders and rigidbodies. Each physics step (before the per-frame steps) it brings every
+/// collider up to its transform, moves the rigidbodies and keeps them out of solid colliders, then finds the
+/// overlapping trigger pairs and delivers their events. A pair fires only when one side is a trigger and at
+/// least one side moves (it has a rigidbody, a character motor or a navigation agent): two things that stand
+/// still never report each other. Order follows registration, so runs repeat exactly.
+/// </summary>
+public sealed class PhysicsWorld : IWorldSystem
+{
+    private const float GridCellSize = 2f;
+
+    private readonly World world;
+    private readonly List<Collider> colliders = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly BroadphaseGrid grid = new(GridCellSize);
+    private readonly TriggerTracker triggers;
+    private readonly ContactSolver solver = new();
+    private readonly List<Collider> candidates = [];
+    private readonly List<Collider> ownColliders = [];
+    private readonly List<Collider> queried = [];
+    private readonly List<Collider> checkResults = [];
+    private int nextSequence;
+    private long syncedFrame = -1;
+
+    private PhysicsWorld(World world)
+    {
+        this.world = world;
+        triggers = new TriggerTracker(world);
+    }
+
+    public FramePhase Phase => FramePhase.Physics;
+
+    /// <summary>Applied only to bodies that use gravity.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>The enabled colliders of active objects, in registration order.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    public int TriggerPairCount => triggers.ActivePairCount;
+
+    public static PhysicsWorld Of(World world) => world.GetOrAddSystem(static w => new PhysicsWorld(w));
+
+    public void Step(World world)
+    {
+        var deltaTime = world.Time.DeltaTime;
+        SyncTransforms();
+        foreach (var body in bodies)
+        {
+            StepBody(body, deltaTime);
+        }
+
+        FindTriggerPairs();
+    }
+
+    /// <summary>Brings every collider up to its transform now; queries do this by themselves once a frame.</summary>
+    public void SyncTransforms()
+    {
+        syncedFrame = world.Time.Frame;
+        foreach (var body in bodies)
+        {
+            body.colliders.Clear();
+        }
+
+        foreach (var collider in colliders)
+        {
+            collider.ResolveAttachments();
+            collider.Refresh();
+            grid.Update(collider);
+            collider.body?.colliders.Add(collider);
+        }
+    }
+
+    /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>; mesh colliders report the texture coordinate.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, bool includeTriggers = false)
+    {
+        hit = default;
+        var found = false;
+        var best = maxDistance;
+        foreach (var collider in colliders)
+        {
+            if ((includeTriggers || !collider.IsTrigger) && collider.Raycast(ray, best, out var candidate) && (!found || candidate.Distance < best))
+            {
+                hit = candidate;
+                best = candidate.Distance;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Every hit along the ray, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Ray ray, float maxDistance, bool includeTriggers = false)
+    {
+        var results = new List<RaycastHit>();
+        RaycastAll(ray, maxDistance, results, includeTriggers);
+        return [.. results];
+    }
+
+    /// <summary>Adds every hit along the ray to <paramref name="results"/>, nearest first; answers how many.</summary>
+    public int RaycastAll(Ray ray, float maxDistance, List<RaycastHit> results, bool includeTriggers = false)
+    {
+        var start = results.Count;
+        foreach (var collider in colliders)
+        {
+            if ((includeTriggers || !collider.IsTrigger) && collider.Raycast(ray, maxDistance, out var hit))
+            {
+                results.Add(hit);
+            }
+        }
+
+        results.Sort(start, results.Count - start, RaycastHitOrder.Instance);
+        return results.Count - start;
+    }
+
+    public Collider[] OverlapSphere(Vector3 center, float radius, bool includeTriggers = false)
+    {
+        var results = new List<Collider>();
+        OverlapSphere(center, radius, results, includeTriggers);
+        return [.. results];
+    }
+
+    /// <summary>Adds the colliders that overlap the sphere, in registration order; mesh colliders are left out.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, bool includeTriggers = false) =>
+        Overlap(Shape.Round(center, center, radius), results, includeTriggers, firstOnly: false);
+
+    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, bool includeTriggers = false)
+    {
+        var results = new List<Collider>();
+        OverlapBox(center, halfExtents, rotation, results, includeTriggers);
+        return [.. results];
+    }
+
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<Collider> results, bool includeTriggers = false) =>
+        Overlap(BoxShape(center, halfExtents, rotation), results, includeTriggers, firstOnly: false);
+
+    public bool CheckSphere(Vector3 center, float radius, bool includeTriggers = false)
+    {
+        checkResults.Clear();
+        return Overlap(Shape.Round(center, center, radius), checkResults, includeTriggers, firstOnly: true) > 0;
+    }
+
+    /// <summary>Whether any collider overlaps the oriented box (a free spot for furniture, a clear cell).</summary>
+    public bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, bool includeTriggers = false)
+    {
+        checkResults.Clear();
+        return Overlap(BoxShape(center, halfExtents, rotation), checkResults, includeTriggers, firstOnly: true) > 0;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.sequence != 0)
+        {
+            return;
+        }
+
+        collider.sequence = ++nextSequence;
+        collider.ResolveAttachments();
+        collider.Refresh();
+        colliders.Add(collider);
+        grid.Insert(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.sequence == 0)
+        {
+            return;
+        }
+
+        colliders.Remove(collider);
+        grid.Remove(collider);
+        triggers.Remove(collider);
+        collider.sequence = 0;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (!bodies.Contains(body))
+        {
+            bodies.Add(body);
+        }
+    }
+
+    internal void Unregister(Rigidbody body) => bodies.Remove(body);
+
+    /// <summary>The solid colliders near a mover that may push it: no triggers, none of its own, none on another moving body.</summary>
+    internal void CollectSolids(Bounds area, Component self, Rigidbody? body, List<Collider> own, List<Collider> results)
+    {
+        candidates.Clear();
+        grid.Query(area, colliders, candidates);
+        SortBySequence(candidates);
+        foreach (var collider in candidates)
+        {
+            if (!collider.IsSolid || collider.mover == self || (body is not null && collider.body == body)
+                || collider.body is { IsKinematic: false } || own.Contains(collider))
+            {
+                continue;
+            }
+
+            collider.Refresh();
+            results.Add(collider);
+        }
+    }
+
+    internal Vector3 MoveCharacter(CharacterMotor motor, Vector3 delta)
+    {
+        EnsureSynced();
+        ownColliders.Clear();
+        foreach (var component in motor.GameObject.Components)
+        {
+            if (component is Collider { sequence: not 0 } collider && collider.IsSolid)
+            {
+                collider.Refresh();
+                ownColliders.Add(collider);
+            }
+        }
+
+        var velocity = Vector3.Zero;
+        var offset = solver.Sweep(this, motor, null, ownColliders, Vector3.Zero, delta, ref velocity);
+        if (offset != Vector3.Zero)
+        {
+            motor.Transform.Position += offset;
+            foreach (var collider in ownColliders)
+            {
+                collider.Refresh();
+                grid.Update(collider);
+            }
+        }
+
+        return offset;
+    }
+
+    private static Shape BoxShape(Vector3 center, Vector3 halfExtents, Quaternion rotation) => Shape.Box(
+        center,
+        Vector3.Transform(Vector3.UnitX, rotation),
+        Vector3.Transform(Vector3.UnitY, rotation),
+        Vector3.Transform(Vector3.UnitZ, rotation),
+        Vector3.Abs(halfExtents));
+
+    private static void SortBySequence(List<Collider> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].sequence > item.sequence)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
+    }
+
+    private void EnsureSynced()
+    {
+        if (syncedFrame != world.Time.Frame)
+        {
+            SyncTransforms();
+        }
+    }
+
+    private int Overlap(Shape query, List<Collider> results, bool includeTriggers, bool firstOnly)
+    {
+        EnsureSynced();
+        var start = results.Count;
+        queried.Clear();
+        grid.Query(query.Bounds, colliders, queried);
+        SortBySequence(queried);
+        foreach (var collider in queried)
+        {
+            if (collider is MeshCollider || (!includeTriggers && collider.IsTrigger))
+            {
+                continue;
+            }
+
+            collider.Refresh();
+            if (Collision.Overlaps(query, collider.shape))
+            {
+                results.Add(collider);
+                if (firstOnly)
+                {
+                    break;
+                }
+            }
+        }
+
+        return results.Count - start;
+    }
+
+    private void StepBody(Rigidbody body, float deltaTime)
+    {
+        var transform = body.Transform;
+        var position = transform.Position;
+        if (body.IsKinematic)
+        {
+            body.lastPosition = position;
+            body.hasLastPosition = true;
+            return;
+        }
+
+        if (body.UseGravity)
+        {
+            body.Velocity += Gravity * deltaTime;
+        }
+
+        body.Velocity = body.MaskPosition(body.Velocity);
+        var angular = body.MaskRotation(body.AngularVelocity);
+        var turn = angular.Length() * deltaTime;
+        if (turn > 0f)
+        {
+            transform.Rotation = Quaternion.Concatenate(transform.Rotation, Quaternion.CreateFromAxisAngle(Vector3.Normalize(angular), turn));
+            foreach (var collider in body.colliders)
+            {
+                collider.Refresh();
+            }
+        }
+
+        var drift = body.hasLastPosition ? position - body.lastPosition : Vector3.Zero;
+        if (drift.Length() > body.MaxSweepDistance)
+        {
+            drift = Vector3.Zero;
+        }
+
+        var velocity = body.Velocity;
+        var offset = solver.Sweep(this, body, body, body.colliders, -drift, drift + (velocity * deltaTime), ref velocity);
+        body.Velocity = velocity;
+        if (offset != Vector3.Zero)
+        {
+            transform.Position = position + offset;
+            foreach (var collider in body.colliders)
+            {
+                collider.Refresh();
+                grid.Update(collider);
+            }
+        }
+
+        body.lastPosition = transform.Position;
+        body.hasLastPosition = true;
+    }
+
+    private void FindTriggerPairs()
+    {
+        triggers.BeginStep();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var self = colliders[i];
+            if (self.mover is null || self is MeshCollider)
+            {
+                continue;
+            }
+
+            candidates.Clear();
+            grid.Query(self.bounds, colliders, candidates);
+            SortBySequence(candidates);
+            foreach (var other in candidates)
+            {
+                if (other == self || other is MeshCollider || (!self.IsTrigger && !other.IsTrigger)
+                    || (other.mover is not null && other.sequence < self.sequence)
+                    || other.mover == self.mover || other.GameObject == self.GameObject)
+                {
+                    continue;
+                }
+
+                if (Collision.Overlaps(self.shape, other.shape))
+                {
+                    if (self.sequence < other.sequence)
+                    {
+                        triggers.Found(self, other);
+                    }
+                    else
+                    {
+                        triggers.Found(other, self);
+                    }
+                }
+            }
+        }
+
+        triggers.EndStep();
+    }
+}
