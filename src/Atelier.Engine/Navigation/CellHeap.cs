@@ -1,10 +1,13 @@
 namespace Atelier.Engine.Navigation;
 
-/// <summary>A binary min-heap of grid cells keyed by estimated path length; it grows only past its largest search so far.</summary>
+/// <summary>
+/// A binary min-heap of grid cells keyed by estimated path length; it grows only past its largest search so
+/// far. Each entry packs the key's bits above the cell number: for keys of zero or more the bits order as the
+/// numbers do, so one integer comparison orders both.
+/// </summary>
 internal sealed class CellHeap(int capacity)
 {
-    private int[] cells = new int[Math.Max(16, capacity)];
-    private float[] keys = new float[Math.Max(16, capacity)];
+    private ulong[] entries = new ulong[Math.Max(16, capacity)];
     private int count;
 
     public int Count => count;
@@ -13,41 +16,38 @@ internal sealed class CellHeap(int capacity)
 
     public void Push(int cell, float key)
     {
-        if (count == cells.Length)
+        if (count == entries.Length)
         {
-            Array.Resize(ref cells, count * 2);
-            Array.Resize(ref keys, count * 2);
+            Array.Resize(ref entries, count * 2);
         }
 
+        var entry = ((ulong)BitConverter.SingleToUInt32Bits(MathF.Max(0f, key)) << 32) | (uint)cell;
         var i = count++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (keys[parent] <= key)
+            if (entries[parent] <= entry)
             {
                 break;
             }
 
-            cells[i] = cells[parent];
-            keys[i] = keys[parent];
+            entries[i] = entries[parent];
             i = parent;
         }
 
-        cells[i] = cell;
-        keys[i] = key;
+        entries[i] = entry;
     }
 
     public int Pop()
     {
-        var top = cells[0];
+        var top = (int)(uint)entries[0];
         count--;
         if (count == 0)
         {
             return top;
         }
 
-        var cell = cells[count];
-        var key = keys[count];
+        var entry = entries[count];
         var i = 0;
         while (true)
         {
@@ -57,23 +57,21 @@ internal sealed class CellHeap(int capacity)
                 break;
             }
 
-            if (child + 1 < count && keys[child + 1] < keys[child])
+            if (child + 1 < count && entries[child + 1] < entries[child])
             {
                 child++;
             }
 
-            if (keys[child] >= key)
+            if (entries[child] >= entry)
             {
                 break;
             }
 
-            cells[i] = cells[child];
-            keys[i] = keys[child];
+            entries[i] = entries[child];
             i = child;
         }
 
-        cells[i] = cell;
-        keys[i] = key;
+        entries[i] = entry;
         return top;
     }
 }

@@ -19,8 +19,9 @@ internal static class NavGridBaker
                 var cx = grid.originX + ((x + 0.5f) * grid.cellSize);
                 var cell = (z * grid.width) + x;
                 grid.heights[cell] = float.MinValue;
-                foreach (var f in settings.Floors)
+                for (var i = 0; i < settings.Floors.Count; i++)
                 {
+                    var f = settings.Floors[i];
                     if (f.Contains(cx, cz))
                     {
                         onFloor[cell] = true;
@@ -36,7 +37,8 @@ internal static class NavGridBaker
         }
 
         // A cell is kept when no off-floor cell centre lies nearer than radius plus a cell: its centre is then
-        // at least radius plus half a cell inside the edge.
+        // at least radius plus half a cell inside the edge. The off-floor cell nearest to any floor cell touches
+        // the floor, so only those on the border need to reach out; beyond the grid the nearest is straight out.
         var reach = MathF.Max(0f, settings.AgentRadius) + grid.cellSize;
         var span = (int)MathF.Ceiling(reach / grid.cellSize);
         var reachSquared = reach * reach;
@@ -45,7 +47,19 @@ internal static class NavGridBaker
             for (var x = 0; x < grid.width; x++)
             {
                 var cell = (z * grid.width) + x;
-                grid.floor[cell] = onFloor[cell] && !NearOffFloor(grid, onFloor, x, z, span, reachSquared);
+                var edge = MathF.Min(MathF.Min(x + 1, grid.width - x), MathF.Min(z + 1, grid.depth - z)) * grid.cellSize;
+                grid.floor[cell] = onFloor[cell] && edge >= reach;
+            }
+        }
+
+        for (var z = 0; z < grid.depth; z++)
+        {
+            for (var x = 0; x < grid.width; x++)
+            {
+                if (!onFloor[(z * grid.width) + x] && TouchesFloor(grid, onFloor, x, z))
+                {
+                    Erode(grid, x, z, span, reachSquared);
+                }
             }
         }
     }
@@ -65,8 +79,7 @@ internal static class NavGridBaker
 
         physics.SyncTransforms();
         var clearance = MathF.Max(0f, settings.AgentRadius) + (grid.cellSize * 0.5f);
-        var clearanceSquared = clearance * clearance;
-        foreach (var collider in physics.Colliders)
+        foreach (var collider in physics.Registered)
         {
             if (!collider.IsSolid || collider.mover is not null)
             {
@@ -74,53 +87,62 @@ internal static class NavGridBaker
             }
 
             var bounds = collider.bounds;
-            var ox0 = Math.Max(x0, grid.CellX(bounds.Min.X - clearance));
-            var oz0 = Math.Max(z0, grid.CellZ(bounds.Min.Z - clearance));
-            var ox1 = Math.Min(x1, grid.CellX(bounds.Max.X + clearance));
-            var oz1 = Math.Min(z1, grid.CellZ(bounds.Max.Z + clearance));
-            for (var z = oz0; z <= oz1; z++)
+            CutOut(
+                grid,
+                collider.shape,
+                bounds,
+                Math.Max(x0, grid.CellX(bounds.Min.X - clearance)),
+                Math.Max(z0, grid.CellZ(bounds.Min.Z - clearance)),
+                Math.Min(x1, grid.CellX(bounds.Max.X + clearance)),
+                Math.Min(z1, grid.CellZ(bounds.Max.Z + clearance)),
+                clearance * clearance);
+        }
+    }
+
+    /// <summary>Blocks the cells whose centre lies within the clearance of the shape, tested at a height inside the agent's band.</summary>
+    private static void CutOut(NavGrid grid, in Shape shape, Bounds bounds, int x0, int z0, int x1, int z1, float clearanceSquared)
+    {
+        var walkable = grid.walkable;
+        var heights = grid.heights;
+        var width = grid.width;
+        var size = grid.cellSize;
+        var step = grid.Settings.StepHeight;
+        var height = grid.Settings.AgentHeight;
+        for (var z = z0; z <= z1; z++)
+        {
+            var cz = grid.originZ + ((z + 0.5f) * size);
+            for (var x = x0; x <= x1; x++)
             {
-                for (var x = ox0; x <= ox1; x++)
+                var cell = (z * width) + x;
+                if (!walkable[cell])
                 {
-                    var cell = (z * grid.width) + x;
-                    if (!grid.walkable[cell])
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    var floorY = grid.heights[cell];
-                    var low = MathF.Max(bounds.Min.Y, floorY + settings.StepHeight);
-                    var high = MathF.Min(bounds.Max.Y, floorY + settings.AgentHeight);
-                    if (low >= high)
+                var floorY = heights[cell];
+                var low = MathF.Max(bounds.Min.Y, floorY + step);
+                var high = MathF.Min(bounds.Max.Y, floorY + height);
+                if (low < high)
+                {
+                    var probe = new Vector3(grid.originX + ((x + 0.5f) * size), Math.Clamp(shape.Center.Y, low, high), cz);
+                    if (shape.DistanceSquared(probe) < clearanceSquared)
                     {
-                        continue;
-                    }
-
-                    var probe = grid.CellCenter(cell) with { Y = Math.Clamp(collider.shape.Center.Y, low, high) };
-                    if (collider.shape.DistanceSquared(probe) < clearanceSquared)
-                    {
-                        grid.walkable[cell] = false;
+                        walkable[cell] = false;
                     }
                 }
             }
         }
     }
 
-    private static bool NearOffFloor(NavGrid grid, bool[] onFloor, int x, int z, int span, float reachSquared)
+    private static bool TouchesFloor(NavGrid grid, bool[] onFloor, int x, int z)
     {
-        for (var dz = -span; dz <= span; dz++)
+        for (var dz = -1; dz <= 1; dz++)
         {
-            for (var dx = -span; dx <= span; dx++)
+            for (var dx = -1; dx <= 1; dx++)
             {
-                var d = new Vector2(dx, dz) * grid.cellSize;
-                if (d.LengthSquared() >= reachSquared)
-                {
-                    continue;
-                }
-
                 var nx = x + dx;
                 var nz = z + dz;
-                if (nx < 0 || nz < 0 || nx >= grid.width || nz >= grid.depth || !onFloor[(nz * grid.width) + nx])
+                if (nx >= 0 && nz >= 0 && nx < grid.width && nz < grid.depth && onFloor[(nz * grid.width) + nx])
                 {
                     return true;
                 }
@@ -128,5 +150,26 @@ internal static class NavGridBaker
         }
 
         return false;
+    }
+
+    private static void Erode(NavGrid grid, int x, int z, int span, float reachSquared)
+    {
+        for (var dz = -span; dz <= span; dz++)
+        {
+            var nz = z + dz;
+            if (nz < 0 || nz >= grid.depth)
+            {
+                continue;
+            }
+
+            for (var dx = -span; dx <= span; dx++)
+            {
+                var nx = x + dx;
+                if (nx >= 0 && nx < grid.width && ((dx * dx) + (dz * dz)) * grid.cellSize * grid.cellSize < reachSquared)
+                {
+                    grid.floor[(nz * grid.width) + nx] = false;
+                }
+            }
+        }
     }
 }

@@ -15,7 +15,14 @@ internal sealed class NavPathfinder
     // A hair over the true distance, so that among equal estimates the search prefers cells nearer the goal.
     private const float HeuristicWeight = 1.001f;
 
+    // The four straight moves first, then the four diagonal ones.
+    private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
+    private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
     private readonly NavGrid grid;
+    private readonly int[] offsets = new int[8];
+    private readonly int[] columns;
+    private readonly int[] rows;
     private readonly float[] cost;
     private readonly int[] parent;
     private readonly int[] seen;
@@ -34,6 +41,18 @@ internal sealed class NavPathfinder
         seen = new int[count];
         closed = new int[count];
         open = new CellHeap(count);
+        for (var k = 0; k < 8; k++)
+        {
+            offsets[k] = (StepZ[k] * grid.width) + StepX[k];
+        }
+
+        columns = new int[count];
+        rows = new int[count];
+        for (var cell = 0; cell < count; cell++)
+        {
+            columns[cell] = cell % grid.width;
+            rows[cell] = cell / grid.width;
+        }
     }
 
     public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
@@ -124,43 +143,35 @@ internal sealed class NavPathfinder
                 break;
             }
 
-            var x = cell % width;
-            var z = cell / width;
-            for (var dz = -1; dz <= 1; dz++)
+            var x = columns[cell];
+            var z = rows[cell];
+            for (var k = 0; k < 8; k++)
             {
-                var nz = z + dz;
-                if (nz < 0 || nz >= depth)
+                var nx = x + StepX[k];
+                var nz = z + StepZ[k];
+                if ((uint)nx >= (uint)width || (uint)nz >= (uint)depth)
                 {
                     continue;
                 }
 
-                for (var dx = -1; dx <= 1; dx++)
+                var neighbour = cell + offsets[k];
+                var diagonal = k >= 4;
+                if (!walkable[neighbour] || closed[neighbour] == search
+                    || (diagonal && (!walkable[cell + StepX[k]] || !walkable[cell + offsets[k] - StepX[k]])))
                 {
-                    var nx = x + dx;
-                    if ((dx == 0 && dz == 0) || nx < 0 || nx >= width)
-                    {
-                        continue;
-                    }
-
-                    var neighbour = (nz * width) + nx;
-                    var diagonal = dx != 0 && dz != 0;
-                    if (!walkable[neighbour] || closed[neighbour] == search
-                        || (diagonal && (!walkable[(z * width) + nx] || !walkable[(nz * width) + x])))
-                    {
-                        continue;
-                    }
-
-                    var candidate = cost[cell] + (diagonal ? Diagonal : Straight);
-                    if (seen[neighbour] == search && candidate >= cost[neighbour])
-                    {
-                        continue;
-                    }
-
-                    seen[neighbour] = search;
-                    cost[neighbour] = candidate;
-                    parent[neighbour] = cell;
-                    open.Push(neighbour, candidate + Estimate(nx - goalX, nz - goalZ));
+                    continue;
                 }
+
+                var candidate = cost[cell] + (diagonal ? Diagonal : Straight);
+                if (seen[neighbour] == search && candidate >= cost[neighbour])
+                {
+                    continue;
+                }
+
+                seen[neighbour] = search;
+                cost[neighbour] = candidate;
+                parent[neighbour] = cell;
+                open.Push(neighbour, candidate + Estimate(nx - goalX, nz - goalZ));
             }
         }
 

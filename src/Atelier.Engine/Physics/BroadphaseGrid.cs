@@ -81,7 +81,7 @@ internal sealed class BroadphaseGrid
     }
 
     /// <summary>Adds every filed collider whose bounds meet <paramref name="area"/>, each once, in no set order.</summary>
-    public void Query(Bounds area, IReadOnlyList<Collider> all, List<Collider> results)
+    public void Query(Bounds area, List<Collider> all, List<Collider> results)
     {
         stamp++;
         if (!Cells(area, out var minX, out var minZ, out var maxX, out var maxZ)

@@ -59,9 +59,10 @@ public abstract class Collider : Component
         {
             for (var t = Transform; t is not null; t = t.Parent)
             {
-                foreach (var component in t.GameObject.Components)
+                var components = t.GameObject.Components;
+                for (var i = 0; i < components.Count; i++)
                 {
-                    if (component is Rigidbody { Enabled: true } found)
+                    if (components[i] is Rigidbody { Enabled: true } found)
                     {
                         return found;
                     }
@@ -139,8 +140,10 @@ public abstract class Collider : Component
         mover = null;
         for (var t = Transform; t is not null && body is null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component is Rigidbody { Enabled: true } found)
                 {
                     body ??= found;

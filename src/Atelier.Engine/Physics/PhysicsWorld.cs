@@ -19,9 +19,8 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Rigidbody> bodies = [];
     private readonly BroadphaseGrid grid = new(GridCellSize);
     private readonly TriggerTracker triggers;
-    private readonly ContactSolver solver = new();
+    private readonly BodyMotion motion;
     private readonly List<Collider> candidates = [];
-    private readonly List<Collider> ownColliders = [];
     private readonly List<Collider> queried = [];
     private readonly List<Collider> checkResults = [];
     private int nextSequence;
@@ -31,6 +30,7 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         this.world = world;
         triggers = new TriggerTracker(world);
+        motion = new BodyMotion(this);
     }
 
     public FramePhase Phase => FramePhase.Physics;
@@ -43,6 +43,8 @@ public sealed class PhysicsWorld : IWorldSystem
 
     public int TriggerPairCount => triggers.ActivePairCount;
 
+    internal List<Collider> Registered => colliders;
+
     public static PhysicsWorld Of(World world) => world.GetOrAddSystem(static w => new PhysicsWorld(w));
 
     public void Step(World world)
@@ -51,10 +53,10 @@ public sealed class PhysicsWorld : IWorldSystem
         SyncTransforms();
         foreach (var body in bodies)
         {
-            StepBody(body, deltaTime);
+            motion.Step(body, deltaTime, Gravity);
         }
 
-        FindTriggerPairs();
+        triggers.Step(colliders, grid, candidates);
     }
 
     /// <summary>Brings every collider up to its transform now; queries do this by themselves once a frame.</summary>
@@ -194,7 +196,7 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         candidates.Clear();
         grid.Query(area, colliders, candidates);
-        SortBySequence(candidates);
+        RegistrationOrder.Sort(candidates);
         foreach (var collider in candidates)
         {
             if (!collider.IsSolid || collider.mover == self || (body is not null && collider.body == body)
@@ -208,34 +210,6 @@ public sealed class PhysicsWorld : IWorldSystem
         }
     }
 
-    internal Vector3 MoveCharacter(CharacterMotor motor, Vector3 delta)
-    {
-        EnsureSynced();
-        ownColliders.Clear();
-        foreach (var component in motor.GameObject.Components)
-        {
-            if (component is Collider { sequence: not 0 } collider && collider.IsSolid)
-            {
-                collider.Refresh();
-                ownColliders.Add(collider);
-            }
-        }
-
-        var velocity = Vector3.Zero;
-        var offset = solver.Sweep(this, motor, null, ownColliders, Vector3.Zero, delta, ref velocity);
-        if (offset != Vector3.Zero)
-        {
-            motor.Transform.Position += offset;
-            foreach (var collider in ownColliders)
-            {
-                collider.Refresh();
-                grid.Update(collider);
-            }
-        }
-
-        return offset;
-    }
-
     private static Shape BoxShape(Vector3 center, Vector3 halfExtents, Quaternion rotation) => Shape.Box(
         center,
         Vector3.Transform(Vector3.UnitX, rotation),
@@ -243,20 +217,17 @@ public sealed class PhysicsWorld : IWorldSystem
         Vector3.Transform(Vector3.UnitZ, rotation),
         Vector3.Abs(halfExtents));
 
-    private static void SortBySequence(List<Collider> list)
+    internal Vector3 MoveCharacter(CharacterMotor motor, Vector3 delta)
     {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            var j = i - 1;
-            while (j >= 0 && list[j].sequence > item.sequence)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
+        EnsureSynced();
+        return motion.MoveCharacter(motor, delta);
+    }
 
-            list[j + 1] = item;
-        }
+    /// <summary>Brings a collider that was just moved up to date in the broadphase.</summary>
+    internal void Refile(Collider collider)
+    {
+        collider.Refresh();
+        grid.Update(collider);
     }
 
     private void EnsureSynced()
@@ -273,7 +244,7 @@ public sealed class PhysicsWorld : IWorldSystem
         var start = results.Count;
         queried.Clear();
         grid.Query(query.Bounds, colliders, queried);
-        SortBySequence(queried);
+        RegistrationOrder.Sort(queried);
         foreach (var collider in queried)
         {
             if (collider is MeshCollider || (!includeTriggers && collider.IsTrigger))
@@ -293,96 +264,5 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         return results.Count - start;
-    }
-
-    private void StepBody(Rigidbody body, float deltaTime)
-    {
-        var transform = body.Transform;
-        var position = transform.Position;
-        if (body.IsKinematic)
-        {
-            body.lastPosition = position;
-            body.hasLastPosition = true;
-            return;
-        }
-
-        if (body.UseGravity)
-        {
-            body.Velocity += Gravity * deltaTime;
-        }
-
-        body.Velocity = body.MaskPosition(body.Velocity);
-        var angular = body.MaskRotation(body.AngularVelocity);
-        var turn = angular.Length() * deltaTime;
-        if (turn > 0f)
-        {
-            transform.Rotation = Quaternion.Concatenate(transform.Rotation, Quaternion.CreateFromAxisAngle(Vector3.Normalize(angular), turn));
-            foreach (var collider in body.colliders)
-            {
-                collider.Refresh();
-            }
-        }
-
-        var drift = body.hasLastPosition ? position - body.lastPosition : Vector3.Zero;
-        if (drift.Length() > body.MaxSweepDistance)
-        {
-            drift = Vector3.Zero;
-        }
-
-        var velocity = body.Velocity;
-        var offset = solver.Sweep(this, body, body, body.colliders, -drift, drift + (velocity * deltaTime), ref velocity);
-        body.Velocity = velocity;
-        if (offset != Vector3.Zero)
-        {
-            transform.Position = position + offset;
-            foreach (var collider in body.colliders)
-            {
-                collider.Refresh();
-                grid.Update(collider);
-            }
-        }
-
-        body.lastPosition = transform.Position;
-        body.hasLastPosition = true;
-    }
-
-    private void FindTriggerPairs()
-    {
-        triggers.BeginStep();
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var self = colliders[i];
-            if (self.mover is null || self is MeshCollider)
-            {
-                continue;
-            }
-
-            candidates.Clear();
-            grid.Query(self.bounds, colliders, candidates);
-            SortBySequence(candidates);
-            foreach (var other in candidates)
-            {
-                if (other == self || other is MeshCollider || (!self.IsTrigger && !other.IsTrigger)
-                    || (other.mover is not null && other.sequence < self.sequence)
-                    || other.mover == self.mover || other.GameObject == self.GameObject)
-                {
-                    continue;
-                }
-
-                if (Collision.Overlaps(self.shape, other.shape))
-                {
-                    if (self.sequence < other.sequence)
-                    {
-                        triggers.Found(self, other);
-                    }
-                    else
-                    {
-                        triggers.Found(other, self);
-                    }
-                }
-            }
-        }
-
-        triggers.EndStep();
     }
 }

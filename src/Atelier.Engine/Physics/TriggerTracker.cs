@@ -20,14 +20,51 @@ internal sealed class TriggerTracker(World world)
 
     public int ActivePairCount => active.Count;
 
-    public void BeginStep()
+    /// <summary>
+    /// Finds this step's overlapping pairs and delivers their events. Only colliders that move look for
+    /// partners; a pair of two moving colliders is taken from the side that registered first.
+    /// </summary>
+    public void Step(List<Collider> colliders, BroadphaseGrid grid, List<Collider> candidates)
     {
         stamp++;
         events.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var self = colliders[i];
+            if (self.mover is null || self is MeshCollider)
+            {
+                continue;
+            }
+
+            candidates.Clear();
+            grid.Query(self.bounds, colliders, candidates);
+            RegistrationOrder.Sort(candidates);
+            foreach (var other in candidates)
+            {
+                if (other == self || other is MeshCollider || (!self.IsTrigger && !other.IsTrigger)
+                    || (other.mover is not null && other.sequence < self.sequence)
+                    || other.mover == self.mover || other.GameObject == self.GameObject
+                    || !Collision.Overlaps(self.shape, other.shape))
+                {
+                    continue;
+                }
+
+                if (self.sequence < other.sequence)
+                {
+                    Found(self, other);
+                }
+                else
+                {
+                    Found(other, self);
+                }
+            }
+        }
+
+        EndStep();
     }
 
     /// <summary>Records an overlap found in this step; <paramref name="first"/> registered before <paramref name="second"/>.</summary>
-    public void Found(Collider first, Collider second)
+    private void Found(Collider first, Collider second)
     {
         var key = ((long)first.sequence << 32) | (uint)second.sequence;
         if (pairs.TryGetValue(key, out var pair))
@@ -48,7 +85,7 @@ internal sealed class TriggerTracker(World world)
     }
 
     /// <summary>Ends the pairs not found in this step and delivers the step's events.</summary>
-    public void EndStep()
+    private void EndStep()
     {
         ended.Clear();
         var kept = 0;
