@@ -17,7 +17,7 @@ internal static class PhysicsBenchmark
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 6000;
 
-    public static void Run()
+    public static int Run()
     {
         using var world = new World(seed: 7);
         var random = world.Random;
@@ -86,6 +86,7 @@ internal static class PhysicsBenchmark
         Console.WriteLine($"path search corner to corner: {search:F4} ms; around the middle wall: {detour:F4} ms ({corners.Count} corners)");
         Console.WriteLine($"full bake: {bake:F3} ms; region re-bake (4 x 4 units): {rebake:F4} ms");
         Console.WriteLine($"allocated in two steady frames: {allocated} bytes");
+        return 0;
     }
 
     private static void BuildShop(World world, Engine.Timing.GameRandom random)

@@ -4,14 +4,17 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        switch (args.Length > 0 ? args[0] : string.Empty)
+        switch (args)
         {
-            case "physics":
-                PhysicsBenchmark.Run();
-                return 0;
+            case ["storage"]:
+                return StorageBench.Run();
+            case ["fill", .. var rest]:
+                return FillBenchmark.Run(rest);
+            case ["physics"]:
+                return PhysicsBenchmark.Run();
             default:
-                System.Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
-                System.Console.WriteLine("benchmarks: physics");
+                Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
+                Console.WriteLine("benchmarks: fill, physics, storage");
                 return args.Length == 0 ? 0 : 1;
         }
     }

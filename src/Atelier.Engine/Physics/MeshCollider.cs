@@ -20,17 +20,8 @@ public sealed class MeshCollider : Collider
         set
         {
             mesh = value;
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            foreach (var vertex in value?.Vertices ?? [])
-            {
-                min = Vector3.Min(min, vertex);
-                max = Vector3.Max(max, vertex);
-            }
-
-            var empty = value is null || value.Vertices.Length == 0;
-            localCenter = empty ? Vector3.Zero : (min + max) * 0.5f;
-            localHalfExtents = empty ? Vector3.Zero : (max - min) * 0.5f;
+            localCenter = value is null ? Vector3.Zero : (value.BoundsMin + value.BoundsMax) * 0.5f;
+            localHalfExtents = value is null ? Vector3.Zero : (value.BoundsMax - value.BoundsMin) * 0.5f;
             Invalidate();
         }
     }
@@ -86,9 +77,7 @@ public sealed class MeshCollider : Collider
         }
 
         var uvs = mesh.Uvs;
-        var textureCoord = uvs.Length == vertices.Length
-            ? (uvs[indices[bestTriangle]] * (1f - bestU - bestV)) + (uvs[indices[bestTriangle + 1]] * bestU) + (uvs[indices[bestTriangle + 2]] * bestV)
-            : Vector2.Zero;
+        var textureCoord = (uvs[indices[bestTriangle]] * (1f - bestU - bestV)) + (uvs[indices[bestTriangle + 1]] * bestU) + (uvs[indices[bestTriangle + 2]] * bestV);
         hit = new RaycastHit(this, ray.GetPoint(best), best, normal, textureCoord);
         return true;
     }

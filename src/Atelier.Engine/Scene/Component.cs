@@ -106,7 +106,8 @@ public abstract class Component
             return;
         }
 
-        foreach (var coroutine in coroutines)
+        // Stopping a sequence takes it out of this list.
+        foreach (var coroutine in coroutines.ToArray())
         {
             coroutine.Stop();
         }

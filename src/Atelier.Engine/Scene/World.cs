@@ -41,6 +41,8 @@ public sealed class World : IDisposable
 
     public SingletonRegistry Singletons { get; } = new();
 
+    public ServiceRegistry Services { get; } = new();
+
     internal SequenceScheduler Sequences { get; } = new();
 
     /// <summary>Exceptions caught in components, sequences and callbacks; each is also an error line.</summary>

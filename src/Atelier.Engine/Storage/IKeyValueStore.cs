@@ -1,0 +1,31 @@
+namespace Atelier.Engine.Storage;
+
+/// <summary>
+/// Integers, floats, integer arrays and booleans under string keys. A read of an absent key, or of a key that
+/// holds a value of another kind, yields the caller's default. Arrays are copied in both directions, so a caller
+/// can never change what is stored by mutating an array it passed in or got back. Not thread-safe: one thread
+/// reads and writes.
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    int GetInt(string key, int defaultValue);
+
+    void SetInt(string key, int value);
+
+    float GetFloat(string key, float defaultValue);
+
+    void SetFloat(string key, float value);
+
+    /// <summary>The stored array, or a new array of <paramref name="defaultLength"/> copies of
+    /// <paramref name="defaultElement"/> when the key holds no array.</summary>
+    int[] GetIntArray(string key, int defaultElement, int defaultLength);
+
+    void SetIntArray(string key, int[] values);
+
+    bool GetBool(string key, bool defaultValue);
+
+    void SetBool(string key, bool value);
+
+    /// <summary>Whether anything is stored under the key, whatever its kind.</summary>
+    bool HasKey(string key);
+}

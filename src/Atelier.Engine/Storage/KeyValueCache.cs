@@ -1,0 +1,51 @@
+namespace Atelier.Engine.Storage;
+
+/// <summary>The typed read and write rules of every store, over an in-memory table.</summary>
+internal sealed class KeyValueCache
+{
+    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+
+    public int GetInt(string key, int defaultValue) =>
+        TryGet(key, ValueKind.Int, out var value) ? value.Scalar : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) =>
+        TryGet(key, ValueKind.Float, out var value) ? value.AsFloat() : defaultValue;
+
+    public bool GetBool(string key, bool defaultValue) =>
+        TryGet(key, ValueKind.Bool, out var value) ? value.AsBool() : defaultValue;
+
+    public int[] GetIntArray(string key, int defaultElement, int defaultLength)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(defaultLength);
+        if (TryGet(key, ValueKind.IntArray, out var value))
+        {
+            return (int[])value.Array!.Clone();
+        }
+
+        var fallback = new int[defaultLength];
+        Array.Fill(fallback, defaultElement);
+        return fallback;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    public void Put(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+    }
+
+    public void Clear() => values.Clear();
+
+    public StoredValue GetStored(string key) => values[key];
+
+    private bool TryGet(string key, ValueKind kind, out StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+}

@@ -1,0 +1,24 @@
+using Atelier.Engine.Storage;
+
+namespace Atelier.Game.Hosting;
+
+/// <summary>How a run of the game is started; the desktop program and the tests fill the same options.</summary>
+public sealed record GameHostOptions
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Where progress is saved; an in-memory store when not given.</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    /// <summary>Length of one fixed frame for <see cref="GameHost.Advance"/>.</summary>
+    public float FrameSeconds { get; init; } = 1f / 60f;
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    public float Dpi { get; init; } = 96f;
+
+    /// <summary>With a fresh save: start with the first-run tutorial already finished.</summary>
+    public bool SkipTutorial { get; init; }
+}

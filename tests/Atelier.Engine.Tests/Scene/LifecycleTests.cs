@@ -1,0 +1,133 @@
+using Atelier.Engine.Scene;
+
+namespace Atelier.Engine.Tests.Scene;
+
+public sealed class LifecycleTests
+{
+    [Fact]
+    public void HooksRunInLifecycleOrderAndStartWaitsForTheNextFrame()
+    {
+        using var world = new World(1);
+        var probe = world.CreateObject("a").AddComponent<Probe>();
+        Assert.Equal(["Awake", "OnEnable"], probe.Calls);
+
+        world.Step(1 / 60f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], probe.Calls);
+
+        probe.GameObject.SetActive(false);
+        world.Step(1 / 60f);
+        Assert.Equal("OnDisable", probe.Calls[^1]);
+        Assert.Equal(6, probe.Calls.Count);
+    }
+
+    [Fact]
+    public void LoadingDefersWakingUntilTheSceneIsBuilt()
+    {
+        using var world = new World(1);
+        Probe probe;
+        using (world.BeginLoading())
+        {
+            probe = world.CreateObject("a").AddComponent<Probe>();
+            Assert.Empty(probe.Calls);
+        }
+
+        Assert.Equal(["Awake", "OnEnable"], probe.Calls);
+        world.RunPendingStarts();
+        Assert.Equal("Start", probe.Calls[^1]);
+    }
+
+    [Fact]
+    public void ActiveInHierarchyFollowsEveryParent()
+    {
+        using var world = new World(1);
+        var parent = world.CreateObject("parent");
+        var child = world.CreateObject("child", parent.Transform);
+        var probe = child.AddComponent<Probe>();
+
+        parent.SetActive(false);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Equal("OnDisable", probe.Calls[^1]);
+
+        parent.SetActive(true);
+        Assert.True(child.ActiveInHierarchy);
+        Assert.Equal("OnEnable", probe.Calls[^1]);
+    }
+
+    [Fact]
+    public void AnInactiveObjectWakesOnlyWhenFirstActivated()
+    {
+        using var world = new World(1);
+        var template = world.CreateTemplate("t");
+        template.AddComponent<Probe>();
+        template.SetActive(false);
+
+        var copy = world.Instantiate(template);
+        var probe = copy.GetComponent<Probe>()!;
+        Assert.Empty(probe.Calls);
+        Assert.Empty(template.GetComponent<Probe>()!.Calls);
+
+        copy.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], probe.Calls);
+    }
+
+    [Fact]
+    public void InstantiateRemapsReferencesInsideTheCopiedTreeOnly()
+    {
+        using var world = new World(1);
+        var outside = world.CreateObject("outside");
+        var template = world.CreateTemplate("root");
+        var child = world.CreateObject("child", template.Transform);
+        var rootProbe = template.AddComponent<Probe>();
+        var childProbe = child.AddComponent<Probe>();
+        rootProbe.Other = child;
+        rootProbe.Peer = childProbe;
+        rootProbe.Items = [child, outside];
+        childProbe.Other = outside;
+
+        var copy = world.Instantiate(template);
+        var copyProbe = copy.GetComponent<Probe>()!;
+        var copyChild = copy.Transform.GetChild(0).GameObject;
+
+        Assert.NotSame(child, copyChild);
+        Assert.Same(copyChild, copyProbe.Other);
+        Assert.Same(copyChild.GetComponent<Probe>(), copyProbe.Peer);
+        Assert.Same(outside, copyChild.GetComponent<Probe>()!.Other);
+        Assert.NotSame(rootProbe.Items, copyProbe.Items);
+        Assert.Equal([copyChild, outside], copyProbe.Items);
+        Assert.False(template.ActiveInHierarchy);
+        Assert.True(copy.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void FindFirstOfTypeSkipsTemplatesAndInactiveObjects()
+    {
+        using var world = new World(1);
+        world.CreateTemplate("template").AddComponent<Probe>();
+        var inactive = world.CreateObject("inactive");
+        inactive.AddComponent<Probe>();
+        inactive.SetActive(false);
+        var live = world.CreateObject("live").AddComponent<Probe>();
+
+        Assert.Same(live, world.FindFirstOfType<Probe>());
+    }
+
+    [Fact]
+    public void AnExceptionInAComponentIsReportedAndTheFrameGoesOn()
+    {
+        using var world = new World(1);
+        world.CreateObject("bad").AddComponent<Thrower>();
+        var probe = world.CreateObject("good").AddComponent<Probe>();
+
+        world.Step(1 / 60f);
+
+        Assert.Equal(1, world.ExceptionCount);
+        Assert.Contains("Update", probe.Calls);
+        Assert.Single(world.Log.Errors);
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+}

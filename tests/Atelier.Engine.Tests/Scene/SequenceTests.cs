@@ -1,0 +1,134 @@
+using System.Collections;
+using Atelier.Engine.Scene;
+using Atelier.Engine.Tweening;
+
+namespace Atelier.Engine.Tests.Scene;
+
+public sealed class SequenceTests
+{
+    private const float Frame = 1 / 60f;
+
+    [Fact]
+    public void ASequenceRunsAtOnceToItsFirstWaitThenResumesAfterTheSeconds()
+    {
+        using var world = new World(1);
+        var host = world.CreateObject("host").AddComponent<Probe>();
+        var steps = new List<string>();
+
+        host.StartCoroutine(Steps(steps));
+        Assert.Equal(["before"], steps);
+
+        for (var i = 0; i < 59; i++)
+        {
+            world.Step(Frame);
+        }
+
+        Assert.Equal(["before"], steps);
+        world.Step(Frame);
+        Assert.Equal(["before", "after"], steps);
+
+        static IEnumerator Steps(List<string> steps)
+        {
+            steps.Add("before");
+            yield return Wait.Seconds(1f);
+            steps.Add("after");
+        }
+    }
+
+    [Fact]
+    public void WaitsForAConditionATweenAndAnotherSequence()
+    {
+        using var world = new World(1);
+        var host = world.CreateObject("host").AddComponent<Probe>();
+        var flag = false;
+        var log = new List<string>();
+        var tween = host.Transform.DoLocalMoveX(1f, 0.5f);
+        var inner = host.StartCoroutine(Inner());
+
+        host.StartCoroutine(Outer());
+        world.Step(Frame);
+        Assert.Empty(log);
+
+        flag = true;
+        world.Step(Frame);
+        Assert.Equal(["condition"], log);
+
+        for (var i = 0; i < 40 && log.Count < 3; i++)
+        {
+            world.Step(Frame);
+        }
+
+        Assert.Equal(["condition", "tween", "sequence"], log);
+
+        IEnumerator Inner()
+        {
+            yield return Wait.Seconds(0.6f);
+        }
+
+        IEnumerator Outer()
+        {
+            yield return Wait.Until(() => flag);
+            log.Add("condition");
+            yield return Wait.ForTween(tween);
+            log.Add("tween");
+            yield return Wait.ForSequence(inner);
+            log.Add("sequence");
+        }
+    }
+
+    [Fact]
+    public void NestedSequencesRunInlineAndDeactivationStopsTheSequence()
+    {
+        using var world = new World(1);
+        var host = world.CreateObject("host").AddComponent<Probe>();
+        var log = new List<string>();
+
+        var running = host.StartCoroutine(Outer());
+        Assert.Equal(["outer", "inner"], log);
+
+        host.GameObject.SetActive(false);
+        host.GameObject.SetActive(true);
+        for (var i = 0; i < 10; i++)
+        {
+            world.Step(Frame);
+        }
+
+        Assert.True(running.IsFinished);
+        Assert.Equal(["outer", "inner"], log);
+
+        IEnumerator Outer()
+        {
+            log.Add("outer");
+            yield return Inner();
+            log.Add("outer again");
+        }
+
+        IEnumerator Inner()
+        {
+            log.Add("inner");
+            yield return Wait.NextFrame;
+            log.Add("inner again");
+        }
+    }
+
+    [Fact]
+    public void StartingOnAnInactiveObjectIsAnErrorAndRunsNothing()
+    {
+        using var world = new World(1);
+        var host = world.CreateObject("host").AddComponent<Probe>();
+        host.GameObject.SetActive(false);
+        var ran = false;
+
+        var sequence = host.StartCoroutine(Body());
+
+        Assert.True(sequence.IsFinished);
+        Assert.False(ran);
+        Assert.Single(world.Log.Errors);
+
+        IEnumerator Body()
+        {
+            ran = true;
+            yield break;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Atelier.Engine.Scene;
+
+namespace Atelier.Engine.Tests.Scene;
+
+public sealed class TransformTests
+{
+    [Theory]
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
+    [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)]
+    public void EulerAnglesTurnTheForwardAxis(float x, float y, float z, float fx, float fy, float fz)
+    {
+        using var world = new World(1);
+        var t = world.CreateObject("t").Transform;
+        t.EulerAngles = new Vector3(x, y, z);
+
+        AssertClose(new Vector3(fx, fy, fz), t.Forward);
+    }
+
+    [Fact]
+    public void EulerAnglesRoundTrip()
+    {
+        using var world = new World(1);
+        var t = world.CreateObject("t").Transform;
+        t.EulerAngles = new Vector3(30f, 250f, 10f);
+
+        AssertClose(new Vector3(30f, 250f, 10f), t.EulerAngles, 0.01f);
+    }
+
+    [Fact]
+    public void ChildWorldValuesFollowTheParentAndSetParentKeepsTheWorldPosition()
+    {
+        using var world = new World(1);
+        var parent = world.CreateObject("parent").Transform;
+        var child = world.CreateObject("child").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        child.Position = new Vector3(10, 0, 1);
+
+        child.SetParent(parent);
+        AssertClose(new Vector3(10, 0, 1), child.Position);
+        AssertClose(new Vector3(-1, 0, 0), child.LocalPosition);
+
+        parent.Position = new Vector3(0, 0, 0);
+        AssertClose(new Vector3(0, 0, 1), child.Position);
+
+        child.LocalPosition = new Vector3(0, 0, 2);
+        AssertClose(new Vector3(2, 0, 0), child.Position);
+    }
+
+    [Fact]
+    public void LookAtPointsForwardAtTheTarget()
+    {
+        using var world = new World(1);
+        var t = world.CreateObject("t").Transform;
+        t.Position = new Vector3(1, 0, 1);
+        t.LookAt(new Vector3(1, 0, -5));
+
+        AssertClose(new Vector3(0, 0, -1), t.Forward);
+        AssertClose(Vector3.UnitY, t.Up);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}
