@@ -65,7 +65,7 @@ internal sealed class BodyMotion(PhysicsWorld physics)
         var components = motor.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Collider { sequence: not 0 } collider && collider.IsSolid)
+            if (components[i] is Collider collider && collider.IsSolid && physics.Contains(collider))
             {
                 collider.Refresh();
                 ownColliders.Add(collider);

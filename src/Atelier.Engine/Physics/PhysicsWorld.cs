@@ -16,6 +16,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private readonly World world;
     private readonly List<Collider> colliders = [];
+    private readonly HashSet<Collider> registered = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rigidbody> bodies = [];
     private readonly BroadphaseGrid grid = new(GridCellSize);
     private readonly TriggerTracker triggers;
@@ -154,9 +155,12 @@ public sealed class PhysicsWorld : IWorldSystem
         return Overlap(BoxShape(center, halfExtents, rotation), checkResults, includeTriggers, firstOnly: true) > 0;
     }
 
+    internal bool Contains(Collider collider) => registered.Contains(collider);
+
     internal void Register(Collider collider)
     {
-        if (collider.sequence != 0)
+        // The set, not the collider's own fields, says whether it is here: a copy made by instantiation carries them over.
+        if (!registered.Add(collider))
         {
             return;
         }
@@ -170,7 +174,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     internal void Unregister(Collider collider)
     {
-        if (collider.sequence == 0)
+        if (!registered.Remove(collider))
         {
             return;
         }
@@ -199,7 +203,7 @@ public sealed class PhysicsWorld : IWorldSystem
         RegistrationOrder.Sort(candidates);
         foreach (var collider in candidates)
         {
-            if (!collider.IsSolid || collider.mover == self || (body is not null && collider.body == body)
+            if (!collider.IsSolid || collider.mover?.GameObject == self.GameObject || (body is not null && collider.body == body)
                 || collider.body is { IsKinematic: false } || own.Contains(collider))
             {
                 continue;

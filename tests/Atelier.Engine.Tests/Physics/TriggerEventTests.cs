@@ -113,4 +113,27 @@ public sealed class TriggerEventTests
         Assert.Equal(["enter Z0", "enter Z1", "enter Z2", "exit Z1"], ears.Events);
         Assert.Equal(ears.Events, feetEars.Events);
     }
+
+    [Fact]
+    public void Copies_of_a_template_and_of_a_live_object_each_take_part()
+    {
+        using var scene = new PhysicsFixture();
+        var template = scene.World.CreateTemplate("zone template");
+        template.Tag = "InteractionArea";
+        template.AddComponent<BoxCollider>().IsTrigger = true;
+        template.AddComponent<TriggerRecorder>();
+        var first = scene.World.Instantiate(template);
+        scene.Body("player", Vector3.Zero, kinematic: true);
+        scene.Step();
+        var second = scene.World.Instantiate(first);
+
+        // The copy starts with a copy of what the first one heard so far.
+        second.GetComponent<TriggerRecorder>()!.Events.Clear();
+        second.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        scene.Step();
+
+        Assert.Equal(3, scene.Physics.Colliders.Count);
+        Assert.Equal(["enter Player", "stay Player"], first.GetComponent<TriggerRecorder>()!.Events);
+        Assert.Equal(["enter Player"], second.GetComponent<TriggerRecorder>()!.Events);
+    }
 }
