@@ -20,9 +20,9 @@ public sealed class NavGrid
     internal readonly float[] heights;
     internal readonly bool[] walkable;
     internal readonly int[] regions;
+    internal readonly int[] regionQueue;
 
     private readonly NavPathfinder pathfinder;
-    private readonly int[] regionQueue;
 
     private NavGrid(NavBakeSettings settings)
     {
@@ -94,7 +94,7 @@ public sealed class NavGrid
             NavGridBaker.BakeObstacles(this, physics, x0, z0, x1, z1);
         }
 
-        LabelRegions();
+        NavGridBaker.LabelRegions(this);
     }
 
     public bool IsWalkable(Vector3 point)
@@ -273,51 +273,5 @@ public sealed class NavGrid
         }
 
         WalkableCellCount = count;
-    }
-
-    /// <summary>Numbers the connected walkable regions with the moves the path search makes, so unreachable goals are known at once.</summary>
-    private void LabelRegions()
-    {
-        Array.Clear(regions);
-        var next = 0;
-        for (var seed = 0; seed < walkable.Length; seed++)
-        {
-            if (!walkable[seed] || regions[seed] != 0)
-            {
-                continue;
-            }
-
-            next++;
-            var head = 0;
-            var tail = 0;
-            regions[seed] = next;
-            regionQueue[tail++] = seed;
-            while (head < tail)
-            {
-                var cell = regionQueue[head++];
-                var x = cell % width;
-                var z = cell / width;
-                for (var dz = -1; dz <= 1; dz++)
-                {
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        if ((dx == 0 && dz == 0) || !Walkable(x + dx, z + dz)
-                            || (dx != 0 && dz != 0 && (!Walkable(x + dx, z) || !Walkable(x, z + dz))))
-                        {
-                            continue;
-                        }
-
-                        var neighbour = ((z + dz) * width) + x + dx;
-                        if (regions[neighbour] == 0)
-                        {
-                            regions[neighbour] = next;
-                            regionQueue[tail++] = neighbour;
-                        }
-                    }
-                }
-            }
-        }
-
-        CountWalkable();
     }
 }

@@ -99,6 +99,52 @@ internal static class NavGridBaker
         }
     }
 
+    /// <summary>Numbers the connected walkable regions with the moves the path search makes, so unreachable goals are known at once.</summary>
+    public static void LabelRegions(NavGrid grid)
+    {
+        Array.Clear(grid.regions);
+        var next = 0;
+        for (var seed = 0; seed < grid.walkable.Length; seed++)
+        {
+            if (!grid.walkable[seed] || grid.regions[seed] != 0)
+            {
+                continue;
+            }
+
+            next++;
+            var head = 0;
+            var tail = 0;
+            grid.regions[seed] = next;
+            grid.regionQueue[tail++] = seed;
+            while (head < tail)
+            {
+                var cell = grid.regionQueue[head++];
+                var x = cell % grid.width;
+                var z = cell / grid.width;
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        if ((dx == 0 && dz == 0) || !grid.Walkable(x + dx, z + dz)
+                            || (dx != 0 && dz != 0 && (!grid.Walkable(x + dx, z) || !grid.Walkable(x, z + dz))))
+                        {
+                            continue;
+                        }
+
+                        var neighbour = ((z + dz) * grid.width) + x + dx;
+                        if (grid.regions[neighbour] == 0)
+                        {
+                            grid.regions[neighbour] = next;
+                            grid.regionQueue[tail++] = neighbour;
+                        }
+                    }
+                }
+            }
+        }
+
+        grid.CountWalkable();
+    }
+
     /// <summary>Blocks the cells whose centre lies within the clearance of the shape, tested at a height inside the agent's band.</summary>
     private static void CutOut(NavGrid grid, in Shape shape, Bounds bounds, int x0, int z0, int x1, int z1, float clearanceSquared)
     {

@@ -60,7 +60,7 @@ public sealed class PhysicsWorld : IWorldSystem
         triggers.Step(colliders, grid, candidates);
     }
 
-    /// <summary>Brings every collider up to its transform now; queries do this by themselves once a frame.</summary>
+    /// <summary>Brings every collider up to its transform now; the step and the queries do this by themselves.</summary>
     public void SyncTransforms()
     {
         syncedFrame = world.Time.Frame;
@@ -214,13 +214,6 @@ public sealed class PhysicsWorld : IWorldSystem
         }
     }
 
-    private static Shape BoxShape(Vector3 center, Vector3 halfExtents, Quaternion rotation) => Shape.Box(
-        center,
-        Vector3.Transform(Vector3.UnitX, rotation),
-        Vector3.Transform(Vector3.UnitY, rotation),
-        Vector3.Transform(Vector3.UnitZ, rotation),
-        Vector3.Abs(halfExtents));
-
     internal Vector3 MoveCharacter(CharacterMotor motor, Vector3 delta)
     {
         EnsureSynced();
@@ -234,6 +227,13 @@ public sealed class PhysicsWorld : IWorldSystem
         grid.Update(collider);
     }
 
+    private static Shape BoxShape(Vector3 center, Vector3 halfExtents, Quaternion rotation) => Shape.Box(
+        center,
+        Vector3.Transform(Vector3.UnitX, rotation),
+        Vector3.Transform(Vector3.UnitY, rotation),
+        Vector3.Transform(Vector3.UnitZ, rotation),
+        Vector3.Abs(halfExtents));
+
     private void EnsureSynced()
     {
         if (syncedFrame != world.Time.Frame)
@@ -242,9 +242,10 @@ public sealed class PhysicsWorld : IWorldSystem
         }
     }
 
+    /// <summary>Overlap queries are rare, so each brings every collider up to date first and misses nothing moved this frame.</summary>
     private int Overlap(Shape query, List<Collider> results, bool includeTriggers, bool firstOnly)
     {
-        EnsureSynced();
+        SyncTransforms();
         var start = results.Count;
         queried.Clear();
         grid.Query(query.Bounds, colliders, queried);
