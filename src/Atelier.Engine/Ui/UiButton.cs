@@ -32,4 +32,12 @@ public sealed class UiButton : UiImage
 
     /// <summary>Interactable by its own flag and by every group above it, as of the last layout.</summary>
     public bool IsInteractableNow => Interactable && GroupInteractable && IsShown;
+
+    protected internal override void OnEnable()
+    {
+        // A copy of a pressed button starts released; a finger still down on this one presses it again next frame.
+        base.OnEnable();
+        IsPressed = false;
+        IsHovered = false;
+    }
 }

@@ -36,7 +36,11 @@ public sealed class UiCanvas : UiElement
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
 
-    protected internal override void OnEnable() => UiSystem.Of(Scene).AddRoot(this);
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UiSystem.Of(Scene).AddRoot(this);
+    }
 
     protected internal override void OnDisable() => UiSystem.Of(Scene).RemoveRoot(this);
 }

@@ -99,6 +99,9 @@ public class UiElement : Component
         }
     }
 
+    /// <summary>A copy or a re-shown element counts as shown only once a layout has reached it.</summary>
+    protected internal override void OnEnable() => layoutPass = -1;
+
     internal void SetLayout(UiSystem owner, in UiLayout layout, in UiInherited inherited, float depth)
     {
         system = owner;

@@ -166,9 +166,7 @@ public sealed class UiSystem : IWorldSystem
         if (element is WorldUiElement)
         {
             // A world root's anchored position is scaled like the tree, but not by its own scale or depth.
-            var touch = TouchScreen.Of(world);
-            var scale = UiCanvas.ScaleFactorFor(touch?.Width ?? ScreenWidth, touch?.Height ?? ScreenHeight, ReferenceResolution, MatchWidthOrHeight);
-            element.AnchoredPosition += delta / scale;
+            element.AnchoredPosition += delta / CurrentScreen().WorldScale;
             return;
         }
 
@@ -217,13 +215,18 @@ public sealed class UiSystem : IWorldSystem
         return false;
     }
 
-    private UiLayout ComputeLayout(UiElement element, out UiLayout parent)
+    /// <summary>The screen as it is now: between layouts the touch screen learns of a resize first.</summary>
+    private (int Width, int Height, float WorldScale) CurrentScreen()
     {
-        // Between layouts the touch screen knows of a resize first.
         var touch = TouchScreen.Of(world);
         var width = Math.Max(1, touch?.Width ?? ScreenWidth);
         var height = Math.Max(1, touch?.Height ?? ScreenHeight);
-        var worldScale = UiCanvas.ScaleFactorFor(width, height, ReferenceResolution, MatchWidthOrHeight);
+        return (width, height, UiCanvas.ScaleFactorFor(width, height, ReferenceResolution, MatchWidthOrHeight));
+    }
+
+    private UiLayout ComputeLayout(UiElement element, out UiLayout parent)
+    {
+        var (width, height, worldScale) = CurrentScreen();
         chain.Clear();
         Transform? top = element.Transform;
         UiElement? root = null;

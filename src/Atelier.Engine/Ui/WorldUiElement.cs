@@ -29,7 +29,11 @@ public sealed class WorldUiElement : UiElement
     /// <summary>The scene point the pivot is drawn at.</summary>
     public Vector3 AnchorWorldPosition => (Follow ?? Transform).Position + WorldOffset;
 
-    protected internal override void OnEnable() => UiSystem.Of(Scene).AddRoot(this);
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UiSystem.Of(Scene).AddRoot(this);
+    }
 
     protected internal override void OnDisable() => UiSystem.Of(Scene).RemoveRoot(this);
 }

@@ -69,6 +69,33 @@ internal sealed class UiSample : IDisposable
         hand.Icon = UiIcons.Hand;
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
 
+        var frame = Add<UiPanel>("reference frame", canvas);
+        frame.Place(new Vector2(0f, 0.5f), new Vector2(28f, -60f), new Vector2(180f, 180f));
+        frame.CornerRadius = 24f;
+        Picture = Add<UiImage>("reference", frame);
+        Picture.Stretch(10f);
+        Picture.CornerRadius = 16f;
+        Picture.Texture = TwoBands();
+
+        var customer = World.CreateObject("customer");
+        customer.Transform.Position = new Vector3(-3.2f, 1.8f, 3f);
+        var mood = World.CreateObject("mood", customer.Transform).AddComponent<WorldUiElement>();
+        mood.SizeDelta = new Vector2(84f, 84f);
+        var patienceTrack = Add<UiImage>("patience track", mood);
+        patienceTrack.Stretch();
+        patienceTrack.CornerRadius = 42f;
+        patienceTrack.Color = Color.White;
+        patienceTrack.Shadow = true;
+        Patience = Add<UiImage>("patience", mood);
+        Patience.Stretch(5f);
+        Patience.CornerRadius = 40f;
+        Patience.Color = Green;
+        Patience.FillMethod = UiFillMethod.Radial;
+        Patience.FillAmount = 0.7f;
+        var face = Add<UiImage>("face", mood);
+        face.Stretch(14f);
+        face.Icon = UiIcons.EmojiHappy;
+
         var mannequin = World.CreateObject("mannequin");
         mannequin.Transform.Position = new Vector3(4.1f, 0.6f, 2f);
         var bars = World.CreateObject("bars", mannequin.Transform).AddComponent<WorldUiElement>();
@@ -110,7 +137,29 @@ internal sealed class UiSample : IDisposable
 
     public UiImage Bar { get; }
 
+    /// <summary>A picture whose top half is red and bottom half blue.</summary>
+    public UiImage Picture { get; }
+
+    /// <summary>A radial fill at 0.7: clockwise from twelve o'clock to about half past eight.</summary>
+    public UiImage Patience { get; }
+
     public void Dispose() => World.Dispose();
+
+    private static PixelTexture TwoBands()
+    {
+        var texture = new PixelTexture(32, 32);
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                // Rows count from the bottom.
+                texture.SetPixel(x, y, y >= 16 ? new Color(0.95f, 0.35f, 0.4f) : new Color(0.3f, 0.5f, 0.95f));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
 
     private T Add<T>(string name, UiElement parent)
         where T : UiElement, new() => World.CreateObject(name, parent.Transform).AddComponent<T>();

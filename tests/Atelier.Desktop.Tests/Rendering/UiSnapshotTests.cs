@@ -30,6 +30,13 @@ public sealed class UiSnapshotTests(UiWindowFixture window, ITestOutputHelper ou
                 AssertNear(UiSample.Fill, Pixel(image, bar.X + (bar.Width * 0.3f), bar.Center.Y));
                 AssertNear(UiSample.Track, Pixel(image, bar.X + (bar.Width * 0.85f), bar.Center.Y));
                 Assert.True(InkPixels(image, sample.BudgetText.Layout.Bounds) > 60, "the budget's digits should be drawn");
+                var picture = sample.Picture.Layout.Bounds;
+                AssertNear(new Atelier.Engine.Rendering.Color(0.95f, 0.35f, 0.4f), Pixel(image, picture.Center.X, picture.Y + (picture.Height * 0.25f)));
+                AssertNear(new Atelier.Engine.Rendering.Color(0.3f, 0.5f, 0.95f), Pixel(image, picture.Center.X, picture.Y + (picture.Height * 0.75f)));
+                var ring = sample.Patience.Layout.Bounds;
+                var radius = ring.Width * 0.4f;
+                AssertNear(UiSample.Green, Pixel(image, ring.Center.X + radius, ring.Center.Y));
+                AssertNear(Atelier.Engine.Rendering.Color.White, Pixel(image, ring.Center.X - (radius * 0.7f), ring.Center.Y - (radius * 0.7f)));
                 Assert.True(InkPixels(image, sample.Match.Layout.Bounds) > 300, "the colour-match label should be drawn");
             }
             finally

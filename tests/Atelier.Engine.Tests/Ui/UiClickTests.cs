@@ -1,3 +1,4 @@
+using System.Numerics;
 using Atelier.Engine.Ui;
 
 namespace Atelier.Engine.Tests.Ui;
@@ -130,6 +131,30 @@ public sealed class UiClickTests
         var loose = ui.World.CreateObject("loose").AddComponent<UiButton>();
         Assert.False(ui.Ui.Click(loose));
         Assert.Equal(["complete"], clicks);
+    }
+
+    [Fact]
+    public void ButtonsCopiedFromATemplateLayOutAndClickOnTheirOwn()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var template = ui.World.CreateTemplate("row");
+        var button = template.AddComponent<UiButton>();
+        button.Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 100f));
+        button.OnClick.Add(() => clicks.Add("template listener"));
+
+        var first = ui.World.Instantiate(button, ui.Canvas.Transform);
+        var second = ui.World.Instantiate(button, ui.Canvas.Transform);
+        second.AnchoredPosition = new Vector2(100f, 300f);
+        first.OnClick.Add(() => clicks.Add("first"));
+        ui.Step();
+
+        Assert.False(button.IsShown);
+        Assert.Single(button.OnClick);
+        ui.Tap(150f, 350f);
+        Assert.Equal(["template listener"], clicks);
+        ui.Tap(150f, 150f);
+        Assert.Equal(["template listener", "template listener", "first"], clicks);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal static class WorkIcons
         HandShape(c, 0f, Skin);
         c.Line(0.02f, 0.02f, 0.02f, 0.2f, 0.05f, Rgb(236, 170, 134));
         c.Line(0.3f, 0.06f, 0.3f, 0.22f, 0.05f, Rgb(236, 170, 134));
-        c.Box(-0.24f, -0.9f, 0f, -0.74f, 0.07f, Rgb(255, 236, 222));
+        c.Box(-0.22f, -0.84f, -0.02f, -0.68f, 0.07f, Rgb(255, 236, 222));
         c.Box(-0.32f, 0.7f, 0.6f, 0.98f, 0.06f, Rgb(104, 156, 240));
     }
 
@@ -94,7 +94,7 @@ internal static class WorkIcons
 
     private static void HandShape(IconCanvas c, float grow, Raylib_cs.Color color)
     {
-        c.Line(-0.12f, -0.8f, -0.12f, 0.1f, 0.34f + (2f * grow), color);
+        c.Line(-0.12f, -0.72f, -0.12f, 0.1f, 0.34f + (2f * grow), color);
         c.Box(-0.34f - grow, -0.12f - grow, 0.58f + grow, 0.76f + grow, 0.24f, color);
         c.Circle(0.16f, -0.06f, 0.18f + grow, color);
         c.Circle(0.42f, 0f, 0.17f + grow, color);
