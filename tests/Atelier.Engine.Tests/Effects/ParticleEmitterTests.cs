@@ -232,6 +232,34 @@ public sealed class ParticleEmitterTests
         Assert.NotSame(a.Colors, b.Colors);
     }
 
+    [Fact]
+    public void SimulatingAFrameAllocatesNothing()
+    {
+        using var world = new World(23);
+        foreach (var shape in Enum.GetValues<ParticleShape>())
+        {
+            NewEmitter(world, e =>
+            {
+                Fountain(e);
+                e.Shape = shape;
+                e.Loop = true;
+                e.Gradient = ColorGradient.FadeInOut();
+                e.TwinkleSpeed = 2f;
+            });
+        }
+
+        Run(world, 120);
+        var system = EffectsSystem.Of(world);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++)
+        {
+            system.Step(world);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(system.LiveParticleCount > 100);
+    }
+
     private static void Fountain(ParticleEmitter e)
     {
         e.Burst = 10;
