@@ -27,6 +27,7 @@ internal sealed class ContactSolver
     {
         var count = 0;
         var step = float.MaxValue;
+        var direction = motion.LengthSquared() > 0f ? Vector3.Normalize(motion) : Vector3.Zero;
         var area = default(Bounds);
         foreach (var collider in movers)
         {
@@ -45,7 +46,7 @@ internal sealed class ContactSolver
             own[count] = shape;
             var shapeBounds = shape.Bounds;
             area = count == 0 ? shapeBounds : area.Encapsulate(shapeBounds);
-            step = MathF.Min(step, shape.SafeStep);
+            step = MathF.Min(step, shape.SafeStep(direction));
             count++;
         }
 
