@@ -1,0 +1,121 @@
+using Atelier.Desktop.CommandLine;
+using Atelier.Desktop.Input;
+using Atelier.Desktop.Rendering;
+using Atelier.Game.Hosting;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Running;
+
+/// <summary>
+/// The game in a window: each frame samples the devices into the touch screen, steps the game by the measured
+/// frame time (clamped, so a stall never turns into a leap) and draws it. A screenshot run steps fixed frames
+/// instead, so the picture after N frames is the same on a fast machine and under a software renderer.
+/// </summary>
+internal static class WindowRunner
+{
+    private const float MaxFrameSeconds = 0.1f;
+
+    public static int Run(GameHost host, RunOptions options, TextWriter errors, Interruption interruption)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Atelier");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("atelier: no window could be opened (is there a display?); --headless runs without one");
+            return ExitCodes.Failure;
+        }
+
+        try
+        {
+            return Loop(host, options, errors, interruption);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(GameHost host, RunOptions options, TextWriter errors, Interruption interruption)
+    {
+        // Esc belongs to the game's menus, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        using var renderer = new SceneRenderer();
+        renderer.Load();
+        host.Start();
+        var input = new DesktopInput();
+        var markFirstFrame = FirstFrameMark.Enabled;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !interruption.Requested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            input.Sample(host.Touch);
+            host.Step(FrameSeconds(host, options));
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(SceneLook.SkyHorizon);
+            renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            frames++;
+            if (options.ScreenshotPath is { } path && frames >= options.Frames)
+            {
+                var saved = SaveScreenshot(path, errors);
+                Raylib.EndDrawing();
+                return saved && host.World.ExceptionCount == 0 ? ExitCodes.Success : ExitCodes.Failure;
+            }
+
+            Raylib.EndDrawing();
+            if (markFirstFrame && frames == 1)
+            {
+                FirstFrameMark.Write(errors);
+            }
+        }
+
+        return host.World.ExceptionCount == 0 ? ExitCodes.Success : ExitCodes.Failure;
+    }
+
+    private static float FrameSeconds(GameHost host, RunOptions options)
+    {
+        if (options.ScreenshotPath is not null)
+        {
+            return host.Options.FrameSeconds;
+        }
+
+        var measured = Raylib.GetFrameTime();
+        return measured > 0f ? MathF.Min(measured, MaxFrameSeconds) : host.Options.FrameSeconds;
+    }
+
+    /// <summary>Reads the frame just drawn, before it is swapped away, and writes it as a PNG.</summary>
+    private static bool SaveScreenshot(string path, TextWriter errors)
+    {
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, path))
+            {
+                return true;
+            }
+
+            errors.WriteLine($"atelier: could not write the screenshot to {path}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
