@@ -28,10 +28,12 @@ internal sealed class BlobShadowPass : IDisposable
             {
                 var dx = ((x + 0.5f) / TextureSize * 2f) - 1f;
                 var dy = ((y + 0.5f) / TextureSize * 2f) - 1f;
-                var r = MathF.Min(1f, MathF.Sqrt((dx * dx) + (dy * dy)));
-                var edge = 1f - (r * r);
+                var r = MathF.Sqrt((dx * dx) + (dy * dy));
+
+                // A full core under the object that fades out smoothly toward the rim.
+                var t = Math.Clamp((r - 0.3f) / 0.7f, 0f, 1f);
                 var i = ((y * TextureSize) + x) * 4;
-                rgba[i + 3] = (byte)MathF.Round(255f * edge * edge);
+                rgba[i + 3] = (byte)MathF.Round(255f * (1f - (t * t * (3f - (2f * t)))));
             }
         }
 

@@ -131,7 +131,7 @@ internal sealed class DrawList
         }
 
         // A touch wider than the footprint and a little wider still when lifted, like a soft contact shadow.
-        var spread = 1.2f + (0.3f * lift);
+        var spread = 1.45f + (0.3f * lift);
         var size = new Vector2(MathF.Max(halfX * spread, 0.12f), MathF.Max(halfZ * spread, 0.12f));
         if (ShadowCount == shadows.Length)
         {

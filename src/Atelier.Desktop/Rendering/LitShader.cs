@@ -66,7 +66,7 @@ internal sealed class LitShader : IDisposable
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 float highlight = gloss * 0.5 * pow(max(dot(n, normalize(toLight + toEye)), 0.0), mix(12.0, 80.0, gloss));
                 float rim = 0.08 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-                color = albedo.rgb * (ambient + lightColor * wrapped * wrapped) + lightColor * highlight + rim;
+                color = albedo.rgb * (ambient + lightColor * wrapped) + lightColor * highlight + rim;
             }
 
             float haze = clamp((distance(cameraPosition, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);

@@ -6,14 +6,14 @@ namespace Atelier.Desktop.Rendering;
 internal static class SceneLook
 {
     /// <summary>Direction the sunlight travels: down, to the right and away from a camera looking along +z.</summary>
-    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.35f));
+    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.5f));
 
-    public static readonly Vector3 LightColor = new Vector3(1f, 0.96f, 0.9f) * 0.62f;
+    public static readonly Vector3 LightColor = new Vector3(1f, 0.96f, 0.9f) * 0.55f;
 
     /// <summary>Fill on faces turned to the sky and to the floor; the mix follows the normal.</summary>
-    public static readonly Vector3 SkyAmbient = new(0.6f, 0.64f, 0.74f);
+    public static readonly Vector3 SkyAmbient = new(0.5f, 0.52f, 0.58f);
 
-    public static readonly Vector3 GroundAmbient = new(0.56f, 0.49f, 0.47f);
+    public static readonly Vector3 GroundAmbient = new(0.44f, 0.39f, 0.38f);
 
     public static readonly Raylib_cs.Color SkyTop = new(178, 214, 240, 255);
 
@@ -25,7 +25,7 @@ internal static class SceneLook
     public static Vector3 FogColor => new(SkyHorizon.R / 255f, SkyHorizon.G / 255f, SkyHorizon.B / 255f);
 
     /// <summary>How dark a blob shadow is at its centre for an object standing on the floor.</summary>
-    public const float ShadowStrength = 0.32f;
+    public const float ShadowStrength = 0.38f;
 
     /// <summary>Objects lifted this high above the floor no longer cast a blob shadow.</summary>
     public const float ShadowFadeHeight = 2.5f;
