@@ -1,5 +1,5 @@
-using Mesh = Atelier.Engine.Rendering.Mesh;
 using Raylib_cs;
+using Mesh = Atelier.Engine.Rendering.Mesh;
 
 namespace Atelier.Desktop.Rendering;
 
