@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Engine.Storage;
 
 namespace Atelier.Desktop.CommandLine;
 
@@ -82,17 +83,16 @@ internal static class CommandLineParser
         _ => "WxH",
     };
 
-    /// <summary>The XDG rule: a relative XDG_DATA_HOME does not count.</summary>
     private static string? DefaultSaveDirectory(Func<string, string?> getEnvironment)
     {
-        var dataHome = getEnvironment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome))
+        try
         {
-            return Path.Combine(dataHome, "atelier");
+            return SaveLocation.DefaultDirectory(getEnvironment);
         }
-
-        var home = getEnvironment("HOME");
-        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".local", "share", "atelier");
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private sealed class ParseState

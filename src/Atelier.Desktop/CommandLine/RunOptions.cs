@@ -1,10 +1,10 @@
+using Atelier.Engine.Storage;
+
 namespace Atelier.Desktop.CommandLine;
 
 /// <summary>One run of the program as the command line asked for it.</summary>
 internal sealed record RunOptions
 {
-    public const string SaveFileName = "progress.db";
-
     public const int DefaultFrames = 120;
 
     public const int DefaultWidth = 1280;
@@ -37,5 +37,5 @@ internal sealed record RunOptions
 
     public bool Fullscreen { get; init; }
 
-    public string SavePath => Path.Combine(SaveDirectory, SaveFileName);
+    public string SavePath => Path.Combine(SaveDirectory, SaveLocation.FileName);
 }

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Atelier.Desktop.CommandLine;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Storage;
@@ -15,9 +16,9 @@ internal static class GameRun
         {
             store = SaveStore.Open(options, errors);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DbException)
         {
-            errors.WriteLine($"atelier: cannot use the save directory {options.SaveDirectory}: {exception.Message}");
+            errors.WriteLine($"atelier: cannot open the save {options.SavePath}: {exception.Message}");
             return ExitCodes.Failure;
         }
 

@@ -22,7 +22,7 @@ public sealed class ProgramTests
         Assert.True(root.GetProperty("wallMs").GetDouble() >= 0);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-        Assert.True(Directory.Exists(temp.File("save")), "the save directory is made");
+        Assert.True(File.Exists(temp.File("save/progress.db")), "the save is made");
     }
 
     [Theory]
