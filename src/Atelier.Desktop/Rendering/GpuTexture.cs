@@ -4,19 +4,26 @@ using Raylib_cs;
 namespace Atelier.Desktop.Rendering;
 
 /// <summary>
-/// A pixel texture on the GPU, uploaded again whenever its version moves. OpenGL takes the first row of the data
-/// as the bottom of the image, which is already the engine's row order, so rows go up unflipped.
+/// A pixel texture on the GPU with its mipmaps (painted pictures are seen small on cloth far away, and would
+/// shimmer without them), uploaded again whenever its version moves. OpenGL takes the first row of the data as
+/// the bottom of the image, which is already the engine's row order, so rows go up unflipped.
 /// </summary>
 internal sealed class GpuTexture : IGpuResource
 {
-    private GpuTexture(uint id, int width, int height)
+    private readonly PixelFormat format;
+    private readonly int channels;
+    private byte[] chain = [];
+
+    private GpuTexture(int width, int height, PixelFormat format, int channels)
     {
-        Id = id;
         Width = width;
         Height = height;
+        this.format = format;
+        this.channels = channels;
     }
 
-    public uint Id { get; }
+    /// <summary>The GL name; it changes when the texture is uploaded again.</summary>
+    public uint Id { get; private set; }
 
     public int Width { get; }
 
@@ -26,58 +33,52 @@ internal sealed class GpuTexture : IGpuResource
 
     public long LastUsedFrame { get; set; }
 
-    public static unsafe GpuTexture Upload(PixelTexture texture)
+    public static GpuTexture Upload(PixelTexture texture)
     {
-        uint id;
-        fixed (byte* p = texture.ReadOnlyData)
-        {
-            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8, 1);
-        }
-
-        var gpu = new GpuTexture(id, texture.Width, texture.Height) { UploadedVersion = texture.Version };
-        gpu.FinishUpload();
+        var gpu = new GpuTexture(texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8, PixelTexture.BytesPerPixel);
+        gpu.Load(texture.ReadOnlyData);
+        gpu.UploadedVersion = texture.Version;
         return gpu;
     }
 
-    /// <summary>A texture of straight RGBA bytes, bottom row first (the renderer's own images).</summary>
-    public static unsafe GpuTexture FromRgba(byte[] rgba, int width, int height)
+    /// <summary>A texture of straight RGBA bytes, bottom row first (the renderer's own images), clamped at its edges.</summary>
+    public static GpuTexture FromRgba(byte[] rgba, int width, int height)
     {
-        uint id;
-        fixed (byte* p = rgba)
-        {
-            id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
-
-        var gpu = new GpuTexture(id, width, height);
-        gpu.FinishUpload();
-        Rlgl.TextureParameters(id, GlConstants.TextureWrapS, GlConstants.ClampToEdge);
-        Rlgl.TextureParameters(id, GlConstants.TextureWrapT, GlConstants.ClampToEdge);
+        var gpu = new GpuTexture(width, height, PixelFormat.UncompressedR8G8B8A8, 4);
+        gpu.Load(rgba);
+        Rlgl.TextureParameters(gpu.Id, GlConstants.TextureWrapS, GlConstants.ClampToEdge);
+        Rlgl.TextureParameters(gpu.Id, GlConstants.TextureWrapT, GlConstants.ClampToEdge);
         return gpu;
     }
 
-    public unsafe void Refresh(PixelTexture texture)
+    public void Refresh(PixelTexture texture)
     {
         if (texture.Version == UploadedVersion)
         {
             return;
         }
 
-        fixed (byte* p = texture.ReadOnlyData)
-        {
-            Rlgl.UpdateTexture(Id, 0, 0, Width, Height, PixelFormat.UncompressedR8G8B8, p);
-        }
-
+        Rlgl.UnloadTexture(Id);
+        Load(texture.ReadOnlyData);
         UploadedVersion = texture.Version;
-        FinishUpload();
     }
 
     public void Dispose() => Rlgl.UnloadTexture(Id);
 
-    private unsafe void FinishUpload()
+    private unsafe void Load(ReadOnlySpan<byte> pixels)
     {
-        // Painted pictures are seen small on cloth far away: mipmaps keep them from shimmering.
-        var levels = 1;
-        Rlgl.GenTextureMipmaps(Id, Width, Height, PixelFormat.UncompressedR8G8B8, &levels);
+        var bytes = MipChain.TotalBytes(Width, Height, channels);
+        if (chain.Length != bytes)
+        {
+            chain = new byte[bytes];
+        }
+
+        MipChain.Build(pixels, Width, Height, channels, chain);
+        fixed (byte* p = chain)
+        {
+            Id = Rlgl.LoadTexture(p, Width, Height, format, MipChain.LevelCount(Width, Height));
+        }
+
         Rlgl.TextureParameters(Id, GlConstants.TextureMinFilter, GlConstants.LinearMipmapLinear);
         Rlgl.TextureParameters(Id, GlConstants.TextureMagFilter, GlConstants.Linear);
     }

@@ -31,6 +31,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public int LastBatchCount { get; private set; }
 
+    /// <summary>
+    /// Walks the scene once off the render thread, so that the first frame does not wait for the walk's code to
+    /// be compiled. Touches no GPU state; call it before the render thread uses the world.
+    /// </summary>
+    public static void Prepare(World world) => new DrawList().Collect(world, Vector3.Zero, 0);
+
     public void Load()
     {
         resources = new GpuResourceCache();

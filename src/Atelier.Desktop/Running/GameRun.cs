@@ -1,58 +1,32 @@
-using System.Data.Common;
 using Atelier.Desktop.CommandLine;
-using Atelier.Engine.Diagnostics;
-using Atelier.Engine.Storage;
-using Atelier.Game.Hosting;
 
 namespace Atelier.Desktop.Running;
 
-/// <summary>Sets up one run of the game from the options and hands it to the headless or the window loop.</summary>
+/// <summary>Runs the game as the options ask: headless, or in a window.</summary>
 internal static class GameRun
 {
     public static int Execute(RunOptions options, TextWriter output, TextWriter errors)
     {
-        IKeyValueStore store;
-        try
-        {
-            store = SaveStore.Open(options, errors);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DbException)
-        {
-            errors.WriteLine($"atelier: cannot open the save {options.SavePath}: {exception.Message}");
-            return ExitCodes.Failure;
-        }
-
         using var interruption = new Interruption();
         try
         {
-            using var host = GameHost.Create(new GameHostOptions
+            if (options.Headless)
             {
-                Seed = options.Seed,
-                Store = store,
-                ScreenWidth = options.Width,
-                ScreenHeight = options.Height,
-                SkipTutorial = options.SkipTutorial,
-            });
-            host.Log.LineWritten += line =>
-            {
-                if (line.Level == LogLevel.Error)
-                {
-                    errors.WriteLine(line.Text);
-                }
-            };
+                using var session = GameSession.Open(options, errors);
+                return HeadlessRunner.Run(session.Host, options, output, interruption);
+            }
 
-            return options.Headless
-                ? HeadlessRunner.Run(host, options, output, interruption)
-                : WindowRunner.Run(host, options, errors, interruption);
+            return WindowRunner.Run(options, () => GameSession.Open(options, errors), errors, interruption);
+        }
+        catch (SaveUnavailableException exception)
+        {
+            errors.WriteLine(exception.Message);
+            return ExitCodes.Failure;
         }
         catch (Exception exception)
         {
             errors.WriteLine($"atelier: the game stopped on an error: {exception}");
             return ExitCodes.Failure;
-        }
-        finally
-        {
-            store.Dispose();
         }
     }
 }

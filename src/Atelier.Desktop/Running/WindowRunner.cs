@@ -15,20 +15,36 @@ internal static class WindowRunner
 {
     private const float MaxFrameSeconds = 0.1f;
 
-    public static int Run(GameHost host, RunOptions options, TextWriter errors, Interruption interruption)
+    /// <param name="openSession">Opens the save and builds the game; it runs, with the game's start-up, on another
+    /// thread while the window opens, and the game is touched by this thread only once it is done.</param>
+    public static int Run(RunOptions options, Func<GameSession> openSession, TextWriter errors, Interruption interruption)
     {
+        var starting = Task.Run(() => Start(openSession));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Atelier");
         if (!Raylib.IsWindowReady())
         {
+            Abandon(starting);
             errors.WriteLine("atelier: no window could be opened (is there a display?); --headless runs without one");
             return ExitCodes.Failure;
         }
 
         try
         {
-            return Loop(host, options, errors, interruption);
+            using var renderer = new SceneRenderer();
+            try
+            {
+                renderer.Load();
+            }
+            catch
+            {
+                Abandon(starting);
+                throw;
+            }
+
+            using var session = starting.GetAwaiter().GetResult();
+            return Loop(session.Host, renderer, options, errors, interruption);
         }
         finally
         {
@@ -36,7 +52,36 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(GameHost host, RunOptions options, TextWriter errors, Interruption interruption)
+    /// <summary>Lets a game that is still starting finish, then ends it: the run is failing for another reason.</summary>
+    private static void Abandon(Task<GameSession> starting)
+    {
+        try
+        {
+            starting.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception)
+        {
+            // Whatever went wrong in the start-up matters less than what is ending the run.
+        }
+    }
+
+    private static GameSession Start(Func<GameSession> openSession)
+    {
+        var session = openSession();
+        try
+        {
+            session.Host.Start();
+            SceneRenderer.Prepare(session.Host.World);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    private static int Loop(GameHost host, SceneRenderer renderer, RunOptions options, TextWriter errors, Interruption interruption)
     {
         // Esc belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -45,9 +90,6 @@ internal static class WindowRunner
             Raylib.ToggleBorderlessWindowed();
         }
 
-        using var renderer = new SceneRenderer();
-        renderer.Load();
-        host.Start();
         var input = new DesktopInput();
         var markFirstFrame = FirstFrameMark.Enabled;
         var frames = 0;
