@@ -8,13 +8,19 @@ internal static class Program
         {
             case ["storage"]:
                 return StorageBench.Run();
+            case ["fill", .. var rest]:
+                return FillBenchmark.Run(rest);
+            case ["physics"]:
+                return PhysicsBenchmark.Run();
             case ["startup"]:
                 return StartupBench.Run();
             case ["bare-window"]:
                 return BareWindow.Run();
+            case ["render"]:
+                return RenderBench.Run();
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
-                Console.WriteLine("benchmarks: storage, startup (needs a display), render (needs a display)");
+                Console.WriteLine("benchmarks: fill, physics, storage, startup and render (these two need a display)");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -75,8 +75,10 @@ internal sealed class SceneRenderer : IDisposable
         shader.Begin(view * projection, state.Position);
         Material? bound = null;
         var batchCount = 0;
-        foreach (var batch in drawList.Batches)
+        var batches = drawList.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (batch.Count == 0)
             {
                 continue;
@@ -96,15 +98,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(GlConstants.CullBack);
         shadows.Draw(drawList.Shadows, view, projection);
 
-        if (drawList.Transparent.Count > 0)
+        var transparent = drawList.Transparent;
+        if (transparent.Count > 0)
         {
             Rlgl.EnableDepthTest();
             Rlgl.DisableDepthMask();
             Rlgl.SetCullFace(GlConstants.CullFront);
             shader.Begin(view * projection, state.Position);
             var index = drawList.FirstTransparentInstance;
-            foreach (var item in drawList.Transparent)
+            for (var i = 0; i < transparent.Count; i++)
             {
+                var item = transparent[i];
                 Bind(item.Material);
                 resources.Mesh(item.Mesh, frame).DrawInstanced(instanceBuffer, index++, 1);
                 batchCount++;
