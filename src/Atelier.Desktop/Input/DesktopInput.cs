@@ -19,7 +19,7 @@ internal sealed class DesktopInput
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        if (width != touch.Width || height != touch.Height)
+        if (width > 0 && height > 0 && (width != touch.Width || height != touch.Height))
         {
             touch.Resize(width, height);
         }

@@ -19,17 +19,36 @@ public sealed class MipChainTests
         MipChain.Build(image, width, height, channels, chain);
     }
 
-    [Fact]
-    public void EachLevelAveragesTheFourPixelsUnderIt()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EachLevelAveragesTheFourPixelsUnderIt(int channels)
     {
-        // A 2 × 2 RGB image, rows from the bottom: its single next level is the mean of the four.
-        byte[] image = [0, 0, 0, 255, 0, 0, 0, 255, 0, 0, 0, 255];
-        var chain = new byte[MipChain.TotalBytes(2, 2, 3)];
+        // A 4 × 2 image whose left block is black and white in turns and whose right block is one colour.
+        var image = new byte[4 * 2 * channels];
+        for (var pixel = 0; pixel < 8; pixel++)
+        {
+            var x = pixel % 4;
+            for (var c = 0; c < channels; c++)
+            {
+                image[(pixel * channels) + c] = x < 2 ? (byte)(pixel % 2 == 0 ? 0 : 255) : (byte)(10 * (c + 1));
+            }
+        }
 
-        MipChain.Build(image, 2, 2, 3, chain);
+        var chain = new byte[MipChain.TotalBytes(4, 2, channels)];
+        MipChain.Build(image, 4, 2, channels, chain);
 
-        Assert.Equal(image, chain[..12]);
-        Assert.Equal(new byte[] { 64, 64, 64 }, chain[12..15]);
+        var level1 = chain.AsSpan(image.Length, 2 * channels).ToArray();
+        var expected = new byte[2 * channels];
+        for (var c = 0; c < channels; c++)
+        {
+            expected[c] = 128;
+            expected[channels + c] = (byte)(10 * (c + 1));
+        }
+
+        Assert.Equal(image, chain[..image.Length]);
+        Assert.Equal(expected, level1);
+        Assert.Equal((byte)((128 + (10 * 1) + 1) / 2), chain[^channels]);
     }
 
     [Fact]
