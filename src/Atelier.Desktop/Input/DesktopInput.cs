@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Input;
+using Atelier.Engine.Ui;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Input;
@@ -15,7 +16,7 @@ internal sealed class DesktopInput
     private readonly PointerFingers pointers = new();
     private readonly KeyboardDrag keyboard = new();
 
-    public void Sample(TouchScreen touch)
+    public void Sample(TouchScreen touch, UiSystem? ui)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -25,6 +26,11 @@ internal sealed class DesktopInput
         }
 
         var mouse = Raylib.GetMousePosition();
+        if (ui is not null)
+        {
+            ui.PointerPosition = Raylib.IsCursorOnScreen() ? mouse : null;
+        }
+
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         pointers.BeginFrame();
         if (mouseDown)

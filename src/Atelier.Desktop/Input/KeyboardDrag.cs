@@ -7,7 +7,9 @@ namespace Atelier.Desktop.Input;
 /// Turns the walking keys into a finger of their own, so that a keyboard player walks exactly as a dragging one:
 /// while a key is held and no real finger is down, the finger goes down at the centre of the screen and, from the
 /// next frame on, sits <see cref="Radius"/> pixels from there in the keys' direction. The game measures a drag
-/// from where the finger went down, hence the frame at the centre first.
+/// from where the finger went down, hence the frame at the centre first. Letting go cancels the finger rather
+/// than lifting it: the game stops walking the same way, and a screen button under the centre is never clicked
+/// by a key.
 /// </summary>
 internal sealed class KeyboardDrag
 {
@@ -49,7 +51,7 @@ internal sealed class KeyboardDrag
     {
         if (IsDown)
         {
-            touch.Up(FingerId);
+            touch.Cancel(FingerId);
             IsDown = false;
         }
     }

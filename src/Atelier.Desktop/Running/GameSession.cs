@@ -1,7 +1,9 @@
 using System.Data.Common;
 using Atelier.Desktop.CommandLine;
 using Atelier.Engine.Diagnostics;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Storage;
+using Atelier.Engine.Ui;
 using Atelier.Game.Hosting;
 
 namespace Atelier.Desktop.Running;
@@ -43,6 +45,8 @@ internal sealed class GameSession : IDisposable
                 ScreenHeight = options.Height,
                 SkipTutorial = options.SkipTutorial,
             });
+            // World-space labels and bars are placed through the camera the renderer draws with.
+            UiSystem.Of(host.World).WorldToScreen ??= CameraBrain.Of(host.World).WorldToScreen;
             host.Log.LineWritten += line =>
             {
                 if (line.Level == LogLevel.Error)

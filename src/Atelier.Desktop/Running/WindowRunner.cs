@@ -1,6 +1,7 @@
 using Atelier.Desktop.CommandLine;
 using Atelier.Desktop.Input;
 using Atelier.Desktop.Rendering;
+using Atelier.Engine.Ui;
 using Atelier.Game.Hosting;
 using Raylib_cs;
 
@@ -33,9 +34,11 @@ internal static class WindowRunner
         try
         {
             using var renderer = new SceneRenderer();
+            var ui = new UiRenderer();
             try
             {
                 renderer.Load();
+                ui.Load();
             }
             catch
             {
@@ -43,8 +46,15 @@ internal static class WindowRunner
                 throw;
             }
 
-            using var session = starting.GetAwaiter().GetResult();
-            return Loop(session.Host, renderer, options, errors, interruption);
+            try
+            {
+                using var session = starting.GetAwaiter().GetResult();
+                return Loop(session.Host, renderer, ui, options, errors, interruption);
+            }
+            finally
+            {
+                ui.Unload();
+            }
         }
         finally
         {
@@ -81,8 +91,11 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(GameHost host, SceneRenderer renderer, RunOptions options, TextWriter errors, Interruption interruption)
+    private static int Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, RunOptions options, TextWriter errors, Interruption interruption)
     {
+        // The game started on another thread; what runs here between frames (Esc for one) finds it current too.
+        host.World.MakeCurrent();
+
         // Esc belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -100,12 +113,19 @@ internal static class WindowRunner
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            input.Sample(host.Touch);
+            var screenUi = host.World.GetSystem<UiSystem>();
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                screenUi?.RequestBack();
+            }
+
+            input.Sample(host.Touch, screenUi);
             host.Step(FrameSeconds(host, options));
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneLook.SkyHorizon);
             renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             frames++;
             if (options.ScreenshotPath is { } path && frames >= options.Frames)
             {

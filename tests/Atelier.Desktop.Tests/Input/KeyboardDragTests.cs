@@ -34,7 +34,7 @@ public sealed class KeyboardDragTests
     }
 
     [Fact]
-    public void TheFingerLiftsWhenTheKeysAreReleasedOrARealFingerTakesOver()
+    public void TheFingerLetsGoWithoutAClickWhenTheKeysAreReleasedOrARealFingerTakesOver()
     {
         using var world = new World(1);
         var touch = world.AddSystem(new TouchScreen(1280, 720, 96f));
@@ -44,14 +44,14 @@ public sealed class KeyboardDragTests
 
         keys.Update(touch, Vector2.UnitX, keyHeld: false, otherFingerDown: false);
         world.Step(1f / 60f);
-        Assert.Equal(TouchPhase.Ended, Assert.Single(touch.Touches).Phase);
+        Assert.Equal(TouchPhase.Canceled, Assert.Single(touch.Touches).Phase);
         Assert.False(keys.IsDown);
 
         keys.Update(touch, Vector2.UnitX, keyHeld: true, otherFingerDown: false);
         world.Step(1f / 60f);
         keys.Update(touch, Vector2.UnitX, keyHeld: true, otherFingerDown: true);
         world.Step(1f / 60f);
-        Assert.Equal(TouchPhase.Ended, Assert.Single(touch.Touches).Phase);
+        Assert.Equal(TouchPhase.Canceled, Assert.Single(touch.Touches).Phase);
         world.Step(1f / 60f);
         Assert.Empty(touch.Touches);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Desktop.Tests.SceneShot;
 using Atelier.Desktop.Tests.Support;
+using Atelier.Desktop.Tests.Windowing;
 using Atelier.Engine.Rendering;
 using Color = Raylib_cs.Color;
 
@@ -12,7 +13,7 @@ public sealed class SceneRendererTests
     private const int Width = 1280;
     private const int Height = 720;
 
-    [WindowFact]
+    [XvfbRunFact]
     public void ThePrimitiveSceneShowsLitWhereTheCameraProjectsIt()
     {
         using var temp = new TempDirectory();

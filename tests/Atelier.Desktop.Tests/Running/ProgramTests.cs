@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Atelier.Desktop.Tests.Support;
+using Atelier.Desktop.Tests.Windowing;
 
 namespace Atelier.Desktop.Tests.Running;
 
@@ -51,7 +52,7 @@ public sealed class ProgramTests
         }
     }
 
-    [WindowFact]
+    [XvfbRunFact]
     public void AScreenshotRunSavesAPictureOfTheWindowAndSucceeds()
     {
         using var temp = new TempDirectory();
