@@ -63,8 +63,8 @@ internal sealed class HapticNudge
         Offset = offset;
     }
 
-    /// <summary>The view matrix with the camera pushed by <see cref="Offset"/>.</summary>
-    public Matrix4x4 Apply(Matrix4x4 view) => view * Matrix4x4.CreateTranslation(-Offset.X, -Offset.Y, 0f);
+    /// <summary>What follows the camera's view matrix to push the camera by <see cref="Offset"/>.</summary>
+    public Matrix4x4 ViewAdjustment => Matrix4x4.CreateTranslation(-Offset.X, -Offset.Y, 0f);
 
     private void Start(NudgeShape shape)
     {

@@ -60,7 +60,7 @@ public sealed class HapticNudgeTests
         Assert.NotEqual(Vector2.Zero, nudge.Offset);
 
         // The camera moves by the offset, so a point straight ahead shifts the other way in view space.
-        var view = nudge.Apply(Matrix4x4.Identity);
+        var view = Matrix4x4.Identity * nudge.ViewAdjustment;
         var seen = Vector3.Transform(new Vector3(0f, 0f, 5f), view);
         Assert.Equal(-nudge.Offset.Y, seen.Y, 5);
         Assert.Equal(5f, seen.Z, 5);
