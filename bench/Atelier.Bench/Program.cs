@@ -8,9 +8,11 @@ internal static class Program
         {
             case ["storage"]:
                 return StorageBench.Run();
+            case ["startup"]:
+                return StartupBench.Run();
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
-                Console.WriteLine("benchmarks: storage");
+                Console.WriteLine("benchmarks: storage, startup");
                 return args.Length == 0 ? 0 : 1;
         }
     }
