@@ -8,11 +8,15 @@ internal static class Program
         {
             case ["storage"]:
                 return StorageBench.Run();
+            case ["fill", .. var rest]:
+                return FillBenchmark.Run(rest);
+            case ["physics"]:
+                return PhysicsBenchmark.Run();
             case ["startup"]:
                 return StartupBench.Run();
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
-                Console.WriteLine("benchmarks: storage, startup");
+                Console.WriteLine("benchmarks: fill, physics, startup, storage");
                 return args.Length == 0 ? 0 : 1;
         }
     }
