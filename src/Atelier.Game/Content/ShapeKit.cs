@@ -1,6 +1,8 @@
 using System.Numerics;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Game.Core;
 
 namespace Atelier.Game.Content;
 
@@ -46,6 +48,36 @@ public sealed class ShapeKit(World world)
 
     public MeshRenderer Plane(Transform parent, string name, float width, float depth, Color color, Vector3 localPosition) =>
         Shape(parent, name, Primitives.Plane(width, depth), color, localPosition, false);
+
+    /// <summary>A solid box collider that fits a shape's mesh: a wall for bodies and for the navigation bake.</summary>
+    public static BoxCollider Solid(MeshRenderer part)
+    {
+        var mesh = part.Mesh!;
+        var collider = part.GameObject.AddComponent<BoxCollider>();
+        collider.Size = mesh.BoundsMax - mesh.BoundsMin;
+        collider.Center = (mesh.BoundsMin + mesh.BoundsMax) / 2f;
+        return collider;
+    }
+
+    /// <summary>A solid box of a station's footprint, kept in the walkable grid whenever the station shows or hides.</summary>
+    public static BoxCollider Obstacle(GameObject station, Vector3 size, Vector3 center)
+    {
+        var collider = station.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Center = center;
+        station.AddComponent<NavigationObstacle>();
+        return collider;
+    }
+
+    /// <summary>A trigger volume standing on the floor.</summary>
+    public static BoxCollider Trigger(GameObject zone, Vector3 size)
+    {
+        var collider = zone.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Size = size;
+        collider.Center = new Vector3(0, size.Y / 2f, 0);
+        return collider;
+    }
 
     public Material MaterialOf(Color color)
     {

@@ -39,6 +39,7 @@ public static class LevelBuilder
         level.tutorialFabricDesk = first.fabricDesk;
         level.tutorialHireDesk = first.hireDesk;
         level.tutorialUpgradeDesk = StoreAreaBuilder.AddUpgradeDesk(stations, first);
+        level.walkableFloors = LevelLayout.WalkableFloors(areas.Count);
         return level;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Navigation;
 
 namespace Atelier.Game.Content;
 
@@ -84,4 +85,11 @@ internal static class LevelLayout
     public static readonly Vector3 ExtensionPoint = new(5.2f, 0f, (PassageMinZ + PassageMaxZ) / 2f);
 
     public static float AreaCentreX(int index) => index * AreaWidth;
+
+    /// <summary>The shop's floor from its first to its last area, and the sidewalk in front where customers arrive.</summary>
+    public static List<NavFloor> WalkableFloors(int areaCount) =>
+    [
+        new(AreaCentreX(0) - HalfWidth, -HalfDepth, AreaCentreX(areaCount - 1) + HalfWidth, HalfDepth),
+        new(StreetMinX, SidewalkMinZ, StreetMaxX, -HalfDepth),
+    ];
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Game.Store;
 
@@ -37,6 +38,14 @@ internal static class ShellBuilder
             var x = LevelLayout.AreaCentreX(i) - LevelLayout.HalfWidth;
             WallAlongZ(kit, shell, "Partition", x, -LevelLayout.HalfDepth, LevelLayout.PassageMinZ);
             WallAlongZ(kit, shell, "Partition", x, LevelLayout.PassageMaxZ, LevelLayout.HalfDepth);
+
+            // A closed area is solid as a whole, from the passage in its left wall to its far side, so neither
+            // the passage nor its street door lets anyone in before it is bought.
+            var barrier = kit.Empty($"Barrier{i + 1}", shell, new Vector3(LevelLayout.AreaCentreX(i), 0, 0));
+            var collider = barrier.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(LevelLayout.AreaWidth + thickness, LevelLayout.WallHeight, LevelLayout.AreaDepth);
+            collider.Center = new Vector3(0, LevelLayout.WallHeight / 2f, 0);
+            areas[i].colliderBeforeExtension = collider;
         }
 
         Street(kit, levelRoot);
@@ -45,7 +54,7 @@ internal static class ShellBuilder
     private static void WallAlongX(ShapeKit kit, Transform parent, string name, float fromX, float toX, float z, float height)
     {
         var length = toX - fromX;
-        kit.Box(parent, name, new Vector3(length, height, LevelLayout.WallThickness), Palette.Wall, new Vector3(fromX + (length / 2f), height / 2f, z));
+        ShapeKit.Solid(kit.Box(parent, name, new Vector3(length, height, LevelLayout.WallThickness), Palette.Wall, new Vector3(fromX + (length / 2f), height / 2f, z)));
         kit.Box(parent, name + "Trim", new Vector3(length, 0.08f, LevelLayout.WallThickness + 0.04f), Palette.WallTrim, new Vector3(fromX + (length / 2f), height, z));
     }
 
@@ -53,7 +62,7 @@ internal static class ShellBuilder
     {
         var length = toZ - fromZ;
         var height = LevelLayout.WallHeight;
-        kit.Box(parent, name, new Vector3(LevelLayout.WallThickness, height, length), Palette.Wall, new Vector3(x, height / 2f, fromZ + (length / 2f)));
+        ShapeKit.Solid(kit.Box(parent, name, new Vector3(LevelLayout.WallThickness, height, length), Palette.Wall, new Vector3(x, height / 2f, fromZ + (length / 2f))));
         kit.Box(parent, name + "Trim", new Vector3(LevelLayout.WallThickness + 0.04f, 0.08f, length), Palette.WallTrim, new Vector3(x, height, fromZ + (length / 2f)));
     }
 

@@ -18,6 +18,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var root = kit.Empty("CashRegisterDesk", visual, LevelLayout.RegisterDesk);
         var desk = root.AddComponent<CashRegisterDesk>();
         StationVisuals.RegisterDesk(kit, root.Transform);
+        ShapeKit.Obstacle(root, new Vector3(0.9f, StationVisuals.CounterHeight, 2.0f), new Vector3(0, StationVisuals.CounterHeight / 2f, 0));
         desk.orderPoint = kit.Point("OrderPoint", root.Transform, new Vector3(0.25f, StationVisuals.CounterHeight, 0f));
 
         var cashierObject = kit.Empty("Cashier", root.Transform, LevelLayout.Cashier - LevelLayout.RegisterDesk);
@@ -70,6 +71,9 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var root = kit.Empty($"Mannequin{index + 1}", visual, new Vector3(x, 0, LevelLayout.MannequinZ));
         var mannequin = root.AddComponent<Mannequin>();
         StationVisuals.Easel(kit, root.Transform);
+
+        // Easel and mannequin block the way; the stool behind stays free for whoever sits down.
+        mannequin.mannequinCollider = ShapeKit.Obstacle(root, new Vector3(1.4f, 1.7f, 0.6f), new Vector3(-0.3f, 0.85f, 0f));
         mannequin.type = index == 0 ? MannequinTypes.PlayerMannequin : MannequinTypes.TailorMannequin;
         mannequin.id = (area.id * 10) + index;
         mannequin.storeArea = area;
@@ -96,6 +100,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
     {
         var root = kit.Empty($"Display{index + 1}", visual, new Vector3(LevelLayout.DisplayX, 0, z));
         var display = root.AddComponent<Display>();
+        ShapeKit.Obstacle(root, new Vector3(0.5f, 1.5f, 1.2f), new Vector3(0, 0.75f, 0));
         display.id = (area.id * 10) + index;
         display.storeArea = area;
         display.fabricDeskAfterPurchase = area.fabricDesk;
@@ -110,6 +115,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var serviceSide = new Vector3(LevelLayout.DisplayServiceX - LevelLayout.DisplayX, 0, 0);
         var sale = kit.Empty("GreenArea", root.Transform, serviceSide);
         StationVisuals.FloorMarker(kit, sale.Transform, 1.1f);
+        ShapeKit.Trigger(sale, new Vector3(1.1f, 1f, 1.1f));
         var purchasing = sale.AddComponent<PurchasingArea>();
         purchasing.purchasingCost = LevelLayout.DisplayCost;
         purchasing.purchasableObject = display;
@@ -140,6 +146,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         desk.storeArea = area;
         var look = kit.Empty("Visual", root.Transform);
         StationVisuals.FabricTable(kit, look.Transform);
+        ShapeKit.Obstacle(look, new Vector3(1.6f, 0.85f, 0.9f), new Vector3(0, 0.425f, 0));
         desk.visual = look;
         for (var i = 0; i < 4; i++)
         {
@@ -158,6 +165,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var desk = root.AddComponent<HireDesk>();
         desk.storeArea = area;
         StationVisuals.SignDesk(kit, root.Transform, Palette.HireDesk, upgrade: false);
+        ShapeKit.Obstacle(root, new Vector3(1.4f, 0.9f, 0.7f), new Vector3(0, 0.45f, 0));
         Zone(root.Transform, root, InteractionAreaTypes.HireDesk, new Vector3(0, 0, 0.9f));
         return desk;
     }
@@ -168,6 +176,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var desk = root.AddComponent<UpgradeDesk>();
         desk.storeArea = area;
         StationVisuals.SignDesk(kit, root.Transform, Palette.UpgradeDesk, upgrade: true);
+        ShapeKit.Obstacle(root, new Vector3(1.4f, 0.9f, 0.7f), new Vector3(0, 0.45f, 0));
         Zone(root.Transform, root, InteractionAreaTypes.UpgradeDesk, new Vector3(0, 0, 0.9f));
         return desk;
     }
@@ -176,6 +185,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
     public ExtensionPoint ExtensionPoint(Transform parent, StoreArea areaToExtend, int cost)
     {
         var root = kit.Empty($"ExtensionPoint{areaToExtend.id}", parent, LevelLayout.ExtensionPoint);
+        ShapeKit.Trigger(root, new Vector3(1.3f, 1f, 1.3f));
         var point = root.AddComponent<ExtensionPoint>();
         point.areaToExtend = areaToExtend;
         point.extensionCost = cost;
@@ -188,6 +198,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
     public Door Door(Transform parent)
     {
         var root = kit.Empty("Door", parent, new Vector3(LevelLayout.DoorX, 0, -LevelLayout.HalfDepth));
+        ShapeKit.Trigger(root, new Vector3(LevelLayout.DoorWidth, 2.2f, 2.0f));
         var door = root.AddComponent<Door>();
         door.doorSlidingDistance = LevelLayout.DoorWidth / 2f * 0.9f;
         door.doorSlicedLeft = StationVisuals.DoorHalf(kit, root.Transform, "DoorLeft", -LevelLayout.DoorWidth / 4f);
@@ -207,6 +218,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
     {
         var zone = kit.Empty($"{type}Zone", parent, localPosition);
         zone.Tag = InteractionAreaTag;
+        ShapeKit.Trigger(zone, new Vector3(size, 1f, size));
         var area = zone.AddComponent<InteractionArea>();
         area.type = type;
         area.parent = station;

@@ -35,6 +35,7 @@ internal static class StoreAreaBuilder
         var v = visual.Transform;
         var counter = kit.Empty("OrderCounter", v, LevelLayout.OrderCounter);
         StationVisuals.Counter(kit, counter.Transform, LevelLayout.OrderCounterSize);
+        ShapeKit.Obstacle(counter, LevelLayout.OrderCounterSize, new Vector3(0, LevelLayout.OrderCounterSize.Y / 2f, 0));
 
         area.cashRegisterDesk = stations.CashRegisterDesk(v);
         for (var i = 0; i < LevelLayout.WaitingPointXs.Length; i++)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Atelier.Engine.Navigation;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Core;
@@ -12,6 +14,8 @@ namespace Atelier.Game.Content;
 /// </summary>
 internal static class CustomerTemplates
 {
+    public const float WalkingSpeed = 2.5f;
+
     private static readonly Color[] Trousers = [new(0.3f, 0.35f, 0.5f), new(0.45f, 0.4f, 0.35f), new(0.25f, 0.25f, 0.3f)];
 
     public static GameObject OrderCustomer(ShapeKit kit, string name, CustomerType type, int look)
@@ -39,6 +43,13 @@ internal static class CustomerTemplates
         var customer = body.AddComponent<T>();
         customer.type = type;
         customer.parent = root.Transform;
+        var collider = body.AddComponent<CapsuleCollider>();
+        collider.Radius = 0.3f;
+        collider.Height = 1.7f;
+        collider.Center = new Vector3(0, 0.85f, 0);
+        customer.agent = body.AddComponent<NavMeshAgent>();
+        customer.agent.Speed = WalkingSpeed;
+        customer.agent.StoppingDistance = 0.1f;
 
         var skin = look % 3 == 2 ? Palette.SkinDark : Palette.Skin;
         var figure = Figures.Person(kit, body.Transform, Palette.Outfits[look % Palette.Outfits.Length], skin, Palette.Hair, Trousers[look % Trousers.Length]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Game.Workers;
 
@@ -10,7 +11,8 @@ internal static class WorkerTemplates
     public static GameObject Artist(ShapeKit kit, int look)
     {
         var root = kit.World.CreateTemplate("Artist");
-        root.AddComponent<Tailor>();
+        var tailor = root.AddComponent<Tailor>();
+        tailor.agent = Agent(root);
         var outfit = Palette.Outfits[(look + 3) % Palette.Outfits.Length];
         var figure = Figures.Person(kit, root.Transform, outfit, look % 2 == 0 ? Palette.Skin : Palette.SkinDark, Palette.Hair, Palette.Suit);
         kit.Box(figure, "Apron", new Vector3(0.42f, 0.6f, 0.06f), Palette.Apron, new Vector3(0, 0.8f, 0.24f), 0.03f);
@@ -25,11 +27,20 @@ internal static class WorkerTemplates
     {
         var root = kit.World.CreateTemplate("Manager");
         var manager = root.AddComponent<ManagerCharacter>();
+        manager.agent = Agent(root);
         var figure = Figures.Person(kit, root.Transform, Palette.Suit, Palette.Skin, Palette.Hair, Palette.Suit);
         kit.Box(figure, "Tie", new Vector3(0.07f, 0.32f, 0.03f), Palette.Beret, new Vector3(0, 1.02f, 0.26f));
         kit.Box(figure, "Clipboard", new Vector3(0.26f, 0.34f, 0.03f), Palette.Clipboard, new Vector3(0.3f, 0.85f, 0.2f), 0.02f);
         kit.Box(figure, "Paper", new Vector3(0.22f, 0.26f, 0.01f), Palette.Canvas, new Vector3(0.3f, 0.84f, 0.22f));
         manager.carryingPoint = kit.Point("CarryingPoint", root.Transform, new Vector3(0, 0.95f, 0.42f));
         return root;
+    }
+
+    private static NavMeshAgent Agent(GameObject root)
+    {
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Speed = 3f;
+        agent.StoppingDistance = 0.15f;
+        return agent;
     }
 }
