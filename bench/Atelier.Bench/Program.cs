@@ -12,11 +12,11 @@ internal static class Program
                 return FillBenchmark.Run(rest);
             case ["physics"]:
                 return PhysicsBenchmark.Run();
-            case ["startup"]:
-                return StartupBench.Run();
+            case ["startup-headless"]:
+                return HeadlessStartupBench.Run();
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
-                Console.WriteLine("benchmarks: fill, physics, startup, storage");
+                Console.WriteLine("benchmarks: fill, physics, startup-headless, storage");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -11,7 +11,7 @@ namespace Atelier.Bench;
 /// the shared meshes. The repeated runs each start from a collected heap, as a fresh process does, so a
 /// collection of an earlier run's garbage is not billed to the next one.
 /// </summary>
-internal static class StartupBench
+internal static class HeadlessStartupBench
 {
     private const int Warmup = 20;
     private const int Runs = 200;
@@ -21,7 +21,7 @@ internal static class StartupBench
     public static int Run()
     {
         var cold = StartOnce(out var instances, out var objects);
-        Console.WriteLine($"startup: first run in the process {cold:F1} ms ({instances} pooled instances, {objects} scene objects)");
+        Console.WriteLine($"startup-headless: first run in the process {cold:F1} ms ({instances} pooled instances, {objects} scene objects)");
         for (var i = 0; i < Warmup; i++)
         {
             StartOnce(out _, out _);
