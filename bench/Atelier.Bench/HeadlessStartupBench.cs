@@ -37,7 +37,7 @@ internal static class HeadlessStartupBench
         var median = costs[Runs / 2];
         var p95 = costs[(Runs * 95 / 100) - 1];
         Console.WriteLine(
-            $"startup: {Runs} runs, median {median:F1} ms, p95 {p95:F1} ms, min {costs[0]:F1} ms, max {costs[^1]:F1} ms "
+            $"startup-headless: {Runs} runs, median {median:F1} ms, p95 {p95:F1} ms, min {costs[0]:F1} ms, max {costs[^1]:F1} ms "
             + $"(aim {AimMs} ms, at most {MinimumMs} ms)");
         return p95 <= MinimumMs ? 0 : 1;
     }
