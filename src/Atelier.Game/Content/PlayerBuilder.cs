@@ -1,0 +1,78 @@
+using System.Numerics;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Scene;
+using Atelier.Game.Player;
+
+namespace Atelier.Game.Content;
+
+/// <summary>The player's scene object: the figure, the carrying point, the tutorial arrow, the think icons and the money label.</summary>
+public static class PlayerBuilder
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>Walking speed in world units per second: brisk enough to cross a store area in a few seconds.</summary>
+    public const float MovementSpeed = 4.5f;
+
+    /// <summary>Seconds the progress bar of an ordinary order takes to fill.</summary>
+    public const float OrderPreparationSpeed = 3f;
+
+    private static readonly Color Outfit = new(0.25f, 0.55f, 0.95f);
+    private static readonly Color Skin = new(1f, 0.82f, 0.68f);
+    private static readonly Color ArrowColor = new(1f, 0.78f, 0.1f);
+
+    public static PlayerController Build(World world, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var root = world.CreateObject("Player", parent);
+        root.Tag = PlayerTag;
+
+        var player = root.AddComponent<PlayerController>();
+        player.movementSpeed = MovementSpeed;
+        player.orderPreparationSpeed = OrderPreparationSpeed;
+
+        var figure = world.CreateObject("Figure", root.Transform);
+        player.visualRenderers.Add(Part(world, figure, "Body", Primitives.Capsule(0.32f, 1.2f), Outfit, new Vector3(0, 0.6f, 0)));
+        player.visualRenderers.Add(Part(world, figure, "Head", Primitives.Sphere(0.26f), Skin, new Vector3(0, 1.45f, 0)));
+        player.visualRenderers.Add(Part(world, figure, "Nose", Primitives.Sphere(0.07f), Skin, new Vector3(0, 1.43f, 0.26f)));
+
+        var carryingPoint = world.CreateObject("CarryingPoint", root.Transform);
+        carryingPoint.Transform.LocalPosition = new Vector3(0, 0.95f, 0.5f);
+        player.carryingPoint = carryingPoint.Transform;
+
+        player.indicator = BuildArrow(world, root.Transform);
+        player.indicator.GameObject.SetActive(false);
+
+        player.displayThinkIcon = world.CreateObject("DisplayThinkIcon", root.Transform);
+        player.displayThinkIcon.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
+        player.displayThinkIcon.SetActive(false);
+        player.customerThinkIcon = world.CreateObject("CustomerThinkIcon", root.Transform);
+        player.customerThinkIcon.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
+        player.customerThinkIcon.SetActive(false);
+
+        return player;
+    }
+
+    /// <summary>An arrow pointing along its own forward axis, so looking at a target points it there.</summary>
+    private static Transform BuildArrow(World world, Transform parent)
+    {
+        var arrow = world.CreateObject("Indicator", parent);
+        arrow.Transform.LocalPosition = new Vector3(0, 2.1f, 0);
+        var shaft = Part(world, arrow, "Shaft", Primitives.Box(new Vector3(0.12f, 0.12f, 0.45f)), ArrowColor, new Vector3(0, 0, 0.1f));
+        shaft.CastsBlobShadow = false;
+        var head = Part(world, arrow, "Head", Primitives.Cone(0.2f, 0.3f), ArrowColor, new Vector3(0, 0, 0.45f));
+        head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        head.CastsBlobShadow = false;
+        return arrow.Transform;
+    }
+
+    private static MeshRenderer Part(World world, GameObject parent, string name, Mesh mesh, Color color, Vector3 localPosition)
+    {
+        var part = world.CreateObject(name, parent.Transform);
+        part.Transform.LocalPosition = localPosition;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(color) { Name = name };
+        renderer.CastsBlobShadow = name == "Body";
+        return renderer;
+    }
+}
