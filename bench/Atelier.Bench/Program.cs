@@ -8,9 +8,11 @@ internal static class Program
         {
             case ["storage"]:
                 return StorageBench.Run();
+            case ["fill", .. var rest]:
+                return FillBenchmark.Run(rest);
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
-                Console.WriteLine("benchmarks: storage");
+                Console.WriteLine("benchmarks: fill, storage");
                 return args.Length == 0 ? 0 : 1;
         }
     }
