@@ -1,4 +1,5 @@
 using Atelier.Engine.Scene;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
@@ -51,7 +52,7 @@ public sealed class Level : Component
     {
         OpenActivatedAreasInitially();
 
-        // The player is placed on the spawn point here once the player exists.
+        PlayerController.Instance.SpawnOnSpawnPoint();
         HideForTutorialStage();
 
         // Street traffic starts here, as an endless sequence on this component, once cars can drive.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Core;
+using Atelier.Game.Customers;
 
 namespace Atelier.Game.Player;
 
@@ -34,6 +35,9 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
     /// <summary>Shown while the player carries a finished order for a waiting customer.</summary>
     public GameObject? customerThinkIcon;
 
+    /// <summary>The order carried or being prepared; none when empty-handed.</summary>
+    public Order? order;
+
     public bool isMoving;
     public bool isCarryingOrder;
     public bool canMove;
@@ -52,6 +56,12 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
         set => isCarryingOrder = value;
     }
 
+    public Order? Order
+    {
+        get => order;
+        set => order = value;
+    }
+
     public bool IsDeliverTutorialEnded
     {
         get => isDeliverTutorialEnded;
@@ -67,10 +77,24 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
     public void Init()
     {
         playerTransform = Transform;
+        order = null;
         isMoving = false;
         isCarryingOrder = false;
         canMove = true;
         currentState = PlayerStates.Normal;
+    }
+
+    /// <summary>Puts the player on the active level's spawn point; the rotation stays as it is.</summary>
+    public void SpawnOnSpawnPoint()
+    {
+        var spawnPoint = LevelManager.Instance.ActiveLevel.PlayerSpawnPoint;
+        if (spawnPoint is null)
+        {
+            Log.Error("The level has no player spawn point; the player stays where it is.");
+            return;
+        }
+
+        Transform.Position = spawnPoint.Position;
     }
 
     public void SetVisible(bool value)
@@ -86,6 +110,8 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
     public void SetIndicatorTarget(Transform? target) => indicatorTarget = target;
 
     public void SetCanMove(bool value) => canMove = value;
+
+    public bool IsPreparingOrder(Order pOrder) => isPreparingOrder && ReferenceEquals(order, pOrder);
 
     public void SwitchState(PlayerStates state) => currentState = state;
 
