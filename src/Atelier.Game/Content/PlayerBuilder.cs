@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Player;
@@ -16,6 +17,11 @@ public static class PlayerBuilder
     /// <summary>Seconds the progress bar of an ordinary order takes to fill.</summary>
     public const float OrderPreparationSpeed = 3f;
 
+    /// <summary>The collider is a little slimmer than the figure, so the player can brush past a desk corner.</summary>
+    public const float BodyRadius = 0.3f;
+
+    public const float BodyHeight = 1.7f;
+
     private static readonly Color Outfit = new(0.25f, 0.55f, 0.95f);
     private static readonly Color Skin = new(1f, 0.82f, 0.68f);
     private static readonly Color ArrowColor = new(1f, 0.78f, 0.1f);
@@ -29,6 +35,14 @@ public static class PlayerBuilder
         var player = root.AddComponent<PlayerController>();
         player.movementSpeed = MovementSpeed;
         player.orderPreparationSpeed = OrderPreparationSpeed;
+        player.rb = root.AddComponent<Rigidbody>();
+        player.rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ | RigidbodyConstraints.FreezePositionY;
+        var body = root.AddComponent<CapsuleCollider>();
+        body.Radius = BodyRadius;
+        body.Height = BodyHeight;
+        body.Center = new Vector3(0, BodyHeight / 2f, 0);
+        player.playerCollider = body;
+        player.motor = root.AddComponent<CharacterMotor>();
 
         var figure = world.CreateObject("Figure", root.Transform);
         player.visualRenderers.Add(Part(world, figure, "Body", Primitives.Capsule(0.32f, 1.2f), Outfit, new Vector3(0, 0.6f, 0)));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Core;
@@ -21,6 +22,15 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
 
     /// <summary>Seconds the progress bar takes when the player prepares an ordinary order.</summary>
     public float orderPreparationSpeed = 3f;
+
+    /// <summary>The player's body; its velocities are zeroed every frame, so nothing but the drag moves the player.</summary>
+    public Rigidbody? rb;
+
+    /// <summary>Enters the stations' trigger volumes; switched off while painting.</summary>
+    public Collider? playerCollider;
+
+    /// <summary>Walks the player by the drag and stops it at walls, desks and barriers in the same frame.</summary>
+    public CharacterMotor? motor;
 
     public Transform? carryingPoint;
 
@@ -94,7 +104,14 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
             return;
         }
 
-        Transform.Position = spawnPoint.Position;
+        if (rb is not null)
+        {
+            rb.Teleport(spawnPoint.Position);
+        }
+        else
+        {
+            Transform.Position = spawnPoint.Position;
+        }
     }
 
     public void SetVisible(bool value)
@@ -130,6 +147,12 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
 
     private void Move()
     {
+        if (rb is not null)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
+
         if (!canMove)
         {
             return;
@@ -145,8 +168,17 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
 
         isMoving = true;
         var direction = DragToWorldDirection(drag);
+        var step = direction * movementSpeed * Time.DeltaTime;
         var body = playerTransform ?? Transform;
-        body.Position += direction * movementSpeed * Time.DeltaTime;
+        if (motor is not null)
+        {
+            motor.Move(step);
+        }
+        else
+        {
+            body.Position += step;
+        }
+
         body.Rotation = EulerMath.LookRotation(direction, Vector3.UnitY);
     }
 

@@ -1,11 +1,12 @@
 using Atelier.Engine.Input;
 using Atelier.Engine.Scene;
+using Atelier.Game.Content;
 using Atelier.Game.Core;
 using Atelier.Game.Player;
 
 namespace Atelier.Game.Tests.Player;
 
-/// <summary>A floor-less world with the touch screen, the input manager and a bare player.</summary>
+/// <summary>A world with the touch screen, the input manager and the player, and nothing else unless a test adds it.</summary>
 internal sealed class PlayerFixture : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
@@ -18,7 +19,7 @@ internal sealed class PlayerFixture : IDisposable
         {
             Input = World.CreateObject("InputManager").AddComponent<InputManager>();
             World.CreateObject("PlayerAnimationManager").AddComponent<PlayerAnimationManager>();
-            Player = World.CreateObject("Player").AddComponent<PlayerController>();
+            Player = PlayerBuilder.Build(World);
         }
 
         Player.Init();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Atelier.Engine.Physics;
+using Atelier.Game.Content;
 
 namespace Atelier.Game.Tests.Player;
 
@@ -55,14 +57,47 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void WithoutCanMoveTheDragDoesNotMoveThePlayer()
+    public void WithoutCanMoveThePlayerStandsButItsVelocitiesAreStillZeroed()
     {
         using var fixture = new PlayerFixture();
         fixture.Player.SetCanMove(false);
         fixture.Drag(200, 0);
-        fixture.Step(Frames);
+        var body = fixture.Player.rb!;
+        body.Velocity = new Vector3(3, 0, 0);
+        body.AngularVelocity = new Vector3(0, 2, 0);
+        fixture.Step();
 
-        Assert.Equal(Vector3.Zero, fixture.Player.Transform.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        var standing = fixture.Player.Transform.Position;
+        fixture.Step(Frames);
+        Assert.Equal(standing, fixture.Player.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(400f, 0f)]
+    [InlineData(400f, -40f)]
+    public void AWallStopsThePlayerInTheFrameItIsReached(float dx, float dy)
+    {
+        using var fixture = new PlayerFixture();
+        var wall = fixture.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(2.5f, 1f, 0);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 2f, 20f);
+        fixture.Drag(dx, dy);
+
+        var limit = 2.4f - PlayerBuilder.BodyRadius + 1e-3f;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            fixture.Step();
+            Assert.True(fixture.Player.Transform.Position.X <= limit, $"frame {frame}: {fixture.Player.Transform.Position}");
+        }
+
+        Assert.Equal(limit, fixture.Player.Transform.Position.X, 2);
+        if (dy != 0)
+        {
+            // Pressed into the wall at an angle, the player slides along it.
+            Assert.True(fixture.Player.Transform.Position.Z > 0.5f);
+        }
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
