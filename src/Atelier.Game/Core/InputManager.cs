@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Input;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
 
 namespace Atelier.Game.Core;
 
@@ -12,17 +13,17 @@ namespace Atelier.Game.Core;
 /// Every position here is in the engine's screen pixels, origin at the top left, so a drag toward the top of the
 /// screen has a negative y. Only the player's movement turns a drag into a world direction.
 ///
-/// The manager samples in the input phase, right after the touch screen has built the frame's list and before
-/// any component's per-frame step. Readers such as the player's movement therefore always see this frame's
-/// touches, whatever order the scene's components were created in.
+/// The manager samples in the input phase, after the touch screen has built the frame's list and the UI has
+/// marked the fingers over it, and before any component's per-frame step. Readers such as the player's
+/// movement therefore always see this frame's touches, whatever order the scene's components were created in.
 /// </summary>
 public sealed class InputManager : MonoSingleton<InputManager>
 {
     /// <summary>A phone-era desktop density, used when the screen cannot report its own.</summary>
     public const float FallbackDpi = 96f;
 
-    /// <summary>After the touch screen (order 0) in the input phase.</summary>
-    private const int SampleOrder = 100;
+    /// <summary>After the touch screen (order 0) and the UI (order 100), which marks the fingers over it, in the input phase.</summary>
+    private const int SampleOrder = 200;
 
     /// <summary>Screen position (pixels) of the most recent touch that began, over UI or not.</summary>
     public Vector2 touchPosition;
@@ -137,7 +138,8 @@ public sealed class InputManager : MonoSingleton<InputManager>
         }
     }
 
-    private bool IsOverUi(int fingerId) => false;
+    /// <summary>A world without screen UI has no finger over it.</summary>
+    private bool IsOverUi(int fingerId) => Scene.GetSystem<UiSystem>()?.IsFingerOverUi(fingerId) ?? false;
 
     private sealed class Sampler(InputManager manager) : IWorldSystem
     {

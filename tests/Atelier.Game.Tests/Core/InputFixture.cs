@@ -1,5 +1,7 @@
+using System.Numerics;
 using Atelier.Engine.Input;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
 using Atelier.Game.Core;
 
 namespace Atelier.Game.Tests.Core;
@@ -27,6 +29,15 @@ internal sealed class InputFixture : IDisposable
     public InputManager Input { get; }
 
     public void Step() => World.Step(1f / 60f);
+
+    /// <summary>A screen button covering the top-left 200 × 200 pixels (the screen is at the reference size).</summary>
+    public static void AddButtonAtTopLeft(World world)
+    {
+        UiSystem.Of(world);
+        var canvas = world.CreateObject("Canvas").AddComponent<UiCanvas>();
+        var button = world.CreateObject("Button", canvas.Transform).AddComponent<UiButton>();
+        button.Place(Vector2.Zero, Vector2.Zero, new Vector2(200, 200));
+    }
 
     public void Dispose() => World.Dispose();
 }

@@ -27,6 +27,18 @@ public sealed class InputManagerTests
         RunScript(fixture, script, name);
     }
 
+    /// <summary>The same scripts with a screen button over the top-left 200 × 200 pixels.</summary>
+    [Theory]
+    [InlineData("down on UI changes only the flags with UI", " => ; down 0 100 100 => I ID pos 100 100 drag 0 0 ; => I")]
+    [InlineData("sliding onto UI freezes the flags without UI, the drag follows", "down 0 400 400 => T I D ID ; move 0 100 100 => T I D drag -300 -300 ; move 0 150 100 => T I D drag -250 -300")]
+    [InlineData("sliding off UI drags from where the touch began on it", "down 0 100 100 => I ID ; move 0 400 100 => T I drag 300 0")]
+    [InlineData("lifting on UI leaves the flags without UI as they were", "down 0 100 100 ; up 0 => IU ; => ")]
+    public void FingersOverScreenUiLeaveTheFlagsWithoutUi(string name, string script)
+    {
+        using var fixture = new InputFixture(build: InputFixture.AddButtonAtTopLeft);
+        RunScript(fixture, script, name);
+    }
+
     [Theory]
     [InlineData(160f, 300f, 300f * 2.54f / 160f)]
     [InlineData(96f, 300f, 300f * 2.54f / 96f)]
