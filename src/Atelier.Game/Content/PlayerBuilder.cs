@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
 using Atelier.Game.Player;
 
 namespace Atelier.Game.Content;
@@ -56,14 +57,47 @@ public static class PlayerBuilder
         player.indicator = BuildArrow(world, root.Transform);
         player.indicator.GameObject.SetActive(false);
 
-        player.displayThinkIcon = world.CreateObject("DisplayThinkIcon", root.Transform);
-        player.displayThinkIcon.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
-        player.displayThinkIcon.SetActive(false);
-        player.customerThinkIcon = world.CreateObject("CustomerThinkIcon", root.Transform);
-        player.customerThinkIcon.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
-        player.customerThinkIcon.SetActive(false);
+        player.displayThinkIcon = BuildThinkIcon(world, root.Transform, "DisplayThinkIcon", UiIcons.Star);
+        player.customerThinkIcon = BuildThinkIcon(world, root.Transform, "CustomerThinkIcon", UiIcons.EmojiHappy);
+        player.moneyText = BuildMoneyText(world, root.Transform);
 
         return player;
+    }
+
+    /// <summary>A thought bubble over the head with an icon in it; hidden until the player carries a finished order.</summary>
+    private static GameObject BuildThinkIcon(World world, Transform parent, string name, string icon)
+    {
+        var root = world.CreateObject(name, parent);
+        root.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
+        var anchor = root.AddComponent<WorldUiElement>();
+        anchor.SizeDelta = new Vector2(72f, 72f);
+        var bubble = world.CreateObject("Bubble", root.Transform).AddComponent<UiImage>();
+        bubble.Stretch();
+        bubble.CornerRadius = 36f;
+        bubble.Shadow = true;
+        var image = world.CreateObject("Icon", bubble.Transform).AddComponent<UiImage>();
+        image.Stretch(10f);
+        image.Icon = icon;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The label that counts money paid into a purchase; empty and hidden until then.</summary>
+    private static UiText BuildMoneyText(World world, Transform parent)
+    {
+        var root = world.CreateObject("MoneyLabel", parent);
+        root.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
+        var anchor = root.AddComponent<WorldUiElement>();
+        anchor.SizeDelta = new Vector2(220f, 60f);
+        var text = world.CreateObject("MoneyText", root.Transform).AddComponent<UiText>();
+        text.Stretch();
+        text.FontSize = 40f;
+        text.Bold = true;
+        text.Color = new Color(1f, 0.35f, 0.3f);
+        text.OutlineWidth = 3f;
+        text.OutlineColor = Color.White;
+        text.GameObject.SetActive(false);
+        return text;
     }
 
     /// <summary>An arrow pointing along its own forward axis, so looking at a target points it there.</summary>

@@ -1,7 +1,10 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 
@@ -44,6 +47,9 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
 
     /// <summary>Shown while the player carries a finished order for a waiting customer.</summary>
     public GameObject? customerThinkIcon;
+
+    /// <summary>Floating label over the player that shows money being paid.</summary>
+    public UiText? moneyText;
 
     /// <summary>The order carried or being prepared; none when empty-handed.</summary>
     public Order? order;
@@ -131,6 +137,29 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
     public bool IsPreparingOrder(Order pOrder) => isPreparingOrder && ReferenceEquals(order, pOrder);
 
     public void SwitchState(PlayerStates state) => currentState = state;
+
+    /// <summary>Shows the money label with the amount paid so far, as "- 120".</summary>
+    public void UpdateMoneyText(int amount)
+    {
+        if (moneyText is null)
+        {
+            return;
+        }
+
+        moneyText.GameObject.SetActive(true);
+        moneyText.Text = string.Format(CultureInfo.InvariantCulture, "- {0}", amount);
+    }
+
+    /// <summary>Step sequence, run on the caller's component: a second later the money label is hidden and emptied.</summary>
+    public IEnumerator HideAndResetMoneyText()
+    {
+        yield return Wait.Seconds(1f);
+        if (moneyText is not null)
+        {
+            moneyText.GameObject.SetActive(false);
+            moneyText.Text = string.Empty;
+        }
+    }
 
     protected override void OnAwake() => playerTransform = Transform;
 
