@@ -95,6 +95,23 @@ public sealed class HapticManagerTests
         Assert.Equal(enabled, Haptics.Of(world).Enabled);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(false, false)]
+    public void TheStartedGameFeelsPulsesOnlyWithVibrationSaved(bool? saved, bool felt)
+    {
+        using var host = TestGame.Start(store =>
+        {
+            if (saved is { } value)
+            {
+                store.SetBool("vibration", value);
+            }
+        });
+        HapticManager.Instance.Medium();
+        Assert.Equal(felt ? 1 : 0, Haptics.Of(host.World).TotalPlayed);
+        Assert.Contains("Tak", host.Log.Infos);
+    }
+
     private static HapticManager NewManager(World world) => world.CreateObject("HapticManager").AddComponent<HapticManager>();
 
     private sealed class Host : Component

@@ -108,6 +108,20 @@ public sealed class ParticleManagerTests
         Assert.Equal(0, EffectsSystem.Of(world).LiveParticleCount);
     }
 
+    [Fact]
+    public void TheGameSceneHasAnEffectForEveryKind()
+    {
+        using var host = TestGame.Start();
+        var manager = ParticleManager.Instance;
+        Assert.Equal(Enum.GetValues<ParticleTypes>(), manager.particles.Select(p => p.type).Order());
+        manager.PlayParticle(ParticleTypes.NewArea, new Vector3(0f, 0f, 4f));
+        host.Advance(0.5f);
+        Assert.True(EffectsSystem.Of(host.World).LiveParticleCount > 50);
+        host.Advance(ParticleEffects.NewAreaDuration);
+        Assert.Equal(0, EffectsSystem.Of(host.World).LiveParticleCount);
+        Assert.Empty(host.Log.Errors);
+    }
+
     private static GameObject Effect(ParticleManager manager, ParticleTypes type) =>
         manager.particles.First(p => p.type == type).particle!;
 
