@@ -5,8 +5,8 @@ namespace Atelier.Engine.Effects;
 
 /// <summary>
 /// Moves every playing particle emitter once a frame, in the late phase, so emitters that tweens or late steps
-/// moved in this frame emit from where they are now. Effects draw from their own random source, seeded once from
-/// the world's when the system is made: tuning an effect never shifts the random draws of the game.
+/// moved in this frame emit from where they are now. Effects draw from their own random source, seeded from the
+/// world's without drawing from it: playing or tuning an effect never shifts the random draws of the game.
 /// </summary>
 public sealed class EffectsSystem : IWorldSystem
 {
@@ -39,7 +39,7 @@ public sealed class EffectsSystem : IWorldSystem
     internal GameRandom Random { get; }
 
     public static EffectsSystem Of(World world) =>
-        world.GetOrAddSystem(static w => new EffectsSystem(unchecked((int)w.Random.NextUInt())));
+        world.GetOrAddSystem(static w => new EffectsSystem(w.Random.PeekSeed()));
 
     public void Step(World world)
     {

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Atelier.Engine.Effects;
 using Atelier.Engine.Scene;
 using Atelier.Game.Core;
 
@@ -17,11 +16,6 @@ public sealed class ParticleManager : MonoSingleton<ParticleManager>
 
     public void PlayParticle(ParticleTypes particleType, Vector3 position) =>
         StartCoroutine(PlayParticleRoutine(particleType, position));
-
-    protected override void OnAwake() =>
-        // Made here, at a fixed point of the start-up, so the effects' one seed draw never moves in the game's
-        // random sequence.
-        EffectsSystem.Of(Scene);
 
     private IEnumerator PlayParticleRoutine(ParticleTypes particleType, Vector3 position)
     {

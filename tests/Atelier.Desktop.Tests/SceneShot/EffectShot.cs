@@ -23,6 +23,9 @@ internal static class EffectShot
 
     public static readonly Vector3 EffectPosition = new(0f, 1f, 1f);
 
+    /// <summary>Height of the display's top: seen from the camera above, nothing higher can be hidden by it.</summary>
+    public const float DisplayTop = 0.8f;
+
     public static World Build(string kind, float seconds, int width, int height)
     {
         var world = new World(7);
@@ -32,7 +35,7 @@ internal static class EffectShot
         view.Transform.LookAt(new Vector3(0f, 1.8f, 1f));
         Add(world, "floor", Primitives.Plane(24f, 24f), new Color(0.96f, 0.88f, 0.82f), Vector3.Zero);
         Add(world, "back wall", Primitives.Box(new Vector3(24f, 6f, 0.4f)), new Color(0.98f, 0.8f, 0.82f), new Vector3(0f, 3f, 5f));
-        Add(world, "display", Primitives.RoundedBox(new Vector3(1.6f, 0.8f, 0.8f), 0.12f), new Color(0.62f, 0.86f, 0.78f), new Vector3(0f, 0.4f, 1f));
+        Add(world, "display", Primitives.RoundedBox(new Vector3(1.6f, DisplayTop, 0.8f), 0.12f), new Color(0.62f, 0.86f, 0.78f), new Vector3(0f, DisplayTop / 2f, 1f));
         CameraBrain.Of(world).SetScreenSize(width, height);
 
         var frames = (int)MathF.Round(seconds * 60f);

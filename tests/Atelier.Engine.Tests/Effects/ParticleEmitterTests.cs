@@ -108,13 +108,19 @@ public sealed class ParticleEmitterTests
         static uint NextGameDraw(int burst)
         {
             using var world = new World(21);
-            EffectsSystem.Of(world);
-            var emitter = NewEmitter(world, e => e.Burst = burst);
+            world.Random.NextUInt();
+            if (burst > 0)
+            {
+                NewEmitter(world, e => e.Burst = burst);
+            }
+
             Run(world, 10);
             return world.Random.NextUInt();
         }
 
-        Assert.Equal(NextGameDraw(1), NextGameDraw(40));
+        var withoutEffects = NextGameDraw(0);
+        Assert.Equal(withoutEffects, NextGameDraw(1));
+        Assert.Equal(withoutEffects, NextGameDraw(40));
     }
 
     [Theory]
