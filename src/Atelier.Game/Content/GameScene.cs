@@ -20,6 +20,9 @@ public static class GameScene
 
         var kit = new ShapeKit(world);
 
+        // Input comes first so that every later component reads this frame's touches.
+        world.CreateObject("InputManager").AddComponent<InputManager>();
+
         // The managers the start-up chain reaches before the level exists live in the scene itself.
         world.CreateObject("GameManager").AddComponent<GameManager>();
         var levelManager = world.CreateObject("LevelManager").AddComponent<LevelManager>();
@@ -29,6 +32,7 @@ public static class GameScene
         world.CreateObject("LocationManager").AddComponent<LocationManager>();
         world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
 
+        PlayerBuilder.Build(world);
         PoolTemplates.Fill(kit, pool, tutorial);
         levelManager.levels = [LevelBuilder.Build(kit)];
     }
