@@ -33,6 +33,21 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Whether this object is a template or part of one: not in the live scene, whatever its own flags.</summary>
+    public bool IsInTemplate
+    {
+        get
+        {
+            var root = Transform;
+            while (root.Parent is not null)
+            {
+                root = root.Parent;
+            }
+
+            return root.GameObject.IsTemplate;
+        }
+    }
+
     public bool ActiveInHierarchy
     {
         get

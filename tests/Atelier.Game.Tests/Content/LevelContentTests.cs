@@ -110,7 +110,6 @@ public class LevelContentTests
         var zones = host.World.FindAllOfType<InteractionArea>(includeInactive: true).Select(zone => (Owner: zone.parent!, Collider: zone.GetComponent<Collider>()!))
             .Concat(host.World.FindAllOfType<PurchasingArea>(includeInactive: true).Select(sale => (Owner: sale.purchasableObject!.GameObject, Collider: sale.GetComponent<Collider>()!)))
             .Concat(host.World.FindAllOfType<ExtensionPoint>(includeInactive: true).Select(point => (Owner: point.GameObject, Collider: point.GetComponent<Collider>()!)))
-            .Where(zone => !InTemplate(zone.Collider.Transform))
             .ToList();
 
         for (var i = 0; i < zones.Count; i++)
@@ -128,16 +127,5 @@ public class LevelContentTests
                     $"{zones[i].Collider.GameObject.Name} of {zones[i].Owner.Name} overlaps {zones[j].Collider.GameObject.Name} of {zones[j].Owner.Name}");
             }
         }
-    }
-
-    /// <summary>The scene's lookups also see the children of templates; the level template holds the same zones.</summary>
-    private static bool InTemplate(Atelier.Engine.Scene.Transform transform)
-    {
-        while (transform.Parent is not null)
-        {
-            transform = transform.Parent;
-        }
-
-        return transform.GameObject.IsTemplate;
     }
 }
