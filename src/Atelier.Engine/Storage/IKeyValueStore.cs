@@ -28,4 +28,11 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>Whether anything is stored under the key, whatever its kind.</summary>
     bool HasKey(string key);
+
+    /// <summary>
+    /// Whether the key holds an integer array with exactly these elements. The stores answer without copying the
+    /// array, so a check that runs every frame allocates nothing.
+    /// </summary>
+    bool IntArrayEquals(string key, ReadOnlySpan<int> values) =>
+        HasKey(key) && GetIntArray(key, 0, 0).AsSpan().SequenceEqual(values);
 }

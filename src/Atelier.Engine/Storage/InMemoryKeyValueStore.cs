@@ -61,5 +61,11 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
         return cache.HasKey(key);
     }
 
+    public bool IntArrayEquals(string key, ReadOnlySpan<int> values)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return cache.IntArrayEquals(key, values);
+    }
+
     public void Dispose() => disposed = true;
 }

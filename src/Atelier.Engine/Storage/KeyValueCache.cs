@@ -27,6 +27,9 @@ internal sealed class KeyValueCache
         return fallback;
     }
 
+    public bool IntArrayEquals(string key, ReadOnlySpan<int> values) =>
+        TryGet(key, ValueKind.IntArray, out var value) && value.Array.AsSpan().SequenceEqual(values);
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -106,6 +106,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return cache.HasKey(key);
     }
 
+    public bool IntArrayEquals(string key, ReadOnlySpan<int> values)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return cache.IntArrayEquals(key, values);
+    }
+
     public void Dispose()
     {
         if (disposed)

@@ -1,0 +1,257 @@
+using Atelier.Engine.Scene;
+using Atelier.Game.Core;
+using Atelier.Game.Customers;
+using Atelier.Game.Player;
+using Atelier.Game.Store;
+
+namespace Atelier.Game.Diagnostics;
+
+/// <summary>
+/// Holds the game to the rules its parts rely on, after every frame: the budget never negative, an order in one
+/// pair of hands at a time, waiting points held by their own customers, register queues filled from the front,
+/// and the saved progress equal to what is played with. A broken rule becomes one error line naming the frame;
+/// a rule that stays broken is not repeated every frame, and one that heals and breaks again is reported again.
+/// Runs under the autoplayer and in soak tests; it allocates nothing while every rule holds.
+/// </summary>
+public sealed class InvariantCheck : IWorldSystem
+{
+    /// <summary>How every line of this check begins.</summary>
+    public const string LinePrefix = "Invariant broken";
+
+    private static readonly int RuleCount = Enum.GetValues<InvariantRules>().Length;
+
+    private readonly World world;
+    private readonly bool[] brokenBefore = new bool[RuleCount];
+    private readonly bool[] brokenNow = new bool[RuleCount];
+    private readonly OrderHolders holders = new();
+    private readonly SavedProgressCheck savedProgress = new();
+
+    private InvariantCheck(World world) => this.world = world;
+
+    /// <summary>After everything else of the frame, the camera's late step included.</summary>
+    public FramePhase Phase => FramePhase.Late;
+
+    public int Order => int.MaxValue;
+
+    /// <summary>Error lines written so far.</summary>
+    public int Reports { get; private set; }
+
+    /// <summary>Frames checked so far.</summary>
+    public long Checks { get; private set; }
+
+    /// <summary>The world's check, added on first use.</summary>
+    public static InvariantCheck Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GetSystem<InvariantCheck>() ?? world.AddSystem(new InvariantCheck(world));
+    }
+
+    /// <summary>Whether the rule was broken in the last frame checked.</summary>
+    public bool IsBroken(InvariantRules rule) => brokenBefore[(int)rule];
+
+    public void Step(World world) => CheckNow();
+
+    /// <summary>Checks every rule against the game as it is now.</summary>
+    public void CheckNow()
+    {
+        Array.Clear(brokenNow);
+        try
+        {
+            if (!LevelManager.HasInstance || !LevelManager.Instance.HasActiveLevel || !GameData.HasInstance)
+            {
+                return;
+            }
+
+            Checks++;
+            CheckBudget();
+            var level = LevelManager.Instance.ActiveLevel;
+            CheckOrders(level);
+            for (var i = 0; i < level.StoreAreas.Count; i++)
+            {
+                var area = level.StoreAreas[i];
+                if (area.IsOpen)
+                {
+                    CheckWaitingPoints(area);
+                    CheckRegisterQueue(area);
+                }
+            }
+
+            if (savedProgress.FindDifference(GameData.Instance, world) is { } difference && Breaks(InvariantRules.SavedEqualsInMemory))
+            {
+                Write(InvariantRules.SavedEqualsInMemory, difference);
+            }
+        }
+        finally
+        {
+            Array.Copy(brokenNow, brokenBefore, RuleCount);
+        }
+    }
+
+    private static bool IsHere(Component? component) => component is not null && component.GameObject.ActiveInHierarchy;
+
+    private static bool IsAtTheirPoint(OrderCustomer customer) => customer.CurrentOrderCustomerState
+        is OrderCustomerStates.GoingToWaitingpoint or OrderCustomerStates.GivingOrder or OrderCustomerStates.WaitingOrder;
+
+    private void CheckBudget()
+    {
+        var inPlay = EconomyManager.HasInstance ? EconomyManager.Instance.Budget : 0;
+        var saved = GameData.Instance.Budget;
+        if ((inPlay < 0 || saved < 0) && Breaks(InvariantRules.BudgetNotNegative))
+        {
+            Write(InvariantRules.BudgetNotNegative, $"the budget is {inPlay} (saved {saved})");
+        }
+    }
+
+    private void CheckOrders(Level level)
+    {
+        holders.Clear();
+        var player = PlayerController.HasInstance ? PlayerController.Instance : null;
+        if (player is { IsCarryingOrder: true, Order: { } carried })
+        {
+            Hold(carried, OrderHolderKinds.Player, player, player);
+        }
+
+        for (var i = 0; i < level.StoreAreas.Count; i++)
+        {
+            var area = level.StoreAreas[i];
+            if (!area.IsOpen)
+            {
+                continue;
+            }
+
+            if (area.Manager is { isCarryingOrder: true, order: { } managed } manager)
+            {
+                Hold(managed, OrderHolderKinds.Manager, manager, player);
+            }
+
+            for (var m = 0; m < area.Mannequins.Count; m++)
+            {
+                if (area.Mannequins[m] is { Order: { } onMannequin } mannequin)
+                {
+                    Hold(onMannequin, OrderHolderKinds.Mannequin, mannequin, player);
+                }
+            }
+
+            for (var w = 0; w < area.WaitingPoints.Count; w++)
+            {
+                if (area.WaitingPoints[w] is { HasOrder: true, Order: { } resting } point)
+                {
+                    Hold(resting, OrderHolderKinds.WaitingPoint, point, player);
+                }
+            }
+
+            if (area.Customers is { } customers)
+            {
+                for (var c = 0; c < customers.Count; c++)
+                {
+                    if (customers[c] is OrderCustomer { CurrentOrderCustomerState: OrderCustomerStates.GoToCashRegister, order: { } bought } customer
+                        && bought.GameObject.ActiveSelf)
+                    {
+                        Hold(bought, OrderHolderKinds.Customer, customer, player);
+                    }
+                }
+            }
+        }
+    }
+
+    private void Hold(Order order, OrderHolderKinds kind, Component by, PlayerController? player)
+    {
+        if (!order.GameObject.ActiveSelf)
+        {
+            if (Breaks(InvariantRules.OneHolderPerOrder))
+            {
+                Write(InvariantRules.OneHolderPerOrder, $"{kind} '{by.GameObject.Name}' holds order '{order.GameObject.Name}', which is back in its pool");
+            }
+
+            return;
+        }
+
+        if (holders.TryAdd(order, kind, by, out var first) || IsPreparedByPlayer(order, first.Kind, kind, player))
+        {
+            return;
+        }
+
+        if (Breaks(InvariantRules.OneHolderPerOrder))
+        {
+            Write(InvariantRules.OneHolderPerOrder, $"order '{order.GameObject.Name}' ({order.OrderType}) is held by {first} and by {kind} '{by.GameObject.Name}'");
+        }
+    }
+
+    /// <summary>While the player prepares an order it stays in the player's hands and shows on the mannequin too.</summary>
+    private static bool IsPreparedByPlayer(Order order, OrderHolderKinds first, OrderHolderKinds second, PlayerController? player) =>
+        player is not null && player.IsPreparingOrder(order)
+        && ((first == OrderHolderKinds.Player && second == OrderHolderKinds.Mannequin)
+            || (first == OrderHolderKinds.Mannequin && second == OrderHolderKinds.Player));
+
+    private void CheckWaitingPoints(StoreArea area)
+    {
+        for (var w = 0; w < area.WaitingPoints.Count; w++)
+        {
+            var point = area.WaitingPoints[w];
+            var customer = point.AssignedCustomer;
+            if (point.IsEmpty)
+            {
+                if ((customer is not null || point.HasOrder) && Breaks(InvariantRules.WaitingPointHeldByItsCustomer))
+                {
+                    Write(InvariantRules.WaitingPointHeldByItsCustomer, $"empty waiting point '{point.GameObject.Name}' of {area.AreaName} still has a customer or an order");
+                }
+
+                continue;
+            }
+
+            var sound = IsHere(customer) && ReferenceEquals(customer!.WaitingPoint, point) && IsAtTheirPoint(customer) && (!point.HasOrder || point.Order is not null);
+            if (!sound && Breaks(InvariantRules.WaitingPointHeldByItsCustomer))
+            {
+                var who = customer is null ? "nobody" : $"'{customer.GameObject.Name}' ({customer.CurrentOrderCustomerState}, active {customer.GameObject.ActiveInHierarchy})";
+                Write(InvariantRules.WaitingPointHeldByItsCustomer, $"waiting point '{point.GameObject.Name}' of {area.AreaName} is held by {who}");
+            }
+        }
+    }
+
+    private void CheckRegisterQueue(StoreArea area)
+    {
+        if (area.CashRegisterDesk is not { } desk)
+        {
+            return;
+        }
+
+        var emptySeen = false;
+        for (var s = 0; s < desk.WaitingPoints.Count; s++)
+        {
+            var slot = desk.WaitingPoints[s];
+            if (slot.IsEmpty)
+            {
+                emptySeen = true;
+                if (slot.Customer is not null && Breaks(InvariantRules.RegisterQueueIsPrefix))
+                {
+                    Write(InvariantRules.RegisterQueueIsPrefix, $"empty register slot {s} of {area.AreaName} still names a customer");
+                }
+
+                continue;
+            }
+
+            var customer = slot.Customer;
+            var sound = !emptySeen && IsHere(customer) && ReferenceEquals(customer!.registerWaitingPoint, slot);
+            if (!sound && Breaks(InvariantRules.RegisterQueueIsPrefix))
+            {
+                var why = emptySeen ? "after an empty one" : customer is null ? "by nobody" : $"by '{customer.GameObject.Name}', which is elsewhere";
+                Write(InvariantRules.RegisterQueueIsPrefix, $"register slot {s} of {area.AreaName} is taken {why}");
+            }
+        }
+    }
+
+    /// <summary>Marks the rule broken in this frame; true when that is news worth a line.</summary>
+    private bool Breaks(InvariantRules rule)
+    {
+        var index = (int)rule;
+        var news = !brokenNow[index] && !brokenBefore[index];
+        brokenNow[index] = true;
+        return news;
+    }
+
+    private void Write(InvariantRules rule, string detail)
+    {
+        Reports++;
+        world.Log.Error($"{LinePrefix} at frame {world.Time.Frame}: {rule}: {detail}");
+    }
+}
