@@ -19,6 +19,11 @@ internal static class SceneShotProgram
 
     private static int Main(string[] args)
     {
+        if (args.Length >= 4 && args[0] == EffectShot.Command)
+        {
+            return EffectShot.Run(args);
+        }
+
         if (args.Length < 2 || (args[0] != Command && args[0] != LevelCommand))
         {
             Console.Error.WriteLine($"usage: {Command}|{LevelCommand} FILE [WIDTHxHEIGHT]");
