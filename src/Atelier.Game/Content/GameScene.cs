@@ -1,5 +1,6 @@
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
+using Atelier.Game.Content.Ui;
 using Atelier.Game.Core;
 using Atelier.Game.Hosting;
 using Atelier.Game.Presentation;
@@ -33,6 +34,7 @@ public static class GameScene
         world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
 
         PlayerBuilder.Build(world);
+        ScreenUi.Build(world);
         PoolTemplates.Fill(kit, pool, tutorial);
         levelManager.levels = [LevelBuilder.Build(kit)];
     }

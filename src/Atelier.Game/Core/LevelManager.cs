@@ -39,6 +39,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         Step(activeLevel.Init);
         Step(LocationManager.Instance.Init);
         Step(EconomyManager.Instance.Init);
+
+        // After the level, whose first area it names, and after the budget.
+        Step(UIManager.Instance.Init);
     }
 
     /// <summary>Instantiates the first level template at its own position and rotation, with no parent.</summary>

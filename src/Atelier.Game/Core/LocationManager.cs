@@ -1,4 +1,5 @@
 using Atelier.Engine.Scene;
+using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Core;
@@ -68,6 +69,10 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
         if (currentLocation is not null)
         {
             AreaNameText = currentLocation.AreaName;
+            if (UIManager.HasInstance)
+            {
+                UIManager.Instance.UpdateAreaNameText(AreaNameText);
+            }
         }
 
         // An order the player carries is taken away here and returned to where it belongs (its waiting point,

@@ -13,7 +13,7 @@ namespace Atelier.Game.Content.Ui;
 internal static class PaintingTutorialBuilder
 {
     /// <summary>Where the painting view shows the picture: centred, this many reference pixels square.</summary>
-    private const float PictureSide = 420f;
+    private const float PictureSide = 400f;
 
     public static void Build(UiKit kit, Transform screen, UIManager ui)
     {
@@ -30,7 +30,7 @@ internal static class PaintingTutorialBuilder
     {
         // The face picture's regions as fractions of the picture, from its top left: eyes above the middle, the
         // mouth's arc below it, and the forehead for the face itself.
-        var picture = kit.Point("PictureArea", screen, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(PictureSide));
+        var picture = kit.Point("PictureArea", screen, new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(PictureSide));
         ui.tutorialPaintLeftEyePos = Anchor(kit, picture.Transform, "TutorialPaintLeftEyePos", new Vector2(0.36f, 0.38f), -20f);
         ui.tutorialPaintRightEyePos = Anchor(kit, picture.Transform, "TutorialPaintRightEyePos", new Vector2(0.64f, 0.38f), -20f);
         ui.tutorialPaintMouthPos = Anchor(kit, picture.Transform, "TutorialPaintMouthPos", new Vector2(0.5f, 0.70f), -20f);
