@@ -121,7 +121,7 @@ public sealed class World : IDisposable
     {
         foreach (var gameObject in objects)
         {
-            if (gameObject.IsTemplate || !gameObject.ActiveInHierarchy)
+            if (!gameObject.ActiveInHierarchy || gameObject.IsInTemplate)
             {
                 continue;
             }
@@ -144,7 +144,7 @@ public sealed class World : IDisposable
         var result = new List<T>();
         foreach (var gameObject in objects)
         {
-            if (gameObject.IsTemplate || (!includeInactive && !gameObject.ActiveInHierarchy))
+            if (gameObject.IsInTemplate || (!includeInactive && !gameObject.ActiveInHierarchy))
             {
                 continue;
             }

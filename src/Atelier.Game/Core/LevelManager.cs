@@ -42,6 +42,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
         // After the level, whose first area it names, and after the budget.
         Step(UIManager.Instance.Init);
+
+        // Last: haptics switch on or off from the saved vibration setting.
+        Step(HapticManager.Instance.Init);
     }
 
     /// <summary>Instantiates the first level template at its own position and rotation, with no parent.</summary>

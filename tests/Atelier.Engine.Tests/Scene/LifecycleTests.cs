@@ -100,16 +100,32 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ChildrenOfATemplateNeverWake()
+    {
+        using var world = new World(1);
+        var template = world.CreateTemplate("template");
+        var probe = world.CreateObject("child", template.Transform).AddComponent<Probe>();
+
+        Assert.False(probe.GameObject.ActiveInHierarchy);
+        Assert.Empty(probe.Calls);
+        Assert.Null(world.FindFirstOfType<Probe>());
+    }
+
+    [Fact]
     public void FindFirstOfTypeSkipsTemplatesAndInactiveObjects()
     {
         using var world = new World(1);
-        world.CreateTemplate("template").AddComponent<Probe>();
+        var template = world.CreateTemplate("template");
+        template.AddComponent<Probe>();
+        world.CreateObject("inside the template", template.Transform).AddComponent<Probe>();
         var inactive = world.CreateObject("inactive");
         inactive.AddComponent<Probe>();
         inactive.SetActive(false);
         var live = world.CreateObject("live").AddComponent<Probe>();
 
         Assert.Same(live, world.FindFirstOfType<Probe>());
+        Assert.Equal([live], world.FindAllOfType<Probe>());
+        Assert.Equal(2, world.FindAllOfType<Probe>(includeInactive: true).Count);
     }
 
     [Fact]
