@@ -20,6 +20,11 @@ internal static class SceneShotProgram
             return EffectShot.Run(args);
         }
 
+        if (args.Length > 0 && args[0] == GameScreenShot.Command)
+        {
+            return GameScreenShot.Run(args);
+        }
+
         if (args.Length < 2 || args[0] != Command)
         {
             Console.Error.WriteLine($"usage: {Command} FILE [WIDTHxHEIGHT]");

@@ -1,6 +1,7 @@
 using Atelier.Engine.Effects;
 using Atelier.Engine.Ui;
 using Atelier.Game.Core;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Presentation;

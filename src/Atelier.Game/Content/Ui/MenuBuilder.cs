@@ -24,7 +24,7 @@ internal static class MenuBuilder
         var menu = kit.Layer("Menu", screen, active: false);
         ui.menu = menu;
         var frame = kit.Panel("Frame", menu.Transform, UiLook.Cream, 40f);
-        frame.Place(new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(720f, 360f));
+        frame.Place(new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(720f, 340f));
         BuildHirePanel(kit, frame.Transform, ui);
         BuildUpgradePanel(kit, frame.Transform, ui);
         BuildExitButton(kit, frame.Transform, menu);
@@ -36,12 +36,12 @@ internal static class MenuBuilder
         ui.hireMenu = panel;
         Title(kit, panel.Transform, UiTexts.Hire);
 
-        var artist = Row(kit, panel.Transform, "ArtistRow", 70f, UiIcons.Artist, UiTexts.Artists);
+        var artist = Row(kit, panel.Transform, "ArtistRow", 68f, UiIcons.Artist, UiTexts.Artists);
         ui.easelsInUseText = Count(kit, artist, UiIcons.Easel, "EaselsInUseText");
         ui.buttonHireArtis = PriceButton(kit, artist, "ButtonHireArtist", out ui.hireCostTextArtist, out var artistCoin);
         ui.hireButtonTailor = HireButton(ui.buttonHireArtis, artistCoin, HireButtonTypes.Artist);
 
-        var manager = Row(kit, panel.Transform, "ManagerRow", 200f, UiIcons.Manager, UiTexts.Manager);
+        var manager = Row(kit, panel.Transform, "ManagerRow", 192f, UiIcons.Manager, UiTexts.Manager);
         ui.managersInUseText = Count(kit, manager, UiIcons.Manager, "ManagersInUseText");
         ui.buttonHireManager = PriceButton(kit, manager, "ButtonHireManager", out ui.hireCostTextManager, out var managerCoin);
         ui.hireButtonManager = HireButton(ui.buttonHireManager, managerCoin, HireButtonTypes.Manager);
@@ -53,12 +53,12 @@ internal static class MenuBuilder
         ui.upgradeMenu = panel;
         Title(kit, panel.Transform, UiTexts.Upgrade);
 
-        var speed = Row(kit, panel.Transform, "PreparationRow", 70f, UiIcons.UpgradeSpeed, UiTexts.PreparationSpeed, centred: true);
+        var speed = Row(kit, panel.Transform, "PreparationRow", 68f, UiIcons.UpgradeSpeed, UiTexts.PreparationSpeed, centred: true);
         ui.buttonUpgradeArtistPreparation = PriceButton(kit, speed, "ButtonUpgradeArtistPreparation", out ui.upgradeCostTextArtistPreparation, out var speedCoin);
         UpgradeFace(ui.buttonUpgradeArtistPreparation, speedCoin);
         ui.buttonUpgradeArtistPreparation.OnClick.Add(ui.OnUpgradeArtistPreparationSpeedButtonClicked);
 
-        var match = Row(kit, panel.Transform, "MatchRow", 200f, UiIcons.UpgradeMatch, UiTexts.VipMatch, centred: true);
+        var match = Row(kit, panel.Transform, "MatchRow", 192f, UiIcons.UpgradeMatch, UiTexts.VipMatch, centred: true);
         ui.buttonUpgradeArtistMatch = PriceButton(kit, match, "ButtonUpgradeArtistMatch", out ui.upgradeCostTextArtistMatch, out var matchCoin);
         UpgradeFace(ui.buttonUpgradeArtistMatch, matchCoin);
         ui.buttonUpgradeArtistMatch.OnClick.Add(ui.OnUpgradeArtistVipMatchAmountButtonClicked);

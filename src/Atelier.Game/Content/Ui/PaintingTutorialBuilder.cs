@@ -13,11 +13,10 @@ namespace Atelier.Game.Content.Ui;
 internal static class PaintingTutorialBuilder
 {
     /// <summary>Where the painting view shows the picture: centred, this many reference pixels square.</summary>
-    private const float PictureSide = 400f;
+    private const float PictureSide = 380f;
 
     public static void Build(UiKit kit, Transform screen, UIManager ui)
     {
-        BuildPictureAnchors(kit, screen, ui);
         var overlay = kit.Add<UiGroup>("TutorialPaintElements", screen);
         overlay.BlocksRaycasts = false;
         overlay.GameObject.SetActive(false);
@@ -26,11 +25,19 @@ internal static class PaintingTutorialBuilder
         BuildHand(kit, overlay.Transform, ui);
     }
 
-    private static void BuildPictureAnchors(UiKit kit, Transform screen, UIManager ui)
+    /// <summary>
+    /// The anchors over the picture being painted. The painting view's camera keeps its vertical field of view,
+    /// so the picture's size on screen follows the window's height alone; the anchors live on a canvas that
+    /// scales the same way, and stay on their regions on wide and narrow windows alike.
+    /// </summary>
+    public static void BuildPictureAnchors(UiKit kit, UIManager ui)
     {
+        var canvas = kit.World.CreateObject("PaintingViewCanvas").AddComponent<UiCanvas>();
+        canvas.MatchWidthOrHeight = 1f;
+
         // The face picture's regions as fractions of the picture, from its top left: eyes above the middle, the
         // mouth's arc below it, and the forehead for the face itself.
-        var picture = kit.Point("PictureArea", screen, new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(PictureSide));
+        var picture = kit.Point("PictureArea", canvas.Transform, new Vector2(0.5f), new Vector2(0f, -16f), new Vector2(PictureSide));
         ui.tutorialPaintLeftEyePos = Anchor(kit, picture.Transform, "TutorialPaintLeftEyePos", new Vector2(0.36f, 0.38f), -20f);
         ui.tutorialPaintRightEyePos = Anchor(kit, picture.Transform, "TutorialPaintRightEyePos", new Vector2(0.64f, 0.38f), -20f);
         ui.tutorialPaintMouthPos = Anchor(kit, picture.Transform, "TutorialPaintMouthPos", new Vector2(0.5f, 0.70f), -20f);

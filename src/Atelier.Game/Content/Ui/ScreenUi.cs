@@ -25,6 +25,7 @@ public static class ScreenUi
         GameplayScreenBuilder.Build(kit, canvas.Transform, ui);
         PaintingScreenBuilder.Build(kit, canvas.Transform, ui);
         BuildColorMatchText(kit, canvas.Transform, ui);
+        PaintingTutorialBuilder.BuildPictureAnchors(kit, ui);
         return ui;
     }
 
