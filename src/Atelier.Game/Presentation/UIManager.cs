@@ -34,11 +34,6 @@ public sealed class UIManager : MonoSingleton<UIManager>
     /// <summary>The colour-match label's scale between displays, which each display grows from.</summary>
     public const float ColorMatchRestScale = 0.5f;
 
-    // The artists' upgrade limits, as the upgrades close themselves at them.
-    private const float PreparationSpeedLimit = 1f;
-    private const float PreparationSpeedTolerance = 0.1f;
-    private const int MatchAmountLimit = 100;
-
     public Transform canvas = null!;
     public UiImage tutorialHand = null!;
     public UiElement tutorialReferenceImagePos = null!;
@@ -323,10 +318,11 @@ public sealed class UIManager : MonoSingleton<UIManager>
     // One mannequin of every area is the player's own.
     private static int AvailableEasels(StoreArea area) => Math.Max(0, area.Mannequins.Count - 1);
 
-    // The upgrade manager's flags once it exists; they follow from the saved values the same way.
-    private static bool PrepSpeedUpgradable => MathF.Abs(Data.ArtistPreparationSpeed - PreparationSpeedLimit) >= PreparationSpeedTolerance;
+    // UpgradeManager.PrepSpeedUpgradable and MatchAmountUpgradable once upgrades can be bought; the manager sets
+    // them from the saved values by these same limits.
+    private static bool PrepSpeedUpgradable => UpgradeLimits.IsPreparationSpeedUpgradable(Data.ArtistPreparationSpeed);
 
-    private static bool MatchAmountUpgradable => Data.ArtistVipMatchAmount != MatchAmountLimit;
+    private static bool MatchAmountUpgradable => UpgradeLimits.IsMatchAmountUpgradable(Data.ArtistVipMatchAmount);
 
     private void UpdateVibrationSprite() => (Data.Vibration ? vibrationOnSprite : vibrationOffSprite).ApplyTo(vibrationImage);
 
