@@ -30,10 +30,10 @@ public class LocationManagerTests
     {
         using var host = OpenTwoAreas();
         var tracker = LocationManager.Instance;
-        Assert.Equal("一号店", tracker.AreaNameText);
+        Assert.Equal("Sketch Studio", tracker.AreaNameText);
 
         Assert.Equal(
-            [(-1, "一号店"), (0, "一号店"), (-1, "一号店"), (1, "二号店"), (-1, "二号店"), (0, "一号店")],
+            [(-1, "Sketch Studio"), (0, "Sketch Studio"), (-1, "Sketch Studio"), (1, "Silk Salon"), (-1, "Silk Salon"), (0, "Sketch Studio")],
             new[] { 6f, 0f, 6f, 7f, 6f, -2f }.Select(x =>
             {
                 WalkTo(host, x);
@@ -117,7 +117,7 @@ public class LocationManagerTests
 
         WalkTo(host, 7f);
 
-        Assert.Equal("二号店", LocationManager.Instance.AreaNameText);
+        Assert.Equal("Silk Salon", LocationManager.Instance.AreaNameText);
         Assert.False(order.GameObject.ActiveSelf);
         Assert.Empty(host.Log.Errors);
     }

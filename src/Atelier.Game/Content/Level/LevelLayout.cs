@@ -36,7 +36,7 @@ internal static class LevelLayout
     public const int SecondExtensionCost = 3000;
     public const int DisplayCost = 300;
 
-    public static readonly string[] AreaNames = ["一号店", "二号店", "三号店"];
+    public static readonly string[] AreaNames = ["Sketch Studio", "Silk Salon", "Couture Loft"];
     public static readonly int[] MaxCustomerAmounts = [7, 8, 9];
 
     public static readonly Vector3 PlayerSpawn = new(-1.6f, 0f, 2.0f);
