@@ -105,6 +105,12 @@ public sealed class ScreenLayoutTests
         ui.DisplayUpgradeMenu();
         Assert.Equal(0f, Walked(host, new Vector2(640, 360)), 3);
 
+        // The title stands out above the frame.
+        var title = Rect(ui.upgradeMenu.Transform.Find("Title")!);
+        var frameTop = Rect(ui.upgradeMenu.Transform.Parent!).Y;
+        Assert.True(title.Y < frameTop);
+        Assert.Equal(0f, Walked(host, new Vector2(title.Center.X, (title.Y + frameTop) / 2f)), 3);
+
         ui.CloseMenu();
         Assert.True(Walked(host, new Vector2(640, 360)) > 0.5f, "a drag on the open floor should walk");
     }

@@ -74,8 +74,10 @@ internal static class MenuBuilder
 
     private static void Title(UiKit kit, Transform panel, string text)
     {
+        // It stands out above the frame; a touch there is on the menu too.
         var ribbon = kit.Shape("Title", panel, UiLook.Lavender, 36f);
         ribbon.Shadow = true;
+        ribbon.RaycastTarget = true;
         ribbon.Place(new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(320f, 72f));
         kit.Outlined("Text", ribbon.Transform, text, 42f, UiLook.DeepLavender).Stretch(6f);
     }
