@@ -10,9 +10,11 @@ internal static class Program
                 return StorageBench.Run();
             case ["fill", .. var rest]:
                 return FillBenchmark.Run(rest);
+            case ["physics"]:
+                return PhysicsBenchmark.Run();
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
-                Console.WriteLine("benchmarks: fill, storage");
+                Console.WriteLine("benchmarks: fill, physics, storage");
                 return args.Length == 0 ? 0 : 1;
         }
     }
