@@ -1,3 +1,4 @@
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Player;
@@ -16,6 +17,9 @@ public sealed class ClothObj : Component
     public ClothTypes type;
     public GameObject? visual;
     public MeshRenderer? rend;
+
+    /// <summary>What the painting ray hits; switched with the visible model on the flat cloth only.</summary>
+    public Collider? coll;
 
     internal PaintableImage? paintableImage;
     internal Color clothColor = Color.White;
@@ -55,7 +59,14 @@ public sealed class ClothObj : Component
         GameObject.SetActive(false);
     }
 
-    public void SetVisible(bool value) => visual?.SetActive(value);
+    public void SetVisible(bool value)
+    {
+        visual?.SetActive(value);
+        if (coll is not null && GameObject.CompareTag(ClothTag))
+        {
+            coll.Enabled = value;
+        }
+    }
 
     /// <summary>Shows the picture's working copy, so paint on the picture shows on the cloth at once.</summary>
     public void SetDenemeImage(PaintableImage newPaintableImage)
