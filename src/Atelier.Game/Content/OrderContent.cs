@@ -34,6 +34,7 @@ public static class OrderContent
         managers.AddComponent<FabricMaterialManager>().fabricMaterials = FabricMaterials();
         managers.AddComponent<ClothManager>().clothes = ClothCatalogue();
         managers.AddComponent<FloodFill>();
+        managers.AddComponent<PlayerPaint>();
     }
 
     /// <summary>Gives the pool its order, cloth and picture templates.</summary>

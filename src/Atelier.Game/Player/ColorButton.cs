@@ -1,9 +1,13 @@
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
 
 namespace Atelier.Game.Player;
 
-/// <summary>One paint of the painting screen's palette: pressing it chooses its colour for the next fills.</summary>
+/// <summary>
+/// One paint of the painting screen's palette: pressing it chooses its colour for the next fills. It listens to
+/// the screen button on its own object.
+/// </summary>
 public sealed class ColorButton : Component
 {
     public Color color = Color.White;
@@ -17,6 +21,8 @@ public sealed class ColorButton : Component
 
     /// <summary>Whether the button has been pressed at least once.</summary>
     public bool IsClicked => isClicked;
+
+    protected override void Awake() => GetComponent<UiButton>()?.OnClick.Add(OnClick);
 
     public void OnClick()
     {

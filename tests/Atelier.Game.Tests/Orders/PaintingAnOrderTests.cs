@@ -1,4 +1,5 @@
 using Atelier.Engine.Rendering;
+using Atelier.Engine.Ui;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Pictures;
 using Atelier.Game.Customers;
@@ -71,9 +72,12 @@ public sealed class PaintingAnOrderTests
     {
         using var game = new OrderWorld();
         var palette = game.World.CreateObject("Palette");
+        palette.AddComponent<UiCanvas>();
         var buttons = PaletteColors.All.Select(paint =>
         {
-            var button = game.World.CreateObject("Paint", palette.Transform).AddComponent<ColorButton>();
+            var paintButton = game.World.CreateObject("Paint", palette.Transform);
+            paintButton.AddComponent<UiButton>();
+            var button = paintButton.AddComponent<ColorButton>();
             button.color = paint;
             button.circle = game.World.CreateObject("Ring", button.Transform);
             button.circle.SetActive(false);
@@ -81,8 +85,9 @@ public sealed class PaintingAnOrderTests
         }).ToList();
         FloodFill.Instance.IsPaintedSomewhere = true;
 
-        buttons[2].OnClick();
-        buttons[1].OnClick();
+        var screen = UiSystem.Of(game.World);
+        Assert.True(screen.Click(buttons[2].GetComponent<UiButton>()!));
+        Assert.True(screen.Click(buttons[1].GetComponent<UiButton>()!));
 
         Assert.Equal(PaletteColors.All[1], FloodFill.Instance.TargetColor);
         Assert.False(FloodFill.Instance.IsPaintedSomewhere);
