@@ -106,8 +106,9 @@ public sealed class Order : Component
         paintableImageOnIt = picture;
 
         cloth?.SetDenemeImage(picture);
-        var background = picture.PaintableImageTexture?.BackgroundColor ?? TextureBackgroundColors.Pink;
-        FabricMaterialManager.Instance.SetFabricMaterial(background, rend, this);
+
+        // The picture's Init has made sure it has its artwork.
+        FabricMaterialManager.Instance.SetFabricMaterial(picture.PaintableImageTexture!.BackgroundColor, rend, this);
         SetVisibility(true);
     }
 
