@@ -33,6 +33,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Active itself and every parent active, and not part of a template.</summary>
     public bool ActiveInHierarchy
     {
         get
@@ -41,6 +42,37 @@ public sealed class GameObject
             for (var t = Transform; t is not null; t = t.Parent)
             {
                 if (!t.GameObject.activeSelf || t.GameObject.IsTemplate)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Whether a search that skips inactive objects looks here: inside a template, objects count as they will
+    /// in a copy of it (active with every parent below the template's root), so templates can be searched
+    /// like live objects.
+    /// </summary>
+    private bool SearchedAsActive
+    {
+        get
+        {
+            if (IsTemplate)
+            {
+                return true;
+            }
+
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.IsTemplate)
+                {
+                    return true;
+                }
+
+                if (!t.GameObject.activeSelf)
                 {
                     return false;
                 }
@@ -128,7 +160,7 @@ public sealed class GameObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        if (!includeInactive && !SearchedAsActive)
         {
             return null;
         }
@@ -205,7 +237,7 @@ public sealed class GameObject
     private void CollectInChildren<T>(List<T> result, bool includeInactive)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        if (!includeInactive && !SearchedAsActive)
         {
             return;
         }

@@ -114,6 +114,9 @@ public sealed class LifecycleTests
         Assert.Same(live, world.FindFirstOfType<Probe>());
         Assert.False(partOfTemplate.GameObject.ActiveInHierarchy);
         Assert.Empty(partOfTemplate.Calls);
+
+        // Yet a template is searched like the copies it makes.
+        Assert.Equal(2, template.GetComponentsInChildren<Probe>().Count);
     }
 
     [Fact]
