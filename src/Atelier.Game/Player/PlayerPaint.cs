@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 
@@ -9,6 +10,20 @@ namespace Atelier.Game.Player;
 public sealed class PlayerPaint : MonoSingleton<PlayerPaint>
 {
     public const float RayLength = 2000f;
+
+    /// <summary>
+    /// While painting, a touch that begins this frame (over the palette or not) paints what lies under it; one
+    /// tap fills at most one region, and holding or dragging does nothing more.
+    /// </summary>
+    protected override void Update()
+    {
+        if (PlayerController.Instance.CurrentState != PlayerStates.Painting || !InputManager.Instance.IsTouchingIncludeUIDown)
+        {
+            return;
+        }
+
+        PaintAlong(CameraBrain.Of(Scene).ScreenPointToRay(InputManager.Instance.touchPosition));
+    }
 
     /// <summary>
     /// Fills the region under the point where the ray first meets a visible flat cloth. Only the picture being

@@ -1,3 +1,4 @@
+using Atelier.Engine.Input;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content;
 using Atelier.Game.Core;
@@ -10,24 +11,43 @@ namespace Atelier.Game.Tests.Orders;
 internal sealed class OrderWorld : IDisposable
 {
     /// <param name="onlyPicture">When given, every order gets this catalogue picture.</param>
-    public OrderWorld(int seed = 7, string? onlyPicture = null)
+    /// <param name="withPlayer">Adds the touch screen, the input manager and the player, for painting by touch.</param>
+    public OrderWorld(int seed = 7, string? onlyPicture = null, bool withPlayer = false)
     {
         World = new World(seed);
-        var managers = World.CreateObject("Managers");
-        Pool = managers.AddComponent<ObjectPool>();
-        OrderContent.FillPool(Pool, World);
-        if (onlyPicture is not null)
+        using (World.BeginLoading())
         {
-            Pool.paintableImageTemplates = [.. Pool.paintableImageTemplates.Where(template => template.Name.EndsWith(onlyPicture, StringComparison.Ordinal))];
+            if (withPlayer)
+            {
+                Touch = World.AddSystem(new TouchScreen(1280, 720, 96f));
+                World.CreateObject("InputManager").AddComponent<InputManager>();
+                World.CreateObject("PlayerAnimationManager").AddComponent<PlayerAnimationManager>();
+                Player = PlayerBuilder.Build(World);
+            }
+
+            var managers = World.CreateObject("Managers");
+            Pool = managers.AddComponent<ObjectPool>();
+            OrderContent.FillPool(Pool, World);
+            if (onlyPicture is not null)
+            {
+                Pool.paintableImageTemplates = [.. Pool.paintableImageTemplates.Where(template => template.Name.EndsWith(onlyPicture, StringComparison.Ordinal))];
+            }
+
+            OrderContent.AddManagers(managers);
         }
 
-        OrderContent.AddManagers(managers);
+        Player?.Init();
         Pool.Init();
+        World.RunPendingStarts();
     }
 
     public World World { get; }
 
     public ObjectPool Pool { get; }
+
+    public TouchScreen? Touch { get; }
+
+    public PlayerController? Player { get; }
 
     public WorkingTextures Textures => WorkingTextures.Of(World);
 
@@ -57,6 +77,14 @@ internal sealed class OrderWorld : IDisposable
         }
 
         throw new InvalidOperationException("No order came with the wanted picture.");
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(1f / 60f);
+        }
     }
 
     public void Dispose() => World.Dispose();

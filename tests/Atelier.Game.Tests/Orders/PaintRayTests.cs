@@ -56,6 +56,38 @@ public sealed class PaintRayTests
         Assert.Equal(before, texture.GetPixels());
     }
 
+    [Fact]
+    public void A_tap_on_the_screen_while_painting_fills_the_region_under_the_finger_once()
+    {
+        using var game = new OrderWorld(onlyPicture: "Face", withPlayer: true);
+        var order = ShirtOnEasel(game);
+        var cloth = order.Cloth!;
+        var texture = order.PaintableImageOnIt!.TextureVariant!;
+        var camera = game.World.CreateObject("PaintingCam").AddComponent<CameraView>();
+        camera.Transform.Position = cloth.Transform.TransformPoint(new Vector3(0.2f, 0.3f, -3f));
+        camera.Transform.LookAt(cloth.Transform.Position);
+        FloodFill.Instance.SetTargetTexture(texture);
+        FloodFill.Instance.SetTargetColor(PaletteColors.Blue);
+        var mouth = PictureCatalog.Default.Get("Face").GetRegion("Mouth").InteriorTexel;
+        var onScreen = CameraBrain.Of(game.World).WorldToScreen(cloth.Transform.TransformPoint(SimpleClothMeshes.FlatTshirtPoint(Uv(mouth, texture))));
+        var version = texture.Version;
+
+        // Not painting yet: a tap is a walk.
+        game.Touch!.Down(0, onScreen.X, onScreen.Y);
+        game.Step();
+        game.Touch.Up(0);
+        game.Step();
+        Assert.Equal(version, texture.Version);
+
+        game.Player!.SwitchState(PlayerStates.Painting);
+        game.Touch.Down(0, onScreen.X, onScreen.Y);
+        game.Step(10);
+
+        Assert.Equal(PaletteColors.Blue, texture.GetPixel((int)mouth.X, (int)mouth.Y));
+        Assert.Equal(version + 1, texture.Version);
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
     // A shown flat shirt standing upright, turned and scaled as on an easel.
     private static Order ShirtOnEasel(OrderWorld game)
     {
