@@ -31,6 +31,7 @@ public static class GameScene
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         world.CreateObject("LocationManager").AddComponent<LocationManager>();
         world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
+        OrderContent.AddManagers(world.CreateObject("OrderManagers"));
 
         PlayerBuilder.Build(world);
         PoolTemplates.Fill(kit, pool, tutorial);

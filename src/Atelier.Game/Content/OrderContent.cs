@@ -1,5 +1,6 @@
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Game.Content.Pictures;
 using Atelier.Game.Content.Templates;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
@@ -35,6 +36,14 @@ public static class OrderContent
         managers.AddComponent<ClothManager>().clothes = ClothCatalogue();
         managers.AddComponent<FloodFill>();
         managers.AddComponent<PlayerPaint>();
+    }
+
+    /// <summary>The picture template of the painting tutorial, among the pool's picture templates.</summary>
+    public static GameObject TutorialPicture(ObjectPool pool)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        var index = PictureCatalog.Default.Names.ToList().IndexOf(PictureCatalog.TutorialPictureName);
+        return pool.paintableImageTemplates.First(template => template.GetComponent<CataloguePicture>()?.pictureIndex == index);
     }
 
     /// <summary>Gives the pool its order, cloth and picture templates.</summary>
