@@ -1,6 +1,7 @@
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Player;
 
@@ -31,6 +32,7 @@ public sealed class ColorButton : Component
         floodFill.IsPaintedSomewhere = false;
         isClicked = true;
         MarkSelected();
+        HapticManager.Instance.Light();
     }
 
     // Only the chosen paint of the palette wears its ring.

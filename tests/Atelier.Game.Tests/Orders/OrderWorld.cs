@@ -4,6 +4,7 @@ using Atelier.Game.Content;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Orders;
 
@@ -34,6 +35,7 @@ internal sealed class OrderWorld : IDisposable
             }
 
             OrderContent.AddManagers(managers);
+            managers.AddComponent<HapticManager>();
         }
 
         Player?.Init();

@@ -1,3 +1,4 @@
+using Atelier.Engine.Effects;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Ui;
 using Atelier.Game.Content;
@@ -93,6 +94,7 @@ public sealed class PaintingAnOrderTests
         Assert.False(FloodFill.Instance.IsPaintedSomewhere);
         Assert.Equal([false, true, true, false], buttons.Select(button => button.IsClicked));
         Assert.Equal([false, true, false, false], buttons.Select(button => button.circle!.ActiveSelf));
+        Assert.Equal(2, Haptics.Of(game.World).PlayedCount(HapticKind.Light));
     }
 
     private static System.Numerics.Vector2 OutlineTexel(PixelTexture texture)
