@@ -33,46 +33,31 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>Active itself and every parent active, and not part of a template.</summary>
-    public bool ActiveInHierarchy
+    /// <summary>This object or one above it is a template.</summary>
+    public bool IsInTemplate
     {
         get
         {
-            // An object built under a template is part of the template, however it was created.
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.GameObject.activeSelf || t.GameObject.IsTemplate)
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-    }
-
-    /// <summary>
-    /// Whether a search that skips inactive objects looks here: inside a template, objects count as they will
-    /// in a copy of it (active with every parent below the template's root), so templates can be searched
-    /// like live objects.
-    /// </summary>
-    private bool SearchedAsActive
-    {
-        get
-        {
-            if (IsTemplate)
-            {
-                return true;
-            }
-
             for (var t = Transform; t is not null; t = t.Parent)
             {
                 if (t.GameObject.IsTemplate)
                 {
                     return true;
                 }
+            }
 
-                if (!t.GameObject.activeSelf)
+            return false;
+        }
+    }
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Anything under a template is part of the template and stays out of the live scene.
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.GameObject.activeSelf || t.GameObject.IsTemplate)
                 {
                     return false;
                 }
@@ -160,7 +145,7 @@ public sealed class GameObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !SearchedAsActive)
+        if (!includeInactive && !ActiveInHierarchy && !IsInTemplate)
         {
             return null;
         }
@@ -237,7 +222,7 @@ public sealed class GameObject
     private void CollectInChildren<T>(List<T> result, bool includeInactive)
         where T : class
     {
-        if (!includeInactive && !SearchedAsActive)
+        if (!includeInactive && !ActiveInHierarchy && !IsInTemplate)
         {
             return;
         }

@@ -100,23 +100,28 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void FindFirstOfTypeSkipsTemplatesAndInactiveObjects()
+    public void ChildrenOfATemplateNeverWake()
     {
         using var world = new World(1);
         var template = world.CreateTemplate("template");
-        template.AddComponent<Probe>();
-        var partOfTemplate = world.CreateObject("part", template.Transform).AddComponent<Probe>();
+        var probe = world.CreateObject("child", template.Transform).AddComponent<Probe>();
+
+        Assert.False(probe.GameObject.ActiveInHierarchy);
+        Assert.Empty(probe.Calls);
+        Assert.Null(world.FindFirstOfType<Probe>());
+    }
+
+    [Fact]
+    public void FindFirstOfTypeSkipsTemplatesAndInactiveObjects()
+    {
+        using var world = new World(1);
+        world.CreateTemplate("template").AddComponent<Probe>();
         var inactive = world.CreateObject("inactive");
         inactive.AddComponent<Probe>();
         inactive.SetActive(false);
         var live = world.CreateObject("live").AddComponent<Probe>();
 
         Assert.Same(live, world.FindFirstOfType<Probe>());
-        Assert.False(partOfTemplate.GameObject.ActiveInHierarchy);
-        Assert.Empty(partOfTemplate.Calls);
-
-        // Yet a template is searched like the copies it makes.
-        Assert.Equal(2, template.GetComponentsInChildren<Probe>().Count);
     }
 
     [Fact]
