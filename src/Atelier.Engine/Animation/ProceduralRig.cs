@@ -147,17 +147,6 @@ public sealed class ProceduralRig : Component
         return false;
     }
 
-    private static bool AnyTrigger(Animator animator, string[] names)
-    {
-        var fired = false;
-        for (var i = 0; i < names.Length; i++)
-        {
-            fired |= animator.ConsumeTrigger(names[i]);
-        }
-
-        return fired;
-    }
-
     private static float Approach(float value, float target, float dt) =>
         value + ((target - value) * (1f - MathF.Exp(-WeightRate * dt)));
 
@@ -186,6 +175,27 @@ public sealed class ProceduralRig : Component
         hasLastPosition = true;
     }
 
+    private static bool AnySet(Animator animator, string[] names)
+    {
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (animator.IsTriggerSet(names[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void ConsumeAll(Animator animator, string[] names)
+    {
+        for (var i = 0; i < names.Length; i++)
+        {
+            animator.ConsumeTrigger(names[i]);
+        }
+    }
+
     private void ReadTriggers(Animator animator)
     {
         if (!animator.HasPendingTriggers)
@@ -193,23 +203,32 @@ public sealed class ProceduralRig : Component
             return;
         }
 
+        // One trigger may mean two things (standing up to work), so every list reads before any consumes.
         var bindings = Bindings;
-        if (AnyTrigger(animator, bindings.SitTriggers))
+        var sit = AnySet(animator, bindings.SitTriggers);
+        var stand = AnySet(animator, bindings.StandTriggers);
+        var workStop = AnySet(animator, bindings.WorkStopTriggers);
+        var workStart = AnySet(animator, bindings.WorkStartTriggers);
+        ConsumeAll(animator, bindings.SitTriggers);
+        ConsumeAll(animator, bindings.StandTriggers);
+        ConsumeAll(animator, bindings.WorkStopTriggers);
+        ConsumeAll(animator, bindings.WorkStartTriggers);
+        if (sit)
         {
             sitLatched = true;
         }
 
-        if (AnyTrigger(animator, bindings.StandTriggers))
+        if (stand)
         {
             sitLatched = false;
         }
 
-        if (AnyTrigger(animator, bindings.WorkStopTriggers))
+        if (workStop)
         {
             workLatched = false;
         }
 
-        if (AnyTrigger(animator, bindings.WorkStartTriggers))
+        if (workStart)
         {
             workLatched = true;
         }
