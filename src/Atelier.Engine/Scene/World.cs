@@ -394,6 +394,12 @@ public sealed class World : IDisposable
                 {
                     ReportException(system.GetType().Name, exception);
                 }
+
+                // A system added during the step may sort in before this one; go on after this one, not again.
+                if (systems[index] != system)
+                {
+                    index = systems.IndexOf(system);
+                }
             }
 
             index++;

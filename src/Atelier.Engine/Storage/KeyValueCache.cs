@@ -41,6 +41,8 @@ internal sealed class KeyValueCache
 
     public void Clear() => values.Clear();
 
+    public StoredValue GetStored(string key) => values[key];
+
     private bool TryGet(string key, ValueKind kind, out StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -1,0 +1,82 @@
+using Atelier.Desktop.Rendering.Ui;
+using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's UI trees over the 3D view: world-space elements first, far to near, then the screen
+/// canvases by sort order, each in hierarchy order. Call <see cref="Load"/> once the window is open and before
+/// drawing starts (it paints the icons into textures of their own), <see cref="Draw"/> every frame after the 3D
+/// scene inside the frame's drawing, and <see cref="Unload"/> before the window closes.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly BoxShader boxes = new();
+    private readonly IconPainter icons = new();
+    private readonly PixelTextureCache textures = new();
+    private readonly UiFonts fonts = new();
+    private readonly ImageDrawer images;
+    private readonly TextDrawer texts;
+
+    public UiRenderer()
+    {
+        images = new ImageDrawer(boxes, icons, textures);
+        texts = new TextDrawer(fonts);
+    }
+
+    /// <summary>GPU copies of pixel textures now held; they are let go a while after they stop being drawn.</summary>
+    public int TextureCount => textures.Count;
+
+    public void Load()
+    {
+        fonts.Load();
+        boxes.Load();
+        icons.Load();
+    }
+
+    /// <summary>Lays out the UI for a screen of <paramref name="width"/> × <paramref name="height"/> pixels and draws it.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var ui = world.GetSystem<UiSystem>();
+        if (ui is null)
+        {
+            return;
+        }
+
+        // Laid out again here so that whatever the frame changed after the input phase shows now.
+        ui.Layout(width, height);
+        textures.BeginFrame();
+        var list = ui.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var element = list[i];
+            var alpha = element.GroupAlpha;
+            if (alpha <= 0.002f)
+            {
+                continue;
+            }
+
+            switch (element)
+            {
+                case UiImage image:
+                    images.Draw(image, alpha, world.Log);
+                    break;
+                case UiText text:
+                    texts.Draw(text, alpha, world.Log);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Unload()
+    {
+        textures.Dispose();
+        icons.Dispose();
+        boxes.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Atelier.Engine.Physics;
+using Atelier.Engine.Scene;
+
+namespace Atelier.Engine.Navigation;
+
+/// <summary>
+/// Walks its object along a path on the scene's grid. Paths are found at once when the destination is set
+/// (<see cref="PathPending"/> is never true). The agent steers straight at the next corner at <see cref="Speed"/>
+/// and turns to face where it goes; it stops once the distance left along the path is within
+/// <see cref="StoppingDistance"/> and keeps its path, so "has a path and the remaining distance is at most the
+/// stopping distance" holds from then on. Agents pass through one another; their colliders still fire triggers.
+/// A disabled agent has no path and does not move; it may be warped.
+/// </summary>
+public sealed class NavMeshAgent : Component, IMovingBody
+{
+    private readonly List<Vector3> corners = [];
+    private readonly List<float> lengthAfter = [];
+    private int nextCorner;
+    private Vector3 destination;
+    private Vector3 velocity;
+
+    /// <summary>World units per second.</summary>
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>Degrees per second when turning toward the direction of travel; zero or less turns at once.</summary>
+    public float AngularSpeed { get; set; } = 360f;
+
+    public float StoppingDistance { get; set; }
+
+    /// <summary>Whether the agent turns its object to face the direction of travel.</summary>
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>A stopped agent keeps its path but does not move along it.</summary>
+    public bool IsStopped { get; set; }
+
+    public bool HasPath => corners.Count > 0;
+
+    public bool PathPending => false;
+
+    public NavPathStatus PathStatus { get; private set; }
+
+    /// <summary>Where the agent was last sent; setting it is <see cref="SetDestination"/>.</summary>
+    public Vector3 Destination
+    {
+        get => destination;
+        set => SetDestination(value);
+    }
+
+    /// <summary>Where the path ends: the destination, or the reachable point nearest to it.</summary>
+    public Vector3 PathEndPosition => HasPath ? corners[^1] : Transform.Position;
+
+    /// <summary>The corner the agent walks toward now.</summary>
+    public Vector3 SteeringTarget => nextCorner < corners.Count ? corners[nextCorner] : PathEndPosition;
+
+    public Vector3 Velocity => velocity;
+
+    /// <summary>The smoothed path, from where the agent stood when it was found to its end.</summary>
+    public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>Distance left along the path from where the agent stands; zero without a path.</summary>
+    public float RemainingDistance => RemainingFrom(Transform.Position);
+
+    /// <summary>Finds a path from here; false when the agent is disabled, nothing is baked or no cell is walkable.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        var grid = NavigationSystem.Of(Scene).Grid;
+        if (!IsActiveAndEnabled || grid is null)
+        {
+            return false;
+        }
+
+        destination = target;
+        PathStatus = grid.FindPath(Transform.Position, target, corners);
+        if (PathStatus == NavPathStatus.Invalid)
+        {
+            ResetPath();
+            return false;
+        }
+
+        lengthAfter.Clear();
+        for (var i = 0; i < corners.Count; i++)
+        {
+            lengthAfter.Add(0f);
+        }
+
+        for (var i = corners.Count - 2; i >= 0; i--)
+        {
+            lengthAfter[i] = lengthAfter[i + 1] + Vector3.Distance(corners[i], corners[i + 1]);
+        }
+
+        nextCorner = Math.Min(1, corners.Count - 1);
+        return true;
+    }
+
+    public void ResetPath()
+    {
+        corners.Clear();
+        lengthAfter.Clear();
+        nextCorner = 0;
+        velocity = Vector3.Zero;
+        PathStatus = NavPathStatus.Invalid;
+    }
+
+    /// <summary>Moves the agent at once, dropping its path; answers whether the new place is on the walkable grid.</summary>
+    public bool Warp(Vector3 position)
+    {
+        ResetPath();
+        Transform.Position = position;
+        var grid = NavigationSystem.Of(Scene).Grid;
+        return grid is not null && grid.SamplePosition(position, grid.CellSize, out _);
+    }
+
+    internal void Advance(float deltaTime)
+    {
+        velocity = Vector3.Zero;
+        if (corners.Count == 0 || IsStopped || deltaTime <= 0f)
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        if (RemainingFrom(position) <= StoppingDistance)
+        {
+            return;
+        }
+
+        var start = position;
+        var budget = Speed * deltaTime;
+        while (budget > 0f && nextCorner < corners.Count)
+        {
+            var offset = corners[nextCorner] - position;
+            var distance = offset.Length();
+            if (distance <= budget)
+            {
+                position = corners[nextCorner];
+                budget -= distance;
+                nextCorner++;
+            }
+            else
+            {
+                position += offset * (budget / distance);
+                budget = 0f;
+            }
+        }
+
+        Transform.Position = position;
+        velocity = (position - start) / deltaTime;
+        if (UpdateRotation)
+        {
+            Turn(new Vector3(velocity.X, 0f, velocity.Z), deltaTime);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        ResetPath();
+        NavigationSystem.Of(Scene).Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        NavigationSystem.Of(Scene).Remove(this);
+        ResetPath();
+    }
+
+    private float RemainingFrom(Vector3 position) => nextCorner >= corners.Count
+        ? 0f
+        : Vector3.Distance(position, corners[nextCorner]) + lengthAfter[nextCorner];
+
+    private void Turn(Vector3 direction, float deltaTime)
+    {
+        if (direction.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+
+        var target = EulerMath.LookRotation(direction, Vector3.UnitY);
+        var current = Transform.Rotation;
+        var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
+        var step = AngularSpeed * (MathF.PI / 180f) * deltaTime;
+        Transform.Rotation = AngularSpeed <= 0f || angle <= step ? target : Quaternion.Slerp(current, target, step / angle);
+    }
+}

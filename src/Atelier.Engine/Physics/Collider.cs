@@ -1,0 +1,183 @@
+using System.Numerics;
+using Atelier.Engine.Scene;
+
+namespace Atelier.Engine.Physics;
+
+/// <summary>
+/// A shape on a game object. Enabled colliders of active objects belong to the scene's <see cref="PhysicsWorld"/>;
+/// they follow their transform's world position, rotation and scale at every physics step and in every query.
+/// A trigger reports overlaps through <see cref="ITriggerListener"/> instead of blocking. A solid (non-trigger)
+/// collider without a simulated rigidbody is a wall: bodies and character motors are kept out of it and the
+/// navigation bake cuts it out of the floor.
+/// </summary>
+public abstract class Collider : Component
+{
+    internal Shape shape;
+    internal Bounds bounds;
+    internal int sequence;
+    internal Rigidbody? body;
+    internal Component? mover;
+    internal int gridMinX;
+    internal int gridMinZ;
+    internal int gridMaxX;
+    internal int gridMaxZ;
+    internal GridPlacement gridPlacement;
+    internal int queryStamp;
+
+    private Vector3 center;
+    private Matrix4x4 cachedMatrix;
+    private int shapeVersion;
+    private int cachedVersion = -1;
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Offset of the shape's centre from the object's origin, in local units.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>The world-space box around the shape as it is now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            Refresh();
+            return bounds;
+        }
+    }
+
+    /// <summary>The nearest enabled rigidbody on this object or one of its parents, which moves this collider.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                var components = t.GameObject.Components;
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Rigidbody { Enabled: true } found)
+                    {
+                        return found;
+                    }
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Solid colliders block bodies, motors and the navigation bake; triggers and mesh colliders do not.</summary>
+    internal bool IsSolid => !IsTrigger && this is not MeshCollider;
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/>; the point itself when it lies inside.</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        Refresh();
+        return shape.ClosestPoint(point);
+    }
+
+    /// <summary>Casts a ray against this collider alone, whether or not it is a trigger.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        Refresh();
+        hit = default;
+        if (ray.Direction == Vector3.Zero || !RayHitsBounds(ray, maxDistance))
+        {
+            return false;
+        }
+
+        return CastShape(ray, maxDistance, out hit);
+    }
+
+    internal abstract Shape BuildShape(in Matrix4x4 localToWorld);
+
+    internal virtual bool CastShape(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (!ShapeRaycast.Cast(shape, ray.Origin, ray.Direction, maxDistance, out var distance, out var normal))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(this, ray.GetPoint(distance), distance, normal, Vector2.Zero);
+        return true;
+    }
+
+    /// <summary>Rebuilds the world shape when the transform or a shape setting changed since the last call.</summary>
+    internal void Refresh()
+    {
+        var matrix = Transform.LocalToWorld;
+        if (cachedVersion == shapeVersion && matrix == cachedMatrix)
+        {
+            return;
+        }
+
+        cachedMatrix = matrix;
+        cachedVersion = shapeVersion;
+        shape = BuildShape(matrix);
+        bounds = shape.Bounds;
+    }
+
+    internal void Translate(Vector3 delta)
+    {
+        shape.Translate(delta);
+        bounds = new Bounds(bounds.Min + delta, bounds.Max + delta);
+    }
+
+    /// <summary>Finds the rigidbody and the code mover (the nearest of either) that carry this collider.</summary>
+    internal void ResolveAttachments()
+    {
+        body = null;
+        mover = null;
+        for (var t = Transform; t is not null && body is null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component is Rigidbody { Enabled: true } found)
+                {
+                    body ??= found;
+                    mover ??= found;
+                }
+                else if (component is IMovingBody && component.Enabled)
+                {
+                    mover ??= component;
+                }
+            }
+        }
+    }
+
+    private protected void Invalidate() => shapeVersion++;
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(Scene).Register(this);
+
+    protected internal override void OnDisable() => PhysicsWorld.Of(Scene).Unregister(this);
+
+    private protected static Vector3 Row(in Matrix4x4 m, int row) => row switch
+    {
+        0 => new Vector3(m.M11, m.M12, m.M13),
+        1 => new Vector3(m.M21, m.M22, m.M23),
+        _ => new Vector3(m.M31, m.M32, m.M33),
+    };
+
+    private bool RayHitsBounds(Ray ray, float maxDistance)
+    {
+        if (bounds.Contains(ray.Origin))
+        {
+            return true;
+        }
+
+        var box = Shape.Box(bounds.Center, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, bounds.Extents);
+        return ShapeRaycast.Box(box, ray.Origin, ray.Direction, maxDistance, out _, out _);
+    }
+}

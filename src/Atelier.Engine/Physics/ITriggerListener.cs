@@ -1,0 +1,21 @@
+namespace Atelier.Engine.Physics;
+
+/// <summary>
+/// Trigger events, delivered to every component of both objects of an overlapping pair (and of the object of an
+/// attached rigidbody, when it is another). Enter comes in the first physics step of an overlap, stay in each
+/// later step, exit once when the overlap ends or either collider is disabled or deactivated.
+/// </summary>
+public interface ITriggerListener
+{
+    void OnTriggerEnter(Collider other)
+    {
+    }
+
+    void OnTriggerStay(Collider other)
+    {
+    }
+
+    void OnTriggerExit(Collider other)
+    {
+    }
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Atelier.Engine.Scene;
+
+namespace Atelier.Engine.Physics;
+
+/// <summary>
+/// The scene's colliders and rigidbodies. Each physics step (before the per-frame steps) it brings every
+/// collider up to its transform, moves the rigidbodies and keeps them out of solid colliders, then finds the
+/// overlapping trigger pairs and delivers their events. A pair fires only when one side is a trigger and at
+/// least one side moves (it has a rigidbody, a character motor or a navigation agent): two things that stand
+/// still never report each other. Order follows registration, so runs repeat exactly.
+/// </summary>
+public sealed class PhysicsWorld : IWorldSystem
+{
+    private const float GridCellSize = 2f;
+
+    private readonly World world;
+    private readonly List<Collider> colliders = [];
+    private readonly HashSet<Collider> registered = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rigidbody> bodies = [];
+    private readonly BroadphaseGrid grid = new(GridCellSize);
+    private readonly TriggerTracker triggers;
+    private readonly BodyMotion motion;
+    private readonly List<Collider> candidates = [];
+    private readonly List<Collider> queried = [];
+    private readonly List<Collider> checkResults = [];
+    private int nextSequence;
+    private long syncedFrame = -1;
+
+    private PhysicsWorld(World world)
+    {
+        this.world = world;
+        triggers = new TriggerTracker(world);
+        motion = new BodyMotion(this);
+    }
+
+    public FramePhase Phase => FramePhase.Physics;
+
+    /// <summary>Applied only to bodies that use gravity.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>The enabled colliders of active objects, in registration order.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    public int TriggerPairCount => triggers.ActivePairCount;
+
+    internal List<Collider> Registered => colliders;
+
+    public static PhysicsWorld Of(World world) => world.GetOrAddSystem(static w => new PhysicsWorld(w));
+
+    public void Step(World world)
+    {
+        var deltaTime = world.Time.DeltaTime;
+        SyncTransforms();
+        foreach (var body in bodies)
+        {
+            motion.Step(body, deltaTime, Gravity);
+        }
+
+        triggers.Step(colliders, grid, candidates);
+    }
+
+    /// <summary>Brings every collider up to its transform now; the step and the queries do this by themselves.</summary>
+    public void SyncTransforms()
+    {
+        syncedFrame = world.Time.Frame;
+        foreach (var body in bodies)
+        {
+            body.colliders.Clear();
+        }
+
+        foreach (var collider in colliders)
+        {
+            collider.ResolveAttachments();
+            collider.Refresh();
+            grid.Update(collider);
+            collider.body?.colliders.Add(collider);
+        }
+    }
+
+    /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>; mesh colliders report the texture coordinate.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, bool includeTriggers = false)
+    {
+        hit = default;
+        var found = false;
+        var best = maxDistance;
+        foreach (var collider in colliders)
+        {
+            if ((includeTriggers || !collider.IsTrigger) && collider.Raycast(ray, best, out var candidate) && (!found || candidate.Distance < best))
+            {
+                hit = candidate;
+                best = candidate.Distance;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Every hit along the ray, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Ray ray, float maxDistance, bool includeTriggers = false)
+    {
+        var results = new List<RaycastHit>();
+        RaycastAll(ray, maxDistance, results, includeTriggers);
+        return [.. results];
+    }
+
+    /// <summary>Adds every hit along the ray to <paramref name="results"/>, nearest first; answers how many.</summary>
+    public int RaycastAll(Ray ray, float maxDistance, List<RaycastHit> results, bool includeTriggers = false)
+    {
+        var start = results.Count;
+        foreach (var collider in colliders)
+        {
+            if ((includeTriggers || !collider.IsTrigger) && collider.Raycast(ray, maxDistance, out var hit))
+            {
+                results.Add(hit);
+            }
+        }
+
+        results.Sort(start, results.Count - start, RaycastHitOrder.Instance);
+        return results.Count - start;
+    }
+
+    public Collider[] OverlapSphere(Vector3 center, float radius, bool includeTriggers = false)
+    {
+        var results = new List<Collider>();
+        OverlapSphere(center, radius, results, includeTriggers);
+        return [.. results];
+    }
+
+    /// <summary>Adds the colliders that overlap the sphere, in registration order; mesh colliders are left out.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, bool includeTriggers = false) =>
+        Overlap(Shape.Round(center, center, radius), results, includeTriggers, firstOnly: false);
+
+    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, bool includeTriggers = false)
+    {
+        var results = new List<Collider>();
+        OverlapBox(center, halfExtents, rotation, results, includeTriggers);
+        return [.. results];
+    }
+
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<Collider> results, bool includeTriggers = false) =>
+        Overlap(BoxShape(center, halfExtents, rotation), results, includeTriggers, firstOnly: false);
+
+    public bool CheckSphere(Vector3 center, float radius, bool includeTriggers = false)
+    {
+        checkResults.Clear();
+        return Overlap(Shape.Round(center, center, radius), checkResults, includeTriggers, firstOnly: true) > 0;
+    }
+
+    /// <summary>Whether any collider overlaps the oriented box (a free spot for furniture, a clear cell).</summary>
+    public bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, bool includeTriggers = false)
+    {
+        checkResults.Clear();
+        return Overlap(BoxShape(center, halfExtents, rotation), checkResults, includeTriggers, firstOnly: true) > 0;
+    }
+
+    internal bool Contains(Collider collider) => registered.Contains(collider);
+
+    internal void Register(Collider collider)
+    {
+        // The set, not the collider's own fields, says whether it is here: a copy made by instantiation carries them over.
+        if (!registered.Add(collider))
+        {
+            return;
+        }
+
+        collider.sequence = ++nextSequence;
+        collider.ResolveAttachments();
+        collider.Refresh();
+        colliders.Add(collider);
+        grid.Insert(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!registered.Remove(collider))
+        {
+            return;
+        }
+
+        colliders.Remove(collider);
+        grid.Remove(collider);
+        triggers.Remove(collider);
+        collider.sequence = 0;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (!bodies.Contains(body))
+        {
+            bodies.Add(body);
+        }
+    }
+
+    internal void Unregister(Rigidbody body) => bodies.Remove(body);
+
+    /// <summary>The solid colliders near a mover that may push it: no triggers, none of its own, none on another moving body.</summary>
+    internal void CollectSolids(Bounds area, Component self, Rigidbody? body, List<Collider> own, List<Collider> results)
+    {
+        candidates.Clear();
+        grid.Query(area, colliders, candidates);
+        RegistrationOrder.Sort(candidates);
+        foreach (var collider in candidates)
+        {
+            if (!collider.IsSolid || collider.mover?.GameObject == self.GameObject || (body is not null && collider.body == body)
+                || collider.body is { IsKinematic: false } || own.Contains(collider))
+            {
+                continue;
+            }
+
+            collider.Refresh();
+            results.Add(collider);
+        }
+    }
+
+    internal Vector3 MoveCharacter(CharacterMotor motor, Vector3 delta)
+    {
+        EnsureSynced();
+        return motion.MoveCharacter(motor, delta);
+    }
+
+    /// <summary>Brings a collider that was just moved up to date in the broadphase.</summary>
+    internal void Refile(Collider collider)
+    {
+        collider.Refresh();
+        grid.Update(collider);
+    }
+
+    private static Shape BoxShape(Vector3 center, Vector3 halfExtents, Quaternion rotation) => Shape.Box(
+        center,
+        Vector3.Transform(Vector3.UnitX, rotation),
+        Vector3.Transform(Vector3.UnitY, rotation),
+        Vector3.Transform(Vector3.UnitZ, rotation),
+        Vector3.Abs(halfExtents));
+
+    private void EnsureSynced()
+    {
+        if (syncedFrame != world.Time.Frame)
+        {
+            SyncTransforms();
+        }
+    }
+
+    /// <summary>Overlap queries are rare, so each brings every collider up to date first and misses nothing moved this frame.</summary>
+    private int Overlap(Shape query, List<Collider> results, bool includeTriggers, bool firstOnly)
+    {
+        SyncTransforms();
+        var start = results.Count;
+        queried.Clear();
+        grid.Query(query.Bounds, colliders, queried);
+        RegistrationOrder.Sort(queried);
+        foreach (var collider in queried)
+        {
+            if (collider is MeshCollider || (!includeTriggers && collider.IsTrigger))
+            {
+                continue;
+            }
+
+            collider.Refresh();
+            if (Collision.Overlaps(query, collider.shape))
+            {
+                results.Add(collider);
+                if (firstOnly)
+                {
+                    break;
+                }
+            }
+        }
+
+        return results.Count - start;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Atelier.Engine.Physics;
+
+internal enum TriggerEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,244 @@
+using Atelier.Engine.Scene;
+
+namespace Atelier.Engine.Physics;
+
+/// <summary>
+/// The overlapping trigger pairs and their events. A step first records which pairs overlap (no game code runs
+/// meanwhile), then delivers enter, stay and exit in the order the pairs were found, which follows the order
+/// the colliders registered. A collider that leaves the physics world ends its pairs at once, so a listener
+/// hears its exit even when the other object was deactivated.
+/// </summary>
+internal sealed class TriggerTracker(World world)
+{
+    private readonly Dictionary<long, TriggerPair> pairs = [];
+    private readonly List<TriggerPair> active = [];
+    private readonly Stack<TriggerPair> pool = new();
+    private readonly List<TriggerEvent> events = [];
+    private readonly List<TriggerPair> ended = [];
+    private readonly List<TriggerPair> leaving = [];
+    private int stamp;
+
+    public int ActivePairCount => active.Count;
+
+    /// <summary>
+    /// Finds this step's overlapping pairs and delivers their events. Only colliders that move look for
+    /// partners; a pair of two moving colliders is taken from the side that registered first.
+    /// </summary>
+    public void Step(List<Collider> colliders, BroadphaseGrid grid, List<Collider> candidates)
+    {
+        stamp++;
+        events.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var self = colliders[i];
+            if (self.mover is null || self is MeshCollider)
+            {
+                continue;
+            }
+
+            candidates.Clear();
+            grid.Query(self.bounds, colliders, candidates);
+            RegistrationOrder.Sort(candidates);
+            foreach (var other in candidates)
+            {
+                if (other == self || other is MeshCollider || (!self.IsTrigger && !other.IsTrigger)
+                    || (other.mover is not null && other.sequence < self.sequence)
+                    || other.mover == self.mover || other.GameObject == self.GameObject
+                    || !Collision.Overlaps(self.shape, other.shape))
+                {
+                    continue;
+                }
+
+                if (self.sequence < other.sequence)
+                {
+                    Found(self, other);
+                }
+                else
+                {
+                    Found(other, self);
+                }
+            }
+        }
+
+        EndStep();
+    }
+
+    /// <summary>Records an overlap found in this step; <paramref name="first"/> registered before <paramref name="second"/>.</summary>
+    private void Found(Collider first, Collider second)
+    {
+        var key = ((long)first.sequence << 32) | (uint)second.sequence;
+        if (pairs.TryGetValue(key, out var pair))
+        {
+            pair.Stamp = stamp;
+            events.Add(new TriggerEvent(pair, pair.Version, first, second, TriggerEventKind.Stay));
+            return;
+        }
+
+        pair = pool.Count > 0 ? pool.Pop() : new TriggerPair();
+        pair.First = first;
+        pair.Second = second;
+        pair.Key = key;
+        pair.Stamp = stamp;
+        pairs.Add(key, pair);
+        active.Add(pair);
+        events.Add(new TriggerEvent(pair, pair.Version, first, second, TriggerEventKind.Enter));
+    }
+
+    /// <summary>Ends the pairs not found in this step and delivers the step's events.</summary>
+    private void EndStep()
+    {
+        ended.Clear();
+        var kept = 0;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var pair = active[i];
+            if (pair.Stamp == stamp)
+            {
+                active[kept++] = pair;
+                continue;
+            }
+
+            pairs.Remove(pair.Key);
+            ended.Add(pair);
+            events.Add(new TriggerEvent(pair, pair.Version, pair.First!, pair.Second!, TriggerEventKind.Exit));
+        }
+
+        active.RemoveRange(kept, active.Count - kept);
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind == TriggerEventKind.Exit ? e.Pair.Entered : e.Pair.Version == e.Version)
+            {
+                Deliver(e.Pair, e.Version, e.First, e.Second, e.Kind);
+            }
+        }
+
+        events.Clear();
+        foreach (var pair in ended)
+        {
+            Release(pair);
+        }
+
+        ended.Clear();
+    }
+
+    /// <summary>Ends every pair of a collider that is leaving the physics world, delivering the exits now.</summary>
+    public void Remove(Collider collider)
+    {
+        var start = leaving.Count;
+        var kept = 0;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var pair = active[i];
+            if (pair.First != collider && pair.Second != collider)
+            {
+                active[kept++] = pair;
+                continue;
+            }
+
+            pairs.Remove(pair.Key);
+            leaving.Add(pair);
+        }
+
+        active.RemoveRange(kept, active.Count - kept);
+        var end = leaving.Count;
+        for (var i = start; i < end; i++)
+        {
+            var pair = leaving[i];
+            var first = pair.First!;
+            var second = pair.Second!;
+            var entered = pair.Entered;
+            var version = pair.Version;
+            Release(pair);
+
+            // A pair found in this step whose enter was not delivered yet ends unheard.
+            if (entered)
+            {
+                Deliver(pair, version, first, second, TriggerEventKind.Exit);
+            }
+        }
+
+        // Exits delivered above may have ended more pairs; those were handled and trimmed by their own call.
+        leaving.RemoveRange(start, leaving.Count - start);
+    }
+
+    private static void Notify(ITriggerListener listener, Collider other, TriggerEventKind kind)
+    {
+        switch (kind)
+        {
+            case TriggerEventKind.Enter:
+                listener.OnTriggerEnter(other);
+                break;
+            case TriggerEventKind.Stay:
+                listener.OnTriggerStay(other);
+                break;
+            default:
+                listener.OnTriggerExit(other);
+                break;
+        }
+    }
+
+    private void Release(TriggerPair pair)
+    {
+        pair.Version++;
+        pair.Entered = false;
+        pair.First = null;
+        pair.Second = null;
+        pool.Push(pair);
+    }
+
+    /// <summary>
+    /// The trigger's side hears first; each side hears about the other collider. When the first side's listener
+    /// ends the pair, the second side hears the exit alone, never an enter after its exit.
+    /// </summary>
+    private void Deliver(TriggerPair pair, int version, Collider first, Collider second, TriggerEventKind kind)
+    {
+        if (!first.IsTrigger && second.IsTrigger)
+        {
+            (first, second) = (second, first);
+        }
+
+        if (kind == TriggerEventKind.Enter)
+        {
+            pair.Entered = true;
+        }
+
+        DeliverTo(first, second, kind);
+        if (kind == TriggerEventKind.Exit || pair.Version == version)
+        {
+            DeliverTo(second, first, kind);
+        }
+    }
+
+    private void DeliverTo(Collider self, Collider other, TriggerEventKind kind)
+    {
+        DeliverToObject(self.GameObject, other, kind);
+        var bodyObject = self.body?.GameObject;
+        if (bodyObject is not null && bodyObject != self.GameObject)
+        {
+            DeliverToObject(bodyObject, other, kind);
+        }
+    }
+
+    private void DeliverToObject(GameObject target, Collider other, TriggerEventKind kind)
+    {
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not ITriggerListener listener)
+            {
+                continue;
+            }
+
+            try
+            {
+                Notify(listener, other, kind);
+            }
+            catch (Exception exception)
+            {
+                world.ReportException($"{components[i].GetType().Name}.OnTrigger{kind} on '{target.Name}'", exception);
+            }
+        }
+    }
+}

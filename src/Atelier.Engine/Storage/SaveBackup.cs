@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Atelier.Engine.Storage;
+
+/// <summary>Moves a save file and the files SQLite keeps beside it to a dated name next to it.</summary>
+internal static class SaveBackup
+{
+    // The journal files travel with the database: left behind, SQLite would replay them into the fresh file.
+    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+
+    /// <returns>The backup's path, or null when there was no save file to move.</returns>
+    public static string? MoveAside(string path, string label, DateTimeOffset now)
+    {
+        var stamp = now.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = FreeName($"{path}.{label}-{stamp}");
+
+        // Companions first: a stale write-ahead log next to a fresh database would be read into it.
+        foreach (var suffix in Companions)
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, target + suffix);
+            }
+        }
+
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        File.Move(path, target);
+        return target;
+    }
+
+    private static string FreeName(string baseName)
+    {
+        var candidate = baseName;
+        for (var n = 2; IsTaken(candidate); n++)
+        {
+            candidate = $"{baseName}-{n}";
+        }
+
+        return candidate;
+    }
+
+    private static bool IsTaken(string candidate) =>
+        File.Exists(candidate) || Companions.Any(suffix => File.Exists(candidate + suffix));
+}

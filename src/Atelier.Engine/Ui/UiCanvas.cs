@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Atelier.Engine.Ui;
+
+/// <summary>
+/// The root of a screen UI tree. It covers the whole screen and scales its tree like a canvas scaler that
+/// matches width and height: layouts are made for <see cref="ReferenceResolution"/> and keep their proportions
+/// on other screens, shrinking or growing with the geometric blend of the width and height ratios. Canvases
+/// with a higher <see cref="SortOrder"/> are drawn over, and hit before, those with a lower one.
+/// </summary>
+public sealed class UiCanvas : UiElement
+{
+    public UiCanvas()
+    {
+        Stretch();
+    }
+
+    public Vector2 ReferenceResolution { get; set; } = UiSystem.DefaultReferenceResolution;
+
+    /// <summary>0 scales with the width only, 1 with the height only; 0.5 blends the two.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per reference pixel on a screen of the given size.</summary>
+    public static float ScaleFactorFor(float width, float height, Vector2 referenceResolution, float matchWidthOrHeight)
+    {
+        if (!(width > 0f) || !(height > 0f) || !(referenceResolution.X > 0f) || !(referenceResolution.Y > 0f))
+        {
+            return 1f;
+        }
+
+        var match = float.IsNaN(matchWidthOrHeight) ? 0.5f : Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        var logWidth = MathF.Log2(width / referenceResolution.X);
+        var logHeight = MathF.Log2(height / referenceResolution.Y);
+        return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UiSystem.Of(Scene).AddRoot(this);
+    }
+
+    protected internal override void OnDisable() => UiSystem.Of(Scene).RemoveRoot(this);
+}

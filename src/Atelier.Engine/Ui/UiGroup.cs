@@ -1,0 +1,27 @@
+namespace Atelier.Engine.Ui;
+
+/// <summary>
+/// Fades and gates a whole subtree, like a canvas group: <see cref="Alpha"/> multiplies the opacity of every
+/// element in it; without <see cref="Interactable"/> its buttons cannot be clicked (and look disabled); without
+/// <see cref="BlocksRaycasts"/> nothing in it counts as under the pointer, so touches pass through to the scene.
+/// It fills its parent unless placed otherwise.
+/// </summary>
+public sealed class UiGroup : UiElement
+{
+    private float alpha = 1f;
+
+    public UiGroup()
+    {
+        Stretch();
+    }
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+}

@@ -1,0 +1,15 @@
+namespace Atelier.Engine.Ui;
+
+/// <summary>Where text sits inside its element's rectangle.</summary>
+public enum UiTextAlignment
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}

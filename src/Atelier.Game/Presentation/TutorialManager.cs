@@ -1,0 +1,141 @@
+using System.Collections;
+using Atelier.Engine.Scene;
+using Atelier.Game.Core;
+using Atelier.Game.Customers;
+using Atelier.Game.Player;
+
+namespace Atelier.Game.Presentation;
+
+/// <summary>
+/// The first-run tutorial: its stage, saved across runs, and its phase, derived from the stage at start-up.
+/// Each phase is a step sequence started by the station or customer whose action begins it.
+/// </summary>
+public sealed class TutorialManager : MonoSingleton<TutorialManager>
+{
+    /// <summary>Served order customers per counting cycle of the neutral phase.</summary>
+    public const int OrderCustomerLimit = 2;
+
+    /// <summary>The highest saved stage: a tutorial that ran to its end leaves this value.</summary>
+    public const int FinalSavedStage = 5;
+
+    public List<GameObject> tutorialOrderCustomers = [];
+    public List<GameObject> tutorialDisplayCustomers = [];
+    public GameObject? tutorialPaintableImage;
+
+    private TutorialPhases currentPhase;
+    private TutorialStages currentStage;
+    private bool extendedAreaTutorialChecker;
+    private bool isPaintingTutorialDone;
+    private bool isDisplayCustomerTutorialDone;
+    private bool isFabricDeskTutorialActive;
+
+    public TutorialPhases CurrentPhase
+    {
+        get => currentPhase;
+        set => currentPhase = value;
+    }
+
+    public TutorialStages CurrentStage => currentStage;
+
+    public bool IsPaintingTutorialDone => isPaintingTutorialDone;
+
+    public bool IsDisplayCustomerTutorialDone
+    {
+        get => isDisplayCustomerTutorialDone;
+        set => isDisplayCustomerTutorialDone = value;
+    }
+
+    public bool IsFabricDeskTutorialActive
+    {
+        get => isFabricDeskTutorialActive;
+        set => isFabricDeskTutorialActive = value;
+    }
+
+    /// <summary>A new instance of a tutorial order-customer template drawn uniformly; its customer component.</summary>
+    public Customer? TutorialOrderCustomer
+    {
+        get
+        {
+            if (tutorialOrderCustomers.Count == 0)
+            {
+                return null;
+            }
+
+            var template = tutorialOrderCustomers[Random.Range(0, tutorialOrderCustomers.Count)];
+            return Scene.Instantiate(template).GetComponentInChildren<Customer>(includeInactive: true);
+        }
+    }
+
+    /// <summary>A new instance of the tutorial's picture.</summary>
+    public PaintableImage? TutorialPaintableImage => tutorialPaintableImage is null
+        ? null
+        : Scene.Instantiate(tutorialPaintableImage).GetComponentInChildren<PaintableImage>(includeInactive: true);
+
+    /// <summary>Turns the saved stage into stage and phase; runs before the level, which reads the stage.</summary>
+    public void Init() => DetermineStage(GameData.Instance.TutorialStage);
+
+    /// <summary>
+    /// Sets stage, phase and flags for a saved stage number and saves the number first. 0 and 1 both mean the
+    /// first stage (a fresh game is saved as 1); numbers outside 0 to 5 change nothing.
+    /// </summary>
+    public void DetermineStage(int intStage)
+    {
+        if (intStage is < 0 or > FinalSavedStage)
+        {
+            return;
+        }
+
+        var saved = Math.Max(intStage, 1);
+        GameData.Instance.SetInt(IntegerDataTypes.TutorialStage, saved);
+        switch (saved)
+        {
+            case 1:
+                // The player is held still here until the first customer has ordered, once the player exists.
+                currentStage = TutorialStages.Stage1;
+                currentPhase = TutorialPhases.FirstCustomerPhase;
+                break;
+            case 2:
+                currentStage = TutorialStages.Stage2;
+                currentPhase = TutorialPhases.NeutralPhase;
+                break;
+            case 3:
+                currentStage = TutorialStages.Stage3;
+                currentPhase = TutorialPhases.FabricDeskTutorial;
+                break;
+            case 4:
+                currentStage = TutorialStages.Stage4;
+                currentPhase = TutorialPhases.NeutralPhase;
+                isPaintingTutorialDone = true;
+                isDisplayCustomerTutorialDone = true;
+                break;
+            default:
+                currentStage = TutorialStages.Stage5;
+                currentPhase = TutorialPhases.NeutralPhase;
+                isPaintingTutorialDone = true;
+                isDisplayCustomerTutorialDone = true;
+                isFabricDeskTutorialActive = false;
+                break;
+        }
+
+        // From the second stage on, the player's first-delivery pause is marked done here once the player exists.
+    }
+
+    /// <summary>
+    /// Reveals the first extension point, once per run, whatever the stage: started by every money gain during
+    /// the tutorial that brings the budget to the extension's price.
+    /// </summary>
+    public IEnumerator StartExtendedAreaTutorial()
+    {
+        if (extendedAreaTutorialChecker)
+        {
+            yield break;
+        }
+
+        extendedAreaTutorialChecker = true;
+        currentPhase = TutorialPhases.ExtendedAreaTutorial;
+        LevelManager.Instance.ActiveLevel.FirstExtensionPoint?.GameObject.SetActive(true);
+
+        // The player stops, the camera shows the extension point and comes back, and the player's arrow points
+        // at it here once the player and the cameras exist.
+    }
+}

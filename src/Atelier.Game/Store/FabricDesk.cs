@@ -1,0 +1,37 @@
+using Atelier.Engine.Scene;
+using Atelier.Game.Customers;
+
+namespace Atelier.Game.Store;
+
+/// <summary>The desk that holds the fabrics from which the cloths for the displays are painted.</summary>
+public sealed class FabricDesk : Component
+{
+    /// <summary>The desk's model, hidden until the desk is switched on.</summary>
+    public GameObject? visual;
+
+    public StoreArea? storeArea;
+
+    /// <summary>Where stacked fabrics lie, bottom first.</summary>
+    public List<Transform> visualFabricPositions = [];
+
+    public Transform? worldSpaceCanvas;
+
+    internal List<Order> fabrics = [];
+    internal bool isActive;
+
+    public StoreArea? StoreArea => storeArea;
+
+    public bool IsActive => isActive;
+
+    public IReadOnlyList<Order> Fabrics => fabrics;
+
+    public void Init() => fabrics = [];
+
+    /// <summary>Switches the desk on; it empties the stack, so the desk is switched on once, before its first fabric.</summary>
+    public void SetActive(bool value)
+    {
+        Init();
+        visual?.SetActive(true);
+        isActive = value;
+    }
+}

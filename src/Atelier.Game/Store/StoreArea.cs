@@ -1,0 +1,412 @@
+using System.Numerics;
+using Atelier.Engine.Scene;
+using Atelier.Engine.Tweening;
+using Atelier.Game.Core;
+using Atelier.Game.Customers;
+using Atelier.Game.Workers;
+
+namespace Atelier.Game.Store;
+
+/// <summary>
+/// One room of the shop and the broker of its stations: it opens itself, re-creates what the saved progress
+/// lists, and hands out free waiting points, mannequins and display spots. Every Provide answers one object or
+/// none and never waits; its tie-break is the order of the lists below, which decides who moves up and which
+/// display fills first.
+/// </summary>
+public sealed class StoreArea : Component
+{
+    /// <summary>Walking speed of every scripted move of a manager, in units per second.</summary>
+    public const float ManagerMoveSpeed = 3f;
+
+    public string areaName = "";
+    public int maxCustomerAmount = 8;
+    public CashRegisterDesk? cashRegisterDesk;
+
+    /// <summary>Order points in front of the counter, in priority order.</summary>
+    public List<WaitingPoint> waitingPoints = [];
+
+    /// <summary>Every mannequin of the area, the player's one included, in priority order.</summary>
+    public List<Mannequin> mannequins = [];
+
+    /// <summary>Every display of the area, bought or not, in priority order.</summary>
+    public List<Display> displays = [];
+
+    public FabricDesk? fabricDesk;
+    public HireDesk? hireDesk;
+    public Transform? entrance;
+    public Transform? leftWall;
+    public Transform? rightWall;
+    public Transform? upperWall;
+    public Transform? lowerWall;
+
+    /// <summary>The area's visible content, hidden until the area opens.</summary>
+    public GameObject? visual;
+
+    /// <summary>The barrier that keeps the player out before the area opens; none for the first area.</summary>
+    public Component? colliderBeforeExtension;
+
+    public ExtensionPoint? extensionPointBeforeExtension;
+    public Transform? tailorPathPoint;
+    public Transform? particlePosition;
+    public Transform? managerPoint;
+    public Transform? managerInitPoint;
+    public Transform? tutorialMannequin;
+    public Transform? tutorialDisplay;
+    public int id;
+
+    internal int currentCustomerAmount;
+    internal int customerCountBeforeVip;
+    internal int customerCountTarget = 8;
+    internal bool isAllMannequinsAreOccupied;
+    internal bool isSpawnRoutineFinished;
+    internal bool hasManager;
+    internal List<Mannequin>? mannequinsInUse;
+    internal List<Customer>? customers;
+    internal ManagerCharacter? manager;
+    internal List<Tailor>? tailors;
+
+    public string AreaName => areaName;
+
+    public int MaxCustomerAmount => maxCustomerAmount;
+
+    public int ID => id;
+
+    public int CurrentCustomerAmount
+    {
+        get => currentCustomerAmount;
+        set => currentCustomerAmount = value;
+    }
+
+    public int CustomerCountBeforeVip
+    {
+        get => customerCountBeforeVip;
+        set => customerCountBeforeVip = value;
+    }
+
+    public int CustomerCountTarget
+    {
+        get => customerCountTarget;
+        set => customerCountTarget = value;
+    }
+
+    public bool IsAllMannequinsAreOccupied => isAllMannequinsAreOccupied;
+
+    public bool IsSpawnRoutineFinished
+    {
+        get => isSpawnRoutineFinished;
+        set => isSpawnRoutineFinished = value;
+    }
+
+    public bool HasManager => hasManager;
+
+    public ManagerCharacter? Manager => manager;
+
+    /// <summary>Whether the area has been opened in this run; its lists exist only from then on.</summary>
+    public bool IsOpen => mannequinsInUse is not null;
+
+    public IReadOnlyList<Mannequin>? MannequinsInUse => mannequinsInUse;
+
+    public IReadOnlyList<Customer>? Customers => customers;
+
+    public IReadOnlyList<Tailor>? Tailors => tailors;
+
+    public IReadOnlyList<WaitingPoint> WaitingPoints => waitingPoints;
+
+    public IReadOnlyList<Display> Displays => displays;
+
+    public IReadOnlyList<Mannequin> Mannequins => mannequins;
+
+    public FabricDesk? FabricDesk => fabricDesk;
+
+    public Transform? Entrance => entrance;
+
+    public Transform? ManagerPoint => managerPoint;
+
+    public Transform? ManagerInitPoint => managerInitPoint;
+
+    public CashRegisterDesk? CashRegisterDesk => cashRegisterDesk;
+
+    public HireDesk? HireDesk => hireDesk;
+
+    public Transform? TailorPathPoint => tailorPathPoint;
+
+    public Transform? LeftWall => leftWall;
+
+    public Transform? RightWall => rightWall;
+
+    public Transform? UpperWall => upperWall;
+
+    public Transform? LowerWall => lowerWall;
+
+    public Transform? ParticlePosition => particlePosition;
+
+    public Transform? TutorialDisplay => tutorialDisplay;
+
+    public Transform? TutorialMannequin => tutorialMannequin;
+
+    /// <summary>Opens the area for the rest of the run: its stations, its saved artists and displays.</summary>
+    public void Init()
+    {
+        if (IsOpen)
+        {
+            // A second opening would draw the saved artists and start the spawning a second time.
+            Log.Error($"Store area {id} ({areaName}) is already open.");
+            return;
+        }
+
+        mannequinsInUse = [];
+        customers = [];
+        tailors = [];
+        cashRegisterDesk?.Init();
+        foreach (var waitingPoint in waitingPoints)
+        {
+            waitingPoint.Init();
+        }
+
+        foreach (var mannequin in mannequins)
+        {
+            mannequin.Init();
+        }
+
+        foreach (var display in displays)
+        {
+            display.Init();
+        }
+
+        Open();
+
+        // Customer spawning starts here, on this component, once customers have their spawning: the tutorial
+        // way while the tutorial is active at its first three stages, the normal way otherwise.
+    }
+
+    /// <summary>Shows the area and re-creates its saved artists and bought displays.</summary>
+    public void Open()
+    {
+        visual?.SetActive(true);
+        if (colliderBeforeExtension is not null)
+        {
+            colliderBeforeExtension.Enabled = false;
+        }
+
+        extensionPointBeforeExtension?.GameObject.SetActive(false);
+        OpenMannequinsAndTailors();
+        OpenDisplays();
+    }
+
+    /// <summary>A random walking target inside the area, kept one unit off the side walls.</summary>
+    public Vector3 ProvidePointFromArea()
+    {
+        var x = Random.Range(leftWall!.Position.X + 1f, rightWall!.Position.X - 1f);
+        var z = Random.Range(lowerWall!.Position.Z, upperWall!.Position.Z);
+        return new Vector3(x, 0f, z);
+    }
+
+    /// <summary>The first artist mannequin in list order that has no artist yet.</summary>
+    public Mannequin? ProvideUnassignedMannequin()
+    {
+        foreach (var mannequin in mannequins)
+        {
+            if (mannequin.Type == MannequinTypes.TailorMannequin && !mannequin.HasTailor)
+            {
+                return mannequin;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// A free spot at an available display. Customers gather where customers already are: the first display in
+    /// list order that has customers and room wins; failing that, the last available display with room.
+    /// </summary>
+    public Transform? ProvideDisplayStandingPoint()
+    {
+        Transform? remembered = null;
+        foreach (var display in displays)
+        {
+            if (!display.IsAvailable)
+            {
+                continue;
+            }
+
+            var point = display.ProvideStandingPoint();
+            if (point is null)
+            {
+                continue;
+            }
+
+            if (display.HasCustomers)
+            {
+                return point;
+            }
+
+            remembered = point;
+        }
+
+        return remembered;
+    }
+
+    /// <summary>The first empty waiting point in list order.</summary>
+    public WaitingPoint? ProvideWaitingPoint()
+    {
+        foreach (var waitingPoint in waitingPoints)
+        {
+            if (waitingPoint.IsEmpty)
+            {
+                return waitingPoint;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The free order customer that arrived first; display customers and busy customers are passed over.</summary>
+    public OrderCustomer? ProvideFreeOrderCustomer()
+    {
+        if (customers is null)
+        {
+            return null;
+        }
+
+        foreach (var customer in customers)
+        {
+            if (customer.CurrentCustomerState == CustomerStates.Free && customer is OrderCustomer orderCustomer)
+            {
+                return orderCustomer;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The mannequin of the first artist in list order, if that artist sits idle with nothing finished waiting.
+    /// Only the first artist is ever offered: a busy first artist means none, even if a later one is idle.
+    /// </summary>
+    public Mannequin? ProvideFreeTailorMannequin()
+    {
+        foreach (var mannequin in mannequins)
+        {
+            if (!mannequin.HasTailor)
+            {
+                continue;
+            }
+
+            var idle = mannequin.IsTailorSit && mannequin.AssignedTailor is { IsPreparing: false } && !mannequin.HasPreparedOrder;
+            return idle ? mannequin : null;
+        }
+
+        return null;
+    }
+
+    public void AddMannequinToInUseList(Mannequin mannequin)
+    {
+        mannequinsInUse!.Add(mannequin);
+
+        // The easel label ("taken/available to artists") is refreshed here once the screen UI exists.
+        if (mannequinsInUse.Count == mannequins.Count - 1)
+        {
+            isAllMannequinsAreOccupied = true;
+        }
+    }
+
+    public void AddCustomer(Customer newCustomer) => customers!.Add(newCustomer);
+
+    public void RemoveCustomer(Customer customerToBeRemoved) => customers!.Remove(customerToBeRemoved);
+
+    public void AddTailor(Tailor tailor) => tailors!.Add(tailor);
+
+    public void SetManager(ManagerCharacter pManager)
+    {
+        manager = pManager;
+        hasManager = true;
+    }
+
+    /// <summary>A display received a cloth: wandering display customers stop where they are and decide anew.</summary>
+    public void NotifyAllFreeDisplayCustomers()
+    {
+        if (customers is null)
+        {
+            return;
+        }
+
+        foreach (var customer in customers.ToArray())
+        {
+            if (customer.CurrentCustomerState == CustomerStates.Free && customer is DisplayCustomer)
+            {
+                customer.Transform.DoKill(complete: false);
+
+                // The display customer's own decision (which display to head for) runs here once display
+                // customers have their behaviour.
+            }
+        }
+    }
+
+    /// <summary>An order was set on a waiting point: a free manager walks over to fetch it; a busy one finds it later.</summary>
+    public void NotifyManager(WaitingPoint waitingPoint)
+    {
+        ArgumentNullException.ThrowIfNull(waitingPoint);
+        if (!hasManager || manager is null || manager.State != ManagerStates.Free || waitingPoint.ManagerPoint is null)
+        {
+            return;
+        }
+
+        manager.State = ManagerStates.Busy;
+        var target = waitingPoint.ManagerPoint.Position;
+        manager.Transform.LookAt(target);
+
+        // On arrival the manager takes the order from the waiting point; that hand-over comes with the
+        // manager's errands.
+        manager.Transform.DoMove(target, ManagerMoveSpeed).SetSpeedBased();
+    }
+
+    /// <summary>An artist finished an order: a manager that waits for its artist goes to collect it.</summary>
+    public void NotifyManagerToTakeOrderFromTailor()
+    {
+        if (manager is not { State: ManagerStates.WaitingTailor })
+        {
+            return;
+        }
+
+        // The collection is the manager's errand, started here on this component once managers run errands.
+    }
+
+    private void OpenMannequinsAndTailors()
+    {
+        var data = GameData.Instance;
+        var hired = id switch
+        {
+            0 => data.HiredArtistAmountArea1,
+            1 => data.HiredArtistAmountArea2,
+            2 => data.HiredArtistAmountArea3,
+            _ => 0,
+        };
+
+        for (var i = 0; i < hired; i++)
+        {
+            var tailor = ObjectPool.Instance.GetPooledObject<Tailor>(ObjectTypes.Artist);
+            if (tailor is null)
+            {
+                return;
+            }
+
+            tailor.GameObject.SetActive(true);
+            tailor.Init(this);
+        }
+    }
+
+    private void OpenDisplays()
+    {
+        foreach (var displayId in GameData.Instance.DisplayIds)
+        {
+            foreach (var display in displays)
+            {
+                if (display.ID == displayId)
+                {
+                    display.OpenInitiallyAsPurchased();
+                    break;
+                }
+            }
+        }
+    }
+}

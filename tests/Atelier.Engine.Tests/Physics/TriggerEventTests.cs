@@ -1,0 +1,139 @@
+using System.Numerics;
+using Atelier.Engine.Physics;
+
+namespace Atelier.Engine.Tests.Physics;
+
+public sealed class TriggerEventTests
+{
+    public enum Ending
+    {
+        PlayerWalksOut,
+        ZoneDeactivated,
+        ZoneColliderDisabled,
+        PlayerColliderDisabled,
+        PlayerDeactivated,
+        BodyMadeStatic,
+    }
+
+    [Theory]
+    [InlineData(Ending.PlayerWalksOut)]
+    [InlineData(Ending.ZoneDeactivated)]
+    [InlineData(Ending.ZoneColliderDisabled)]
+    [InlineData(Ending.PlayerColliderDisabled)]
+    [InlineData(Ending.PlayerDeactivated)]
+    [InlineData(Ending.BodyMadeStatic)]
+    public void An_overlap_begins_once_stays_every_step_and_ends_once(Ending ending)
+    {
+        using var scene = new PhysicsFixture();
+        var zone = scene.Box("zone", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true, tag: "InteractionArea");
+        var zoneEars = zone.AddComponent<TriggerRecorder>();
+        var player = scene.Body("player", new Vector3(5f, 0f, 0f), kinematic: true);
+        var playerEars = player.AddComponent<TriggerRecorder>();
+
+        scene.Step(2);
+        Assert.Empty(playerEars.Events);
+
+        player.Transform.Position = Vector3.Zero;
+        scene.Step(4);
+        Assert.Equal(["enter InteractionArea", "stay InteractionArea", "stay InteractionArea", "stay InteractionArea"], playerEars.Events);
+        Assert.Equal(["enter Player", "stay Player", "stay Player", "stay Player"], zoneEars.Events);
+
+        switch (ending)
+        {
+            case Ending.PlayerWalksOut:
+                player.Transform.Position = new Vector3(5f, 0f, 0f);
+                scene.Step();
+                break;
+            case Ending.ZoneDeactivated:
+                zone.SetActive(false);
+                break;
+            case Ending.ZoneColliderDisabled:
+                zone.GetComponent<BoxCollider>()!.Enabled = false;
+                break;
+            case Ending.PlayerColliderDisabled:
+                player.GetComponent<CapsuleCollider>()!.Enabled = false;
+                break;
+            case Ending.PlayerDeactivated:
+                player.SetActive(false);
+                break;
+            case Ending.BodyMadeStatic:
+                player.GetComponent<Rigidbody>()!.Enabled = false;
+                scene.Step();
+                break;
+        }
+
+        scene.Step(3);
+        Assert.Equal("exit InteractionArea", playerEars.Events[^1]);
+        Assert.Equal(1, playerEars.Count("exit InteractionArea"));
+        Assert.Equal(1, zoneEars.Count("exit Player"));
+        Assert.Equal(1, playerEars.Count("enter InteractionArea"));
+        Assert.Equal(0, scene.Physics.TriggerPairCount);
+    }
+
+    [Theory]
+    [InlineData("static solid against static trigger", false, false, false)]
+    [InlineData("two static triggers", true, false, false)]
+    [InlineData("kinematic body against static trigger", false, true, true)]
+    [InlineData("two solids, one moving", false, true, false, false)]
+    public void Pairs_fire_only_with_a_trigger_and_something_that_moves(string name, bool otherIsTrigger, bool otherHasBody, bool fires, bool zoneIsTrigger = true)
+    {
+        using var scene = new PhysicsFixture();
+        var zone = scene.Box("zone", Vector3.Zero, Vector3.One, trigger: zoneIsTrigger);
+        var ears = zone.AddComponent<TriggerRecorder>();
+        var other = scene.Box(name, new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: otherIsTrigger, tag: "Customer");
+        if (otherHasBody)
+        {
+            other.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+
+        scene.Step(3);
+
+        Assert.Equal(fires ? ["enter Customer", "stay Customer", "stay Customer"] : [], ears.Events);
+    }
+
+    [Fact]
+    public void Events_follow_registration_order_and_a_child_collider_reports_to_its_body()
+    {
+        using var scene = new PhysicsFixture();
+        var zones = Enumerable.Range(0, 3)
+            .Select(i => scene.Box($"zone{i}", new Vector3(i * 0.1f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true, tag: $"Z{i}"))
+            .ToList();
+        var player = scene.World.CreateObject("player");
+        player.AddComponent<Rigidbody>().IsKinematic = true;
+        var ears = player.AddComponent<TriggerRecorder>();
+        var feet = scene.World.CreateObject("feet", player.Transform);
+        feet.Tag = "Player";
+        feet.AddComponent<SphereCollider>().Radius = 0.3f;
+        var feetEars = feet.AddComponent<TriggerRecorder>();
+        player.Transform.Position = new Vector3(0f, 0.5f, 0f);
+
+        scene.Step();
+        zones[1].SetActive(false);
+
+        Assert.Equal(["enter Z0", "enter Z1", "enter Z2", "exit Z1"], ears.Events);
+        Assert.Equal(ears.Events, feetEars.Events);
+    }
+
+    [Fact]
+    public void Copies_of_a_template_and_of_a_live_object_each_take_part()
+    {
+        using var scene = new PhysicsFixture();
+        var template = scene.World.CreateTemplate("zone template");
+        template.Tag = "InteractionArea";
+        template.AddComponent<BoxCollider>().IsTrigger = true;
+        template.AddComponent<TriggerRecorder>();
+        var first = scene.World.Instantiate(template);
+        scene.Body("player", Vector3.Zero, kinematic: true);
+        scene.Step();
+        var second = scene.World.Instantiate(first);
+
+        // The copy starts with a copy of what the first one heard so far.
+        second.GetComponent<TriggerRecorder>()!.Events.Clear();
+        second.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        scene.Step();
+
+        Assert.Equal(3, scene.Physics.Colliders.Count);
+        Assert.Equal(["enter Player", "stay Player"], first.GetComponent<TriggerRecorder>()!.Events);
+        Assert.Equal(["enter Player"], second.GetComponent<TriggerRecorder>()!.Events);
+    }
+}
