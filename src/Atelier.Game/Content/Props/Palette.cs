@@ -53,10 +53,10 @@ public static class Palette
     public static readonly Color GiftBox = Hex(0xB38CF0);
     public static readonly Color Ribbon = Hex(0xFFD6E7);
 
-    // Fabrics, one per picture background.
-    public static readonly Color FabricPink = Hex(0xF7A6C4);
-    public static readonly Color FabricOrange = Hex(0xFFB36B);
-    public static readonly Color FabricCyan = Hex(0x7FDDE9);
+    // Fabrics, one per picture background: the same colours the pictures are painted on.
+    public static readonly Color FabricPink = FabricColors.Pink;
+    public static readonly Color FabricOrange = FabricColors.Orange;
+    public static readonly Color FabricCyan = FabricColors.Cyan;
 
     // People.
     public static readonly Color Eye = Hex(0x2B2530);
