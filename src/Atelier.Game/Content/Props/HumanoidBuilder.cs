@@ -40,7 +40,7 @@ public static class HumanoidBuilder
         var hips = Pivot(world, "Hips", body, new Vector3(0, 0.8f, 0));
         new PropKit()
             .Add(look.Trousers, Primitives.RoundedBox(new Vector3(0.36f, 0.2f, 0.25f), 0.08f), new Vector3(0, -0.03f, 0), default, new Vector3(w, 1, 1))
-            .Build(world, hips, "Pelvis");
+            .BuildOnto(world, hips.GameObject);
 
         var rig = root.AddComponent<ProceduralRig>();
         rig.Animator = animator;
@@ -114,7 +114,7 @@ public static class HumanoidBuilder
             kit.Add(Palette.CashierShirt, Primitives.RoundedBox(new Vector3(0.1f, 0.07f, 0.03f), 0.012f), new Vector3(0.07f, 0.2f, 0.185f));
         }
 
-        kit.Build(world, torso, "Chest", castsShadow: true);
+        kit.BuildOnto(world, torso.GameObject, castsShadow: true);
     }
 
     private static (Transform Leg, Transform Shin) Leg(World world, Transform hips, HumanoidLook look, float side)
@@ -123,12 +123,12 @@ public static class HumanoidBuilder
         var leg = Pivot(world, prefix + "Leg", hips, new Vector3(side * 0.1f * look.Build, -0.06f, 0));
         new PropKit()
             .Add(look.Trousers, Primitives.Capsule(0.088f, 0.44f), new Vector3(0, -0.18f, 0))
-            .Build(world, leg, prefix + "Thigh");
+            .BuildOnto(world, leg.GameObject);
         var shin = Pivot(world, prefix + "Shin", leg, new Vector3(0, -0.38f, 0));
         new PropKit()
             .Add(look.Trousers, Primitives.Capsule(0.078f, 0.38f), new Vector3(0, -0.15f, 0))
             .Add(look.Shoes, Primitives.RoundedBox(new Vector3(0.15f, 0.1f, 0.26f), 0.045f), new Vector3(0, -0.335f, 0.045f))
-            .Build(world, shin, prefix + "Foot");
+            .BuildOnto(world, shin.GameObject);
         return (leg, shin);
     }
 
@@ -139,7 +139,7 @@ public static class HumanoidBuilder
         new PropKit()
             .Add(look.Shirt, Primitives.Sphere(0.078f, 12, 8), Vector3.Zero)
             .Add(look.Shirt, Primitives.Capsule(0.068f, 0.3f), new Vector3(0, -0.12f, 0))
-            .Build(world, upper, prefix + "Sleeve");
+            .BuildOnto(world, upper.GameObject);
         var forearm = Pivot(world, prefix + "Forearm", upper, new Vector3(0, -0.26f, 0));
         var longSleeves = look.Has(HumanoidAccessories.Jacket) || look.Has(HumanoidAccessories.Clipboard);
         var kit = new PropKit()
@@ -153,7 +153,7 @@ public static class HumanoidBuilder
             kit.Add(Palette.Metal, Primitives.RoundedBox(new Vector3(0.08f, 0.03f, 0.03f), 0.01f), new Vector3(0.02f, -0.17f, 0.04f), new Vector3(-50f, 0, 0));
         }
 
-        kit.Build(world, forearm, prefix + "Hand");
+        kit.BuildOnto(world, forearm.GameObject);
         return (upper, forearm);
     }
 }

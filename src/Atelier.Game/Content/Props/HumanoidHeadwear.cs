@@ -21,7 +21,7 @@ internal static class HumanoidHeadwear
             .Add(Palette.Eye, Primitives.Sphere(0.03f, 8, 6), new Vector3(0, 0.11f, 0.185f), default, new Vector3(1.4f, 0.45f, 0.6f))
             .Add(Palette.Blush, Primitives.Sphere(0.034f, 8, 6), new Vector3(-0.125f, 0.15f, 0.16f), default, new Vector3(1f, 0.6f, 0.5f))
             .Add(Palette.Blush, Primitives.Sphere(0.034f, 8, 6), new Vector3(0.125f, 0.15f, 0.16f), default, new Vector3(1f, 0.6f, 0.5f))
-            .Build(world, head, "Face");
+            .BuildOnto(world, head.GameObject);
 
         var hair = new PropKit();
         AddHair(hair, look);

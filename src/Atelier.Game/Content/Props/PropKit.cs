@@ -31,12 +31,17 @@ internal sealed class PropKit
     }
 
     /// <summary>
-    /// Builds the piece as <paramref name="name"/> under <paramref name="parent"/>. With one material the
-    /// renderer sits on the named object itself; with several, each material gets a child of its own.
+    /// Builds the piece as <paramref name="name"/> under <paramref name="parent"/>. The first material's renderer
+    /// sits on the named object itself; every further material gets a child of its own (fewer objects to copy
+    /// when a pool fills).
     /// </summary>
-    public GameObject Build(World world, Transform? parent, string name, bool castsShadow = false)
+    public GameObject Build(World world, Transform? parent, string name, bool castsShadow = false) =>
+        BuildOnto(world, world.CreateObject(name, parent), castsShadow);
+
+    /// <summary>As <see cref="Build"/>, onto an existing object (a pivot that carries its own shape).</summary>
+    public GameObject BuildOnto(World world, GameObject root, bool castsShadow = false)
     {
-        var root = world.CreateObject(name, parent);
+        var name = root.Name;
         var groups = new List<(Material Material, List<(Mesh Mesh, Matrix4x4 Matrix)> Parts)>();
         foreach (var (material, mesh, matrix) in parts)
         {
@@ -52,7 +57,7 @@ internal sealed class PropKit
 
         for (var i = 0; i < groups.Count; i++)
         {
-            var holder = groups.Count == 1 ? root : world.CreateObject($"{name}.{i}", root.Transform);
+            var holder = i == 0 ? root : world.CreateObject($"{name}.{i}", root.Transform);
             var renderer = holder.AddComponent<MeshRenderer>();
             renderer.Mesh = Merge(groups[i].Parts, name);
             renderer.Material = groups[i].Material;
