@@ -18,8 +18,8 @@ public static class DisplayProps
     public static PropFootprint FabricDeskFootprint => PropFootprint.Standing(1.9f, 0.9f, 0.85f);
 
     /// <summary>
-    /// A display: a round pastel platform with a clothes rail, a hanger and a price tag. <c>ClothPoint</c> is
-    /// where the flat cloth hangs, facing +z; customers stand at <c>StandingPoint0</c> to <c>StandingPoint2</c>
+    /// A display: a round pastel platform with a clothes rail, a hanger and a price tag. <c>ClothPoint</c> is on
+    /// the floor under the hanger, facing +z: a flat shirt placed there hangs from the hanger; customers stand at <c>StandingPoint0</c> to <c>StandingPoint2</c>
     /// in front, facing the rack; <c>IconPoint</c> is above it for the arrow.
     /// </summary>
     public static GameObject BuildDisplayRack(World world, Transform? parent, Color? platform = null)
@@ -34,23 +34,23 @@ public static class DisplayProps
             .Build(world, t, "Platform", castsShadow: true);
         var metal = PropMaterials.Glossy(Palette.Metal, 0.6f);
         new PropKit()
-            .Add(metal, Primitives.Cylinder(0.03f, 1.9f, 10), new Vector3(-0.55f, 1.1f, -0.15f))
-            .Add(metal, Primitives.Cylinder(0.03f, 1.9f, 10), new Vector3(0.55f, 1.1f, -0.15f))
-            .Add(metal, Primitives.Cylinder(0.028f, 1.16f, 10), new Vector3(0, 2.02f, -0.15f), new Vector3(0, 0, 90f))
-            .Add(metal, Primitives.Sphere(0.045f, 10, 8), new Vector3(-0.55f, 2.04f, -0.15f))
-            .Add(metal, Primitives.Sphere(0.045f, 10, 8), new Vector3(0.55f, 2.04f, -0.15f))
-            .Add(metal, Primitives.Torus(0.05f, 0.01f, 12, 4), new Vector3(0, 2.0f, -0.15f), new Vector3(0, 0, 90f))
-            .Add(metal, Primitives.Cylinder(0.008f, 0.2f, 6), new Vector3(0.1f, 1.88f, -0.14f), new Vector3(0, 0, 62f))
-            .Add(metal, Primitives.Cylinder(0.008f, 0.2f, 6), new Vector3(-0.1f, 1.88f, -0.14f), new Vector3(0, 0, -62f))
-            .Add(metal, Primitives.Cylinder(0.008f, 0.32f, 6), new Vector3(0, 1.83f, -0.14f), new Vector3(0, 0, 90f))
+            .Add(metal, Primitives.Cylinder(0.03f, 1.7f, 10), new Vector3(-0.55f, 1.0f, -0.15f))
+            .Add(metal, Primitives.Cylinder(0.03f, 1.7f, 10), new Vector3(0.55f, 1.0f, -0.15f))
+            .Add(metal, Primitives.Cylinder(0.028f, 1.16f, 10), new Vector3(0, 1.84f, -0.15f), new Vector3(0, 0, 90f))
+            .Add(metal, Primitives.Sphere(0.045f, 10, 8), new Vector3(-0.55f, 1.86f, -0.15f))
+            .Add(metal, Primitives.Sphere(0.045f, 10, 8), new Vector3(0.55f, 1.86f, -0.15f))
+            .Add(metal, Primitives.Torus(0.05f, 0.01f, 12, 4), new Vector3(0, 1.82f, -0.15f), new Vector3(0, 0, 90f))
+            .Add(metal, Primitives.Cylinder(0.008f, 0.2f, 6), new Vector3(0.1f, 1.71f, -0.14f), new Vector3(0, 0, 62f))
+            .Add(metal, Primitives.Cylinder(0.008f, 0.2f, 6), new Vector3(-0.1f, 1.71f, -0.14f), new Vector3(0, 0, -62f))
+            .Add(metal, Primitives.Cylinder(0.008f, 0.32f, 6), new Vector3(0, 1.665f, -0.14f), new Vector3(0, 0, 90f))
             .Build(world, t, "Rail", castsShadow: true);
         new PropKit()
-            .Add(Palette.CounterTop, Primitives.RoundedBox(new Vector3(0.22f, 0.14f, 0.02f), 0.02f), new Vector3(0.42f, 1.55f, -0.1f), new Vector3(0, 0, -8f))
-            .Add(Palette.Gold, Primitives.Sphere(0.035f, 10, 8), new Vector3(0.37f, 1.56f, -0.085f), default, new Vector3(1f, 1f, 0.3f))
+            .Add(Palette.CounterTop, Primitives.RoundedBox(new Vector3(0.22f, 0.14f, 0.02f), 0.02f), new Vector3(0.42f, 1.45f, -0.1f), new Vector3(0, 0, -8f))
+            .Add(Palette.Gold, Primitives.Sphere(0.035f, 10, 8), new Vector3(0.37f, 1.46f, -0.085f), default, new Vector3(1f, 1f, 0.3f))
             .Build(world, t, "PriceTag");
 
-        PropBuild.Point(world, t, PropPoints.ClothPoint, new Vector3(0, 1.43f, -0.12f));
-        PropBuild.Point(world, t, PropPoints.IconPoint, new Vector3(0, 2.55f, -0.15f));
+        PropBuild.Point(world, t, PropPoints.ClothPoint, new Vector3(0, 0, -0.12f));
+        PropBuild.Point(world, t, PropPoints.IconPoint, new Vector3(0, 2.35f, -0.15f));
         for (var i = 0; i < StandingPlaces; i++)
         {
             PropBuild.Point(world, t, PropPoints.StandingPoint + i, new Vector3((i - 1) * 0.85f, 0, 1.15f - (MathF.Abs(i - 1) * 0.15f)), 180f);

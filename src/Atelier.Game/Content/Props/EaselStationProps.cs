@@ -5,10 +5,10 @@ using Atelier.Engine.Scene;
 namespace Atelier.Game.Content.Props;
 
 /// <summary>
-/// The easel-mannequin station where orders are prepared: a chair facing an easel, a dress form beside the
-/// easel that wears the cloth being made, a paint stool and a rug that holds it together. The station's front
-/// is +z: that is where the worker comes from and where its floor marker goes. "Left" and "right" are as seen by
-/// someone standing in front, looking at it.
+/// The easel-mannequin station where orders are prepared: a chair facing a dress form that wears the cloth
+/// being made, an easel turned toward the chair on one side, a paint stool on the other and a rug that holds it
+/// together. The station's front is +z: that is where the worker comes from and where its floor marker goes.
+/// "Left" and "right" are as seen by someone standing in front, looking at it.
 /// </summary>
 public static class EaselStationProps
 {
@@ -16,10 +16,12 @@ public static class EaselStationProps
     public const float SeatTop = 0.36f;
 
     /// <summary>Easel and dress form: the part to keep walkers out of. The chair in front stays free.</summary>
-    public static PropFootprint Footprint => new(new Vector3(1.9f, 1.9f, 0.8f), new Vector3(0.05f, 0.95f, -0.55f));
+    public static PropFootprint Footprint => new(new Vector3(2.5f, 1.9f, 0.8f), new Vector3(-0.1f, 0.95f, -0.4f));
 
     /// <summary>
-    /// Builds the station. Named points: <c>ClothPoint</c> (the flat cloth's place and facing, on the dress form),
+    /// Builds the station. Named points: <c>ClothPoint</c> (on the floor under the dress form, straight ahead of the
+    /// chair, facing +z: the flat cloth's root goes here and its picture shows on the form; the mannequin's
+    /// component belongs on this point, so a worker turning to look at it stays upright),
     /// <c>Canvas</c> (centre of the canvas face), <c>ChairSeat</c> (seat top, facing the easel),
     /// <c>ChairBoundaryPoint</c> (floor under the seat, facing the easel: a worker stands here and sits),
     /// <c>ExitPoint</c>, <c>LeftPathPoint</c>, <c>RightPathPoint</c>, <c>ManagerPoint</c>, <c>InteractionPoint</c>
@@ -35,23 +37,29 @@ public static class EaselStationProps
             .Add(Palette.Hex(0xFBE9F1), Primitives.RoundedBox(new Vector3(2.0f, 0.022f, 1.6f), 0.01f, 2), new Vector3(0.05f, 0.012f, -0.15f))
             .Build(world, t, "Rug");
 
-        BuildChair(world, t, new Vector3(0, 0, 0.3f), 180f);
-        BuildEasel(world, t, new Vector3(-0.4f, 0, -0.6f));
-        BuildDressForm(world, t, new Vector3(0.5f, 0, -0.55f));
-        BuildPaintStool(world, t, new Vector3(-1.0f, 0, -0.05f));
+        BuildChair(world, t, new Vector3(0, 0, 0.35f), 180f);
+        var easel = world.CreateObject("EaselStand", t).Transform;
+        easel.LocalPosition = new Vector3(-0.95f, 0, -0.25f);
+        easel.LocalEulerAngles = new Vector3(0, 50f, 0);
+        BuildEasel(world, easel, Vector3.Zero);
+        BuildDressForm(world, t, new Vector3(0, 0, -0.45f));
+        BuildPaintStool(world, t, new Vector3(0.9f, 0, -0.2f));
 
-        PropBuild.Point(world, t, PropPoints.ClothPoint, new Vector3(0.5f, 1.2f, -0.36f));
-        PropBuild.Point(world, t, PropPoints.Canvas, new Vector3(-0.4f, 1.18f, -0.52f));
-        PropBuild.Point(world, t, PropPoints.ChairSeat, new Vector3(0, SeatTop, 0.3f), 180f);
-        PropBuild.Point(world, t, PropPoints.ChairBoundaryPoint, new Vector3(0, 0, 0.3f), 180f);
-        PropBuild.Point(world, t, PropPoints.ExitPoint, new Vector3(0, 0, 1.4f));
-        PropBuild.Point(world, t, PropPoints.LeftPathPoint, new Vector3(1.1f, 0, 0.6f));
-        PropBuild.Point(world, t, PropPoints.RightPathPoint, new Vector3(-1.1f, 0, 0.6f));
-        PropBuild.Point(world, t, PropPoints.ManagerPoint, new Vector3(0.95f, 0, 1.15f), 180f);
-        PropBuild.Point(world, t, PropPoints.InteractionPoint, new Vector3(0, 0, 1.35f));
-        PropBuild.Point(world, t, PropPoints.IconPoint, new Vector3(0.05f, 2.3f, -0.4f));
-        PropBuild.View(world, t, PropPoints.PaintingView, new Vector3(0.5f, 1.45f, 0.75f), new Vector3(0.5f, 1.2f, -0.36f));
-        PropBuild.View(world, t, PropPoints.MannequinView, new Vector3(0.25f, 2.1f, 2.1f), new Vector3(0.15f, 1.0f, -0.4f));
+        var shirtAt = new Vector3(0, 0, -0.27f);
+        var shirtCentre = shirtAt + new Vector3(0, ItemProps.FlatShirtHeight, 0);
+        PropBuild.Point(world, t, PropPoints.ClothPoint, shirtAt);
+        var canvas = PropBuild.Point(world, easel, PropPoints.Canvas, new Vector3(0, 1.18f, 0.09f));
+        canvas.LocalEulerAngles = new Vector3(-6f, 0, 0);
+        PropBuild.Point(world, t, PropPoints.ChairSeat, new Vector3(0, SeatTop, 0.35f), 180f);
+        PropBuild.Point(world, t, PropPoints.ChairBoundaryPoint, new Vector3(0, 0, 0.35f), 180f);
+        PropBuild.Point(world, t, PropPoints.ExitPoint, new Vector3(0, 0, 1.45f));
+        PropBuild.Point(world, t, PropPoints.LeftPathPoint, new Vector3(1.15f, 0, 0.75f));
+        PropBuild.Point(world, t, PropPoints.RightPathPoint, new Vector3(-1.15f, 0, 0.75f));
+        PropBuild.Point(world, t, PropPoints.ManagerPoint, new Vector3(1.0f, 0, 1.2f), 180f);
+        PropBuild.Point(world, t, PropPoints.InteractionPoint, new Vector3(0, 0, 1.4f));
+        PropBuild.Point(world, t, PropPoints.IconPoint, new Vector3(0, 2.4f, -0.45f));
+        PropBuild.View(world, t, PropPoints.PaintingView, new Vector3(0, 1.5f, 0.6f), shirtCentre);
+        PropBuild.View(world, t, PropPoints.MannequinView, new Vector3(0.35f, 2.1f, 2.0f), shirtCentre - new Vector3(0, 0.15f, 0));
         return root;
     }
 

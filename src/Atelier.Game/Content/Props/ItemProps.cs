@@ -22,6 +22,13 @@ public static class ItemProps
 
     public const float GiftBoxHalfHeight = 0.16f;
 
+    /// <summary>
+    /// Height of the flat shirt's centre above its root. The root stands on the floor, so a shirt placed at a
+    /// floor-level point (a mannequin's or a display's cloth point) shows at chest height, and whoever turns to
+    /// look at that point does not tip over.
+    /// </summary>
+    public const float FlatShirtHeight = 1.25f;
+
     /// <summary>Height of a note, the layer height of a money stack.</summary>
     public const float NoteThickness = 0.022f;
 
@@ -68,13 +75,16 @@ public static class ItemProps
     }
 
     /// <summary>
-    /// The flat T-shirt that shows the order's picture, front facing +z, centred on the root. <c>Visual</c>
-    /// holds the renderer; it gets a material of its own when it wakes, so each shirt shows its own picture.
+    /// The flat T-shirt that shows the order's picture, front facing +z, its centre <see cref="FlatShirtHeight"/>
+    /// above the root. <c>Visual</c> holds the renderer (and is where a mesh collider of
+    /// <see cref="FlatShirtMesh.Mesh"/> goes); it gets a material of its own when it wakes, so each shirt shows
+    /// its own picture.
     /// </summary>
     public static GameObject BuildFlatShirt(World world, Transform? parent)
     {
         var root = world.CreateObject("Tshirt", parent);
         var visual = world.CreateObject(PropPoints.Visual, root.Transform);
+        visual.Transform.LocalPosition = new Vector3(0, FlatShirtHeight, 0);
         var renderer = visual.AddComponent<MeshRenderer>();
         renderer.Mesh = FlatShirtMesh.Mesh;
         renderer.Material = PropMaterials.Of(Color.White);

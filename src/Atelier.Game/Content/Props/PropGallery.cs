@@ -114,7 +114,7 @@ public static class PropGallery
             Place(ItemProps.BuildMoneyNote(world, t), new Vector3(x + 3.3f, ItemProps.NoteThickness * (i + 0.5f), 4.5f), i * 12f);
         }
 
-        Place(ItemProps.BuildFlatShirt(world, t), new Vector3(x + 0.9f, 0.9f, 6.2f), 180f);
+        Place(ItemProps.BuildFlatShirt(world, t), new Vector3(x + 0.9f, 0.9f - ItemProps.FlatShirtHeight, 6.2f), 180f);
         Place(MarkerProps.BuildIndicatorArrow(world, t), new Vector3(x + 2.5f, 0.6f, 6.2f), 200f);
     }
 

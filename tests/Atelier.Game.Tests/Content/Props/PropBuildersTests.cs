@@ -153,6 +153,28 @@ public sealed class PropBuildersTests
     }
 
     [Fact]
+    public void AWorkerInTheChairLooksStraightAtTheClothWithoutTipping()
+    {
+        using var world = new World(1);
+        var station = EaselStationProps.BuildEaselStation(world, null);
+        station.Transform.EulerAngles = new Vector3(0, 180f, 0);
+        var chair = PropPoints.Get(station, PropPoints.ChairBoundaryPoint);
+        var cloth = PropPoints.Get(station, PropPoints.ClothPoint);
+
+        var look = cloth.Position - chair.Position;
+        Assert.True(MathF.Abs(look.Y) < 1e-4f, "the cloth point is not level with the chair");
+        Assert.True(Vector3.Dot(Vector3.Normalize(look), chair.Forward) > 0.99f, "the chair does not face the cloth");
+        Assert.True(MathF.Abs(PropPoints.Get(station, PropPoints.ChairSeat).Position.Y - EaselStationProps.SeatTop) < 1e-4f);
+
+        var shirt = ItemProps.BuildFlatShirt(world, null);
+        shirt.Transform.Position = cloth.Position;
+        shirt.Transform.Rotation = cloth.Rotation;
+        var picture = PropPoints.Get(shirt, PropPoints.Visual);
+        Assert.True(MathF.Abs(picture.Position.Y - ItemProps.FlatShirtHeight) < 1e-4f);
+        Assert.True(Vector3.Dot(picture.Forward, -look) > 0f, "the shirt turns its back on the chair");
+    }
+
+    [Fact]
     public void ANoteGridFromTheFirstPointLiesOnTheMat()
     {
         using var world = new World(1);
