@@ -59,6 +59,12 @@ public sealed class ProceduralRig : Component
     /// <summary>Height of the hip pivots above the root when seated, in world units (the seat plus the pelvis under the pivots).</summary>
     public float SeatHeight { get; set; } = 0.46f;
 
+    /// <summary>
+    /// Where the body steps to while it works standing up, in the hips' parent space: a worker who stands up from
+    /// a chair to work steps out in front of it instead of standing in the seat.
+    /// </summary>
+    public Vector3 StandingWorkStep { get; set; }
+
     /// <summary>Length of one full walk cycle (two steps), in world units at scale 1.</summary>
     public float StrideLength { get; set; } = 1.5f;
 
@@ -285,6 +291,7 @@ public sealed class ProceduralRig : Component
         {
             var work = pose;
             RigPoses.WorkArms(ref work, clock, phase);
+            work.HipsOffset += StandingWorkStep * (1f - SitWeight);
             pose.BlendToward(work, WorkWeight);
         }
 

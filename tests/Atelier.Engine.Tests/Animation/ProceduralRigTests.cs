@@ -81,6 +81,29 @@ public sealed class ProceduralRigTests
     }
 
     [Fact]
+    public void StandingUpToWorkStepsOutOfTheChairAndPaintsUntilSittingAgain()
+    {
+        var bindings = new RigBindings { WorkStartTriggers = ["standUp"], WorkStopTriggers = ["sit"] };
+        using var rig = new RigFixture(bindings);
+        rig.Rig.StandingWorkStep = new Vector3(0, 0, 0.4f);
+        rig.Animator.SetTrigger("sit");
+        rig.Step(1f);
+        Assert.True(rig.Rig.WorkWeight < 0.01f);
+
+        rig.Animator.SetTrigger("standUp");
+        rig.Step(1f);
+        Assert.True(rig.Rig.WorkWeight > 0.99f);
+        Assert.InRange(rig.Rig.Hips!.Position.Z, 0.38f, 0.42f);
+        Assert.True(RigFixture.Down(rig.Rig.RightUpperArm!).Z > 0.7f, "the brush hand is not raised to the work");
+
+        rig.Animator.SetTrigger("sit");
+        rig.Step(1f);
+        Assert.True(rig.Rig.WorkWeight < 0.01f);
+        Assert.InRange(rig.Rig.Hips!.Position.Y, 0.47f, 0.53f);
+        Assert.InRange(rig.Rig.Hips!.Position.Z, -0.08f, -0.04f);
+    }
+
+    [Fact]
     public void GestureTriggersPlayTheirVariantAndUnknownTriggersAreLeftAlone()
     {
         var bindings = new RigBindings

@@ -24,6 +24,9 @@ public static class HumanoidBuilder
     /// <summary>Where icons float, above the head at height 1 (a crown or hat sits below it).</summary>
     public const float HeadTopHeight = 2.15f;
 
+    /// <summary>How far a figure working on its feet stands in front of the point it sits on (clear of the chair).</summary>
+    public const float StandingWorkStep = 0.4f;
+
     /// <summary>The body as a box, for a collider or a capsule of the same size.</summary>
     public static PropFootprint Footprint => PropFootprint.Standing(0.6f, HeadHeight, 0.5f);
 
@@ -46,6 +49,7 @@ public static class HumanoidBuilder
         rig.Animator = animator;
         rig.Bindings = bindings ?? CharacterRigBindings.Shop;
         rig.SeatHeight = SeatedHipHeight;
+        rig.StandingWorkStep = new Vector3(0, 0, StandingWorkStep / look.Height);
         rig.Hips = hips;
         (rig.LeftLeg, rig.LeftShin) = Leg(world, hips, look, -1f);
         (rig.RightLeg, rig.RightShin) = Leg(world, hips, look, 1f);
