@@ -25,7 +25,7 @@ public static class CounterProps
     public const float NoteSpacingSideways = 0.34f;
 
     /// <summary>Counter and money table; the cashier's space behind stays free.</summary>
-    public static PropFootprint Footprint => new(new Vector3(3.3f, CounterHeight, 0.75f), new Vector3(-0.35f, CounterHeight / 2f, 0));
+    public static PropFootprint Footprint => new(new Vector3(3.45f, CounterHeight, 0.8f), new Vector3(-0.55f, CounterHeight / 2f, 0));
 
     /// <summary>
     /// Builds the register desk. Named points: <c>OrderPoint</c> (on the counter in front of the register, at the

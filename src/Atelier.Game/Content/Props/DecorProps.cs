@@ -11,6 +11,8 @@ public static class DecorProps
 
     public static PropFootprint ShelfFootprint => PropFootprint.Standing(1.6f, 1.9f, 0.45f);
 
+    public static PropFootprint MirrorFootprint => PropFootprint.Standing(0.8f, 1.9f, 0.4f, -0.05f);
+
     /// <summary>A potted plant; <paramref name="variant"/> picks a round bush, a tall leafy plant or a cactus.</summary>
     public static GameObject BuildPlant(World world, Transform? parent, int variant = 0)
     {

@@ -13,9 +13,9 @@ public static class DisplayProps
     /// <summary>Number of customer spots in front of a display (<c>StandingPoint0</c> up).</summary>
     public const int StandingPlaces = 3;
 
-    public static PropFootprint RackFootprint => PropFootprint.Standing(1.3f, 2.0f, 0.9f);
+    public static PropFootprint RackFootprint => PropFootprint.Standing(1.35f, 1.9f, 1.35f);
 
-    public static PropFootprint FabricDeskFootprint => PropFootprint.Standing(1.9f, 0.9f, 0.85f);
+    public static PropFootprint FabricDeskFootprint => new(new Vector3(2.45f, 1.05f, 0.8f), new Vector3(0.37f, 0.525f, 0));
 
     /// <summary>
     /// A display: a round pastel platform with a clothes rail, a hanger and a price tag. <c>ClothPoint</c> is on

@@ -16,7 +16,7 @@ public static class EaselStationProps
     public const float SeatTop = 0.36f;
 
     /// <summary>Easel and dress form: the part to keep walkers out of. The chair in front stays free.</summary>
-    public static PropFootprint Footprint => new(new Vector3(2.5f, 1.9f, 0.8f), new Vector3(-0.1f, 0.95f, -0.4f));
+    public static PropFootprint Footprint => new(new Vector3(2.4f, 1.8f, 0.75f), new Vector3(-0.1f, 0.9f, -0.28f));
 
     /// <summary>
     /// Builds the station. Named points: <c>ClothPoint</c> (on the floor under the dress form, straight ahead of the

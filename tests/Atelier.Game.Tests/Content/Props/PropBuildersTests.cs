@@ -29,6 +29,53 @@ public sealed class PropBuildersTests
         { "street", ["LaneA0", "LaneA1", "LaneB0", "LaneB1"] },
     };
 
+    public static TheoryData<string, string[]> Solid => new()
+    {
+        { "easelStation", ["Rug", "ChairShape"] },
+        { "register", ["CounterPlant", "Register", "Keys", "Screen"] },
+        { "displayRack", [] },
+        { "fabricDesk", [] },
+        { "hireDesk", ["SignFace", "Icon", "SignPost", "DeskItems"] },
+        { "upgradeDesk", ["SignFace", "Icon", "SignPost", "DeskItems"] },
+        { "car", [] },
+        { "humanoid", [] },
+        { "shelf", [] },
+        { "plant", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Solid))]
+    public void FootprintsMatchWhatIsDrawn(string prop, string[] notSolid)
+    {
+        using var world = new World(1);
+        var root = PropCatalog.Build(world, prop);
+        var footprint = PropCatalog.Footprint(prop);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (notSolid.Any(n => renderer.GameObject.Name.StartsWith(n, StringComparison.Ordinal)))
+            {
+                continue;
+            }
+
+            foreach (var v in renderer.Mesh!.Vertices)
+            {
+                var p = Vector3.Transform(v, renderer.Transform.LocalToWorld);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        var boxMin = footprint.Center - (footprint.Size / 2f);
+        var boxMax = footprint.Center + (footprint.Size / 2f);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            Assert.True(boxMin[axis] >= min[axis] - 0.1f && boxMax[axis] <= max[axis] + 0.1f, $"{prop}: footprint {boxMin}..{boxMax} reaches past the drawing {min}..{max}");
+            Assert.True(boxMax[axis] - boxMin[axis] >= 0.8f * (max[axis] - min[axis]), $"{prop}: footprint {boxMin}..{boxMax} covers too little of {min}..{max}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(NamedParts))]
     public void EveryBuilderMakesThePartsTheGameLooksUp(string prop, string[] names)

@@ -14,6 +14,20 @@ internal static class PropCatalog
         "indicator",
     ];
 
+    public static PropFootprint Footprint(string prop) => prop switch
+    {
+        "easelStation" => EaselStationProps.Footprint,
+        "register" => CounterProps.Footprint,
+        "displayRack" => DisplayProps.RackFootprint,
+        "fabricDesk" => DisplayProps.FabricDeskFootprint,
+        "hireDesk" or "upgradeDesk" => DeskProps.Footprint,
+        "car" => CarProps.Footprint,
+        "humanoid" => HumanoidBuilder.Footprint,
+        "shelf" => DecorProps.ShelfFootprint,
+        "plant" => DecorProps.PlantFootprint,
+        _ => throw new ArgumentOutOfRangeException(nameof(prop), prop, "no footprint"),
+    };
+
     public static GameObject Build(World world, string prop) => prop switch
     {
         "humanoid" => HumanoidBuilder.Build(world, null, CharacterLooks.Customer(7)),
