@@ -9,12 +9,13 @@ namespace Atelier.Bench;
 /// <summary>
 /// A shop-sized scene: a 50 × 15 floor (a 200 × 60 grid), 300 static colliders (walls, desks, interaction
 /// triggers), 60 walking customers that re-plan now and then, and a player body pushed around by velocity.
-/// Reports the frame cost of physics and navigation, the cost of one path search and of a bake.
+/// Reports the frame cost of physics and navigation, the cost of one path search and of a bake, and what a
+/// steady frame allocates.
 /// </summary>
 internal static class PhysicsBenchmark
 {
     private const float Frame = 1f / 60f;
-    private const int WarmupFrames = 600;
+    private const double WarmupMilliseconds = 1500;
     private const int MeasuredFrames = 6000;
 
     public static int Run()
@@ -50,29 +51,8 @@ internal static class PhysicsBenchmark
         var body = player.AddComponent<Rigidbody>();
 
         var physics = PhysicsWorld.Of(world);
-        var samples = new double[MeasuredFrames];
-        var repaths = 0;
-        for (var frame = 0; frame < WarmupFrames + MeasuredFrames; frame++)
-        {
-            // One customer re-plans each frame, so each picks a new goal about once a second.
-            var agent = agents[frame % agents.Count];
-            if (!agent.HasPath || agent.RemainingDistance <= agent.StoppingDistance || frame % 7 == 0)
-            {
-                agent.SetDestination(new Vector3(random.Range(0.5f, 49.5f), 0f, random.Range(0.5f, 14.5f)));
-                repaths++;
-            }
-
-            var angle = frame * 0.01f;
-            body.Velocity = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 6f;
-            var started = Stopwatch.GetTimestamp();
-            world.Step(Frame);
-            if (frame >= WarmupFrames)
-            {
-                samples[frame - WarmupFrames] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            }
-        }
-
-        Array.Sort(samples);
+        var busy = MeasureFrames(world, agents, body, replanEveryFrame: true);
+        var calm = MeasureFrames(world, agents, body, replanEveryFrame: false);
         var corners = new List<Vector3>();
         var search = Time(() => grid.FindPath(new Vector3(0.6f, 0f, 0.6f), new Vector3(49.4f, 0f, 14.4f), corners), 2000);
         var detour = Time(() => grid.FindPath(new Vector3(24f, 0f, 3f), new Vector3(26f, 0f, 3f), corners), 2000);
@@ -82,12 +62,51 @@ internal static class PhysicsBenchmark
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Console.WriteLine($"physics: {physics.Colliders.Count} colliders, {agents.Count} agents, grid {grid.Width} x {grid.Depth} ({grid.WalkableCellCount} walkable), {physics.TriggerPairCount} trigger pairs at the end");
-        Console.WriteLine($"frame (physics + navigation, {repaths} re-plans in {WarmupFrames + MeasuredFrames} frames): mean {samples.Average():F4} ms, p50 {samples[MeasuredFrames / 2]:F4} ms, p99 {samples[(int)(MeasuredFrames * 0.99)]:F4} ms, max {samples[^1]:F4} ms");
+        Report("frame, one customer re-plans every frame", busy);
+        Report("frame, customers re-plan on arrival", calm);
         Console.WriteLine($"path search corner to corner: {search:F4} ms; around the middle wall: {detour:F4} ms ({corners.Count} corners)");
         Console.WriteLine($"full bake: {bake:F3} ms; region re-bake (4 x 4 units): {rebake:F4} ms");
         Console.WriteLine($"allocated in two steady frames: {allocated} bytes");
         return 0;
     }
+
+    /// <summary>Sorted frame times in milliseconds, the re-planning included, after a warm-up long enough for the JIT to settle.</summary>
+    private static double[] MeasureFrames(World world, List<NavMeshAgent> agents, Rigidbody body, bool replanEveryFrame)
+    {
+        var random = world.Random;
+        var samples = new double[MeasuredFrames];
+        var warming = Stopwatch.GetTimestamp();
+        var frame = 0;
+        var measured = -1;
+        while (measured < MeasuredFrames)
+        {
+            var started = Stopwatch.GetTimestamp();
+            var agent = agents[frame % agents.Count];
+            if (replanEveryFrame || agent.RemainingDistance <= agent.StoppingDistance)
+            {
+                agent.SetDestination(new Vector3(random.Range(0.5f, 49.5f), 0f, random.Range(0.5f, 14.5f)));
+            }
+
+            var angle = frame * 0.01f;
+            body.Velocity = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 6f;
+            world.Step(Frame);
+            frame++;
+            if (measured >= 0)
+            {
+                samples[measured++] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            }
+            else if (Stopwatch.GetElapsedTime(warming).TotalMilliseconds > WarmupMilliseconds)
+            {
+                measured = 0;
+            }
+        }
+
+        Array.Sort(samples);
+        return samples;
+    }
+
+    private static void Report(string what, double[] sorted) => Console.WriteLine(
+        $"{what}: mean {sorted.Average():F4} ms, p50 {sorted[sorted.Length / 2]:F4} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F4} ms, max {sorted[^1]:F4} ms");
 
     private static void BuildShop(World world, Engine.Timing.GameRandom random)
     {

@@ -22,6 +22,12 @@ public sealed class NavGrid
     internal readonly int[] regions;
     internal readonly int[] regionQueue;
 
+    /// <summary>Per cell, one bit for each of the <see cref="GridMoves"/> that leads to a walkable cell without cutting a corner.</summary>
+    internal readonly byte[] moves;
+
+    /// <summary>How far each of the <see cref="GridMoves"/> goes in cell numbers.</summary>
+    internal readonly int[] moveOffsets = new int[GridMoves.Count];
+
     private readonly NavPathfinder pathfinder;
 
     private NavGrid(NavBakeSettings settings)
@@ -55,6 +61,12 @@ public sealed class NavGrid
         walkable = new bool[count];
         regions = new int[count];
         regionQueue = new int[count];
+        moves = new byte[count];
+        for (var k = 0; k < GridMoves.Count; k++)
+        {
+            moveOffsets[k] = (GridMoves.StepZ[k] * width) + GridMoves.StepX[k];
+        }
+
         pathfinder = new NavPathfinder(this);
     }
 
@@ -92,9 +104,8 @@ public sealed class NavGrid
         if (x0 <= x1 && z0 <= z1)
         {
             NavGridBaker.BakeObstacles(this, physics, x0, z0, x1, z1);
+            NavGridBaker.LabelRegions(this, x0, z0, x1, z1);
         }
-
-        NavGridBaker.LabelRegions(this);
     }
 
     public bool IsWalkable(Vector3 point)

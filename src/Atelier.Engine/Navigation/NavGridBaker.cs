@@ -99,14 +99,29 @@ internal static class NavGridBaker
         }
     }
 
-    /// <summary>Numbers the connected walkable regions with the moves the path search makes, so unreachable goals are known at once.</summary>
-    public static void LabelRegions(NavGrid grid)
+    /// <summary>
+    /// Works out the moves out of every cell, then numbers the connected walkable regions with those moves, so
+    /// the path search knows at once whether a goal can be reached.
+    /// </summary>
+    public static void LabelRegions(NavGrid grid, int x0, int z0, int x1, int z1)
     {
-        Array.Clear(grid.regions);
-        var next = 0;
-        for (var seed = 0; seed < grid.walkable.Length; seed++)
+        // Only cells in the changed region, or next to it, can have gained or lost a move.
+        var moves = grid.moves;
+        for (var z = Math.Max(0, z0 - 1); z <= Math.Min(grid.depth - 1, z1 + 1); z++)
         {
-            if (!grid.walkable[seed] || grid.regions[seed] != 0)
+            for (var x = Math.Max(0, x0 - 1); x <= Math.Min(grid.width - 1, x1 + 1); x++)
+            {
+                moves[(z * grid.width) + x] = Moves(grid, x, z);
+            }
+        }
+
+        var regions = grid.regions;
+        var queue = grid.regionQueue;
+        Array.Clear(regions);
+        var next = 0;
+        for (var seed = 0; seed < regions.Length; seed++)
+        {
+            if (!grid.walkable[seed] || regions[seed] != 0)
             {
                 continue;
             }
@@ -114,35 +129,46 @@ internal static class NavGridBaker
             next++;
             var head = 0;
             var tail = 0;
-            grid.regions[seed] = next;
-            grid.regionQueue[tail++] = seed;
+            regions[seed] = next;
+            queue[tail++] = seed;
             while (head < tail)
             {
-                var cell = grid.regionQueue[head++];
-                var x = cell % grid.width;
-                var z = cell / grid.width;
-                for (var dz = -1; dz <= 1; dz++)
+                var cell = queue[head++];
+                for (var mask = (uint)moves[cell]; mask != 0; mask &= mask - 1)
                 {
-                    for (var dx = -1; dx <= 1; dx++)
+                    var neighbour = cell + grid.moveOffsets[BitOperations.TrailingZeroCount(mask)];
+                    if (regions[neighbour] == 0)
                     {
-                        if ((dx == 0 && dz == 0) || !grid.Walkable(x + dx, z + dz)
-                            || (dx != 0 && dz != 0 && (!grid.Walkable(x + dx, z) || !grid.Walkable(x, z + dz))))
-                        {
-                            continue;
-                        }
-
-                        var neighbour = ((z + dz) * grid.width) + x + dx;
-                        if (grid.regions[neighbour] == 0)
-                        {
-                            grid.regions[neighbour] = next;
-                            grid.regionQueue[tail++] = neighbour;
-                        }
+                        regions[neighbour] = next;
+                        queue[tail++] = neighbour;
                     }
                 }
             }
         }
 
         grid.CountWalkable();
+    }
+
+    private static byte Moves(NavGrid grid, int x, int z)
+    {
+        if (!grid.Walkable(x, z))
+        {
+            return 0;
+        }
+
+        var mask = 0;
+        for (var k = 0; k < GridMoves.Count; k++)
+        {
+            var dx = GridMoves.StepX[k];
+            var dz = GridMoves.StepZ[k];
+            if (grid.Walkable(x + dx, z + dz)
+                && (k < GridMoves.FirstDiagonal || (grid.Walkable(x + dx, z) && grid.Walkable(x, z + dz))))
+            {
+                mask |= 1 << k;
+            }
+        }
+
+        return (byte)mask;
     }
 
     /// <summary>Blocks the cells whose centre lies within the clearance of the shape, tested at a height inside the agent's band.</summary>

@@ -15,19 +15,11 @@ internal sealed class NavPathfinder
     // A hair over the true distance, so that among equal estimates the search prefers cells nearer the goal.
     private const float HeuristicWeight = 1.001f;
 
-    // The four straight moves first, then the four diagonal ones.
-    private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
-
     private readonly NavGrid grid;
-    private readonly int[] offsets = new int[8];
     private readonly int[] columns;
     private readonly int[] rows;
-    private readonly float[] cost;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
-    private readonly CellHeap open;
+    private readonly Node[] nodes;
+    private readonly CellQueue open;
     private readonly List<int> cells = [];
     private readonly List<Vector3> raw = [];
     private int search;
@@ -36,16 +28,8 @@ internal sealed class NavPathfinder
     {
         this.grid = grid;
         var count = grid.walkable.Length;
-        cost = new float[count];
-        parent = new int[count];
-        seen = new int[count];
-        closed = new int[count];
-        open = new CellHeap(count);
-        for (var k = 0; k < 8; k++)
-        {
-            offsets[k] = (StepZ[k] * grid.width) + StepX[k];
-        }
-
+        nodes = new Node[count];
+        open = new CellQueue(count);
         columns = new int[count];
         rows = new int[count];
         for (var cell = 0; cell < count; cell++)
@@ -119,25 +103,26 @@ internal sealed class NavPathfinder
     private void Search(int start, int goal)
     {
         search++;
-        open.Clear();
         var width = grid.width;
-        var depth = grid.depth;
-        var walkable = grid.walkable;
+        var moves = grid.moves;
+        var offsets = grid.moveOffsets;
         var goalX = goal % width;
         var goalZ = goal / width;
-        cost[start] = 0f;
-        parent[start] = -1;
-        seen[start] = search;
-        open.Push(start, Estimate((start % width) - goalX, (start / width) - goalZ));
+        nodes[start] = new Node { Cost = 0f, Parent = -1, Seen = search };
+        var startEstimate = Estimate((start % width) - goalX, (start / width) - goalZ);
+        open.Clear(startEstimate);
+        open.Push(start, startEstimate);
         while (open.Count > 0)
         {
             var cell = open.Pop();
-            if (closed[cell] == search)
+            ref var current = ref nodes[cell];
+            if (current.Closed == search)
             {
                 continue;
             }
 
-            closed[cell] = search;
+            current.Closed = search;
+            var currentCost = current.Cost;
             if (cell == goal)
             {
                 break;
@@ -145,38 +130,26 @@ internal sealed class NavPathfinder
 
             var x = columns[cell];
             var z = rows[cell];
-            for (var k = 0; k < 8; k++)
+            for (var mask = (uint)moves[cell]; mask != 0; mask &= mask - 1)
             {
-                var nx = x + StepX[k];
-                var nz = z + StepZ[k];
-                if ((uint)nx >= (uint)width || (uint)nz >= (uint)depth)
+                var k = BitOperations.TrailingZeroCount(mask);
+                ref var next = ref nodes[cell + offsets[k]];
+                var candidate = currentCost + (k >= GridMoves.FirstDiagonal ? Diagonal : Straight);
+                if (next.Closed == search || (next.Seen == search && candidate >= next.Cost))
                 {
                     continue;
                 }
 
                 var neighbour = cell + offsets[k];
-                var diagonal = k >= 4;
-                if (!walkable[neighbour] || closed[neighbour] == search
-                    || (diagonal && (!walkable[cell + StepX[k]] || !walkable[cell + offsets[k] - StepX[k]])))
-                {
-                    continue;
-                }
-
-                var candidate = cost[cell] + (diagonal ? Diagonal : Straight);
-                if (seen[neighbour] == search && candidate >= cost[neighbour])
-                {
-                    continue;
-                }
-
-                seen[neighbour] = search;
-                cost[neighbour] = candidate;
-                parent[neighbour] = cell;
-                open.Push(neighbour, candidate + Estimate(nx - goalX, nz - goalZ));
+                next.Seen = search;
+                next.Cost = candidate;
+                next.Parent = cell;
+                open.Push(neighbour, candidate + Estimate(x + GridMoves.StepX[k] - goalX, z + GridMoves.StepZ[k] - goalZ));
             }
         }
 
         cells.Clear();
-        for (var cell = goal; cell >= 0; cell = parent[cell])
+        for (var cell = goal; cell >= 0; cell = nodes[cell].Parent)
         {
             cells.Add(cell);
             if (cell == start)
@@ -208,4 +181,12 @@ internal sealed class NavPathfinder
     }
 
     private bool Visible(Vector3 a, Vector3 b) => grid.HasLineOfSight(a, b);
+
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+    }
 }

@@ -7,8 +7,9 @@ namespace Atelier.Engine.Physics;
 /// A shape on a game object. Enabled colliders of active objects belong to the scene's <see cref="PhysicsWorld"/>;
 /// they follow their transform's world position, rotation and scale at every physics step and in every query.
 /// A trigger reports overlaps through <see cref="ITriggerListener"/> instead of blocking. A solid (non-trigger)
-/// collider without a simulated rigidbody is a wall: bodies and character motors are kept out of it and the
-/// navigation bake cuts it out of the floor.
+/// collider blocks rigidbodies and character motors unless it rides on a non-kinematic rigidbody itself; those
+/// of objects that never move (no rigidbody, motor or agent) are the walls and desks the navigation bake cuts
+/// out of the floor.
 /// </summary>
 public abstract class Collider : Component
 {

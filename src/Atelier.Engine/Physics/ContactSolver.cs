@@ -5,8 +5,9 @@ namespace Atelier.Engine.Physics;
 
 /// <summary>
 /// Moves a set of solid colliders (one body's or one character's) along a motion in steps no longer than half
-/// their thinnest extent, pushing them out of every solid collider after each step. A push takes the motion and
-/// the velocity into the wall away, so the mover slides along it.
+/// their thickness along it, pushing them out of every solid collider after each step, so no wall is skipped
+/// however thin. A push takes the motion and the velocity into the wall away, so the mover slides along it.
+/// Past 512 steps a move is cut into 512 longer ones: only a move of tens of units in one frame can tunnel.
 /// </summary>
 internal sealed class ContactSolver
 {
@@ -27,6 +28,7 @@ internal sealed class ContactSolver
     {
         var count = 0;
         var step = float.MaxValue;
+        var direction = motion.LengthSquared() > 0f ? Vector3.Normalize(motion) : Vector3.Zero;
         var area = default(Bounds);
         foreach (var collider in movers)
         {
@@ -45,7 +47,7 @@ internal sealed class ContactSolver
             own[count] = shape;
             var shapeBounds = shape.Bounds;
             area = count == 0 ? shapeBounds : area.Encapsulate(shapeBounds);
-            step = MathF.Min(step, shape.SafeStep);
+            step = MathF.Min(step, shape.SafeStep(direction));
             count++;
         }
 

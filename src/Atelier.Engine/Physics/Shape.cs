@@ -57,9 +57,14 @@ internal struct Shape
         }
     }
 
-    /// <summary>Half the thinnest extent: a body that moves at most this far between two resolutions cannot skip a wall.</summary>
-    public readonly float SafeStep => Kind == ShapeKind.Box
-        ? 0.5f * MathF.Min(HalfExtents.X, MathF.Min(HalfExtents.Y, HalfExtents.Z))
+    /// <summary>
+    /// Half the shape's thickness along the direction of motion (half the radius for round shapes): a shape that
+    /// moves at most this far between two resolutions cannot skip a wall, however thin.
+    /// </summary>
+    public readonly float SafeStep(Vector3 direction) => Kind == ShapeKind.Box
+        ? 0.5f * ((MathF.Abs(Vector3.Dot(AxisX, direction)) * HalfExtents.X)
+            + (MathF.Abs(Vector3.Dot(AxisY, direction)) * HalfExtents.Y)
+            + (MathF.Abs(Vector3.Dot(AxisZ, direction)) * HalfExtents.Z))
         : 0.5f * Radius;
 
     public void Translate(Vector3 delta)

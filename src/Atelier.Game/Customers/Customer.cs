@@ -1,3 +1,4 @@
+using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Game.Core;
 using Atelier.Game.Presentation;
@@ -22,6 +23,7 @@ public abstract class Customer : Component
     public Transform? parent;
 
     public Transform? worldSpaceCanvas;
+    public NavMeshAgent? agent;
     public CustomerType type;
     public GameObject? arrow;
     public List<GameObject> emojis = [];

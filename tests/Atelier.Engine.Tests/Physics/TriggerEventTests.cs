@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Navigation;
 using Atelier.Engine.Physics;
 
 namespace Atelier.Engine.Tests.Physics;
@@ -70,20 +71,44 @@ public sealed class TriggerEventTests
         Assert.Equal(0, scene.Physics.TriggerPairCount);
     }
 
+    public enum Mover
+    {
+        None,
+        KinematicBody,
+        DynamicBody,
+        Motor,
+        Agent,
+    }
+
     [Theory]
-    [InlineData("static solid against static trigger", false, false, false)]
-    [InlineData("two static triggers", true, false, false)]
-    [InlineData("kinematic body against static trigger", false, true, true)]
-    [InlineData("two solids, one moving", false, true, false, false)]
-    public void Pairs_fire_only_with_a_trigger_and_something_that_moves(string name, bool otherIsTrigger, bool otherHasBody, bool fires, bool zoneIsTrigger = true)
+    [InlineData(false, Mover.None, true, false)]
+    [InlineData(true, Mover.None, true, false)]
+    [InlineData(false, Mover.KinematicBody, true, true)]
+    [InlineData(false, Mover.DynamicBody, true, true)]
+    [InlineData(false, Mover.Motor, true, true)]
+    [InlineData(false, Mover.Agent, true, true)]
+    [InlineData(true, Mover.KinematicBody, true, true)]
+    [InlineData(false, Mover.KinematicBody, false, false)]
+    public void Pairs_fire_only_with_a_trigger_and_something_that_moves(bool otherIsTrigger, Mover mover, bool zoneIsTrigger, bool fires)
     {
         using var scene = new PhysicsFixture();
         var zone = scene.Box("zone", Vector3.Zero, Vector3.One, trigger: zoneIsTrigger);
         var ears = zone.AddComponent<TriggerRecorder>();
-        var other = scene.Box(name, new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: otherIsTrigger, tag: "Customer");
-        if (otherHasBody)
+        var other = scene.Box("other", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: otherIsTrigger, tag: "Customer");
+        switch (mover)
         {
-            other.AddComponent<Rigidbody>().IsKinematic = true;
+            case Mover.KinematicBody:
+                other.AddComponent<Rigidbody>().IsKinematic = true;
+                break;
+            case Mover.DynamicBody:
+                other.AddComponent<Rigidbody>();
+                break;
+            case Mover.Motor:
+                other.AddComponent<CharacterMotor>();
+                break;
+            case Mover.Agent:
+                other.AddComponent<NavMeshAgent>();
+                break;
         }
 
         scene.Step(3);
