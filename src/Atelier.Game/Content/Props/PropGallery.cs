@@ -12,17 +12,19 @@ namespace Atelier.Game.Content.Props;
 /// </summary>
 public static class PropGallery
 {
-    /// <summary>A camera that sees the whole gallery from the front and above, as the game camera would.</summary>
-    public static (Vector3 Eye, Vector3 Target, float FieldOfView) Overview => (new Vector3(0, 15f, -11f), new Vector3(0, 0, 4.8f), 55f);
+    /// <summary>The gallery's camera views, under <c>Views</c>; <see cref="Build"/> leaves the first one live.</summary>
+    public static readonly string[] Views = ["Overview", "Game", "Stations", "Figures", "Items", "Street"];
 
-    /// <summary>A closer camera on the row of figures.</summary>
-    public static (Vector3 Eye, Vector3 Target, float FieldOfView) Figures => (new Vector3(0, 3.2f, -7.5f), new Vector3(0, 1.1f, -1.5f), 45f);
-
+    /// <summary>
+    /// Builds the gallery under a root named <c>PropGallery</c>, with a camera view for each of <see cref="Views"/>
+    /// (only <c>Overview</c> active). The figures animate as the world steps.
+    /// </summary>
     public static GameObject Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateObject("PropGallery");
         var t = root.Transform;
+        BuildViews(world, t);
         Place(FloorProps.BuildFloor(world, t, 26f, 12.6f, 1.2f), new Vector3(0, 0, 5.7f));
         BuildStations(world, t);
         BuildFloorThings(world, t);
@@ -36,6 +38,42 @@ public static class PropGallery
         }
 
         return root;
+    }
+
+    /// <summary>Makes the named view the only active one, so the camera shows it (after its blend).</summary>
+    public static void ShowView(GameObject gallery, string view)
+    {
+        ArgumentNullException.ThrowIfNull(gallery);
+        var views = PropPoints.Get(gallery, "Views");
+        if (views.Find(view) is null)
+        {
+            throw new ArgumentException($"The gallery has no view named '{view}'.", nameof(view));
+        }
+
+        foreach (var child in views.Children)
+        {
+            child.GameObject.SetActive(child.GameObject.Name == view);
+        }
+    }
+
+    private static void BuildViews(World world, Transform t)
+    {
+        var views = world.CreateObject("Views", t).Transform;
+        (Vector3 Eye, Vector3 Target, float Fov)[] placements =
+        [
+            (new Vector3(0, 15f, -11f), new Vector3(0, 0, 4.8f), 55f),
+            (new Vector3(-2f, 9f, -4.5f), new Vector3(-2f, 0f, 3.5f), 45f),
+            (new Vector3(-1f, 6.5f, 2.5f), new Vector3(-1f, 0.8f, 8.7f), 55f),
+            (new Vector3(0f, 2.2f, -0.3f), new Vector3(0f, 1.0f, 1.2f), 70f),
+            (new Vector3(-8f, 2.2f, 2.6f), new Vector3(-8f, 0.4f, 5.2f), 45f),
+            (new Vector3(0f, 5f, -14f), new Vector3(0f, 0.5f, -5f), 50f),
+        ];
+        for (var i = 0; i < Views.Length; i++)
+        {
+            var point = PropBuild.View(world, views, Views[i], placements[i].Eye, placements[i].Target);
+            point.GameObject.AddComponent<CameraView>().FieldOfView = placements[i].Fov;
+            point.GameObject.SetActive(i == 0);
+        }
     }
 
     private static void BuildStations(World world, Transform t)

@@ -222,6 +222,28 @@ public sealed class PropBuildersTests
     }
 
     [Fact]
+    public void TheGalleryBuildsAnimatesAndShowsEachOfItsViews()
+    {
+        using var world = new World(1);
+        var gallery = PropGallery.Build(world);
+        var brain = CameraBrain.Of(world);
+        brain.DefaultBlendTime = 0f;
+        world.Step(1 / 60f);
+        Assert.Equal("Overview", brain.LiveView?.GameObject.Name);
+
+        foreach (var view in PropGallery.Views)
+        {
+            PropGallery.ShowView(gallery, view);
+            world.Step(1 / 60f);
+            Assert.Equal(view, brain.LiveView?.GameObject.Name);
+        }
+
+        Assert.Equal(0, world.ExceptionCount);
+        Assert.True(world.FindAllOfType<ProceduralRig>().Count >= 14);
+        Assert.Throws<ArgumentException>(() => PropGallery.ShowView(gallery, "Nowhere"));
+    }
+
+    [Fact]
     public void ANoteGridFromTheFirstPointLiesOnTheMat()
     {
         using var world = new World(1);
