@@ -16,7 +16,7 @@ public sealed class ProceduralRig : Component
     private const float TeleportSpeed = 25f;
     private const float NominalWalkSpeed = 2.5f;
 
-    private RestPose rest;
+    private RigRestPose rest;
     private bool restCaptured;
     private bool hasLastPosition;
     private Vector3 lastPosition;
@@ -25,10 +25,7 @@ public sealed class ProceduralRig : Component
     private float walkCycle;
     private float phase;
     private bool phaseChosen;
-    private bool sitLatched;
-    private bool workLatched;
-    private RigGestures gesture;
-    private float gestureTime;
+    private RigIntent intent;
 
     public Animator? Animator { get; set; }
 
@@ -79,7 +76,7 @@ public sealed class ProceduralRig : Component
     /// <summary>Horizontal speed of the root measured over the last frames, in world units per second.</summary>
     public float MeasuredSpeed => measuredSpeed;
 
-    public RigGestures CurrentGesture => gesture;
+    public RigGestures CurrentGesture => intent.Gesture;
 
     /// <summary>The pose applied in the last frame (offsets from rest), for tools and tests.</summary>
     public RigPose LastPose { get; private set; }
@@ -105,9 +102,7 @@ public sealed class ProceduralRig : Component
         // its last outing is over.
         hasLastPosition = false;
         measuredSpeed = 0f;
-        sitLatched = false;
-        workLatched = false;
-        gesture = RigGestures.None;
+        intent.Reset();
     }
 
     protected internal override void LateUpdate()
@@ -128,7 +123,7 @@ public sealed class ProceduralRig : Component
             phase = PhaseFrom(Transform.Position);
         }
 
-        ReadTriggers(animator);
+        intent.Read(animator, Bindings);
         var pose = ComposePose(animator, dt);
         Apply(pose);
         LastPose = pose;
@@ -140,29 +135,8 @@ public sealed class ProceduralRig : Component
         return h - MathF.Floor(h);
     }
 
-    private static bool AnyBool(Animator animator, string[] names)
-    {
-        for (var i = 0; i < names.Length; i++)
-        {
-            if (animator.GetBool(names[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     private static float Approach(float value, float target, float dt) =>
         value + ((target - value) * (1f - MathF.Exp(-WeightRate * dt)));
-
-    private static float Envelope(float t, float duration)
-    {
-        var fadeIn = Math.Clamp(t / 0.2f, 0f, 1f);
-        var fadeOut = Math.Clamp((duration - t) / 0.25f, 0f, 1f);
-        var e = MathF.Min(fadeIn, fadeOut);
-        return e * e * (3f - (2f * e));
-    }
 
     private void MeasureSpeed(float dt)
     {
@@ -181,84 +155,15 @@ public sealed class ProceduralRig : Component
         hasLastPosition = true;
     }
 
-    private static bool AnySet(Animator animator, string[] names)
-    {
-        for (var i = 0; i < names.Length; i++)
-        {
-            if (animator.IsTriggerSet(names[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static void ConsumeAll(Animator animator, string[] names)
-    {
-        for (var i = 0; i < names.Length; i++)
-        {
-            animator.ConsumeTrigger(names[i]);
-        }
-    }
-
-    private void ReadTriggers(Animator animator)
-    {
-        if (!animator.HasPendingTriggers)
-        {
-            return;
-        }
-
-        // One trigger may mean two things (standing up to work), so every list reads before any consumes.
-        var bindings = Bindings;
-        var sit = AnySet(animator, bindings.SitTriggers);
-        var stand = AnySet(animator, bindings.StandTriggers);
-        var workStop = AnySet(animator, bindings.WorkStopTriggers);
-        var workStart = AnySet(animator, bindings.WorkStartTriggers);
-        ConsumeAll(animator, bindings.SitTriggers);
-        ConsumeAll(animator, bindings.StandTriggers);
-        ConsumeAll(animator, bindings.WorkStopTriggers);
-        ConsumeAll(animator, bindings.WorkStartTriggers);
-        if (sit)
-        {
-            sitLatched = true;
-        }
-
-        if (stand)
-        {
-            sitLatched = false;
-        }
-
-        if (workStop)
-        {
-            workLatched = false;
-        }
-
-        if (workStart)
-        {
-            workLatched = true;
-        }
-
-        var gestures = bindings.Gestures;
-        for (var i = 0; i < gestures.Length; i++)
-        {
-            if (animator.ConsumeTrigger(gestures[i].Trigger))
-            {
-                gesture = RigBindings.Pick(gestures[i].Variants, animator.GetFloat(bindings.VariantFloat));
-                gestureTime = 0f;
-            }
-        }
-    }
-
     private RigPose ComposePose(Animator animator, float dt)
     {
         var bindings = Bindings;
-        var sittingBool = AnyBool(animator, bindings.SittingBools);
+        var sittingBool = RigIntent.AnyBool(animator, bindings.SittingBools);
         var travelling = measuredSpeed > MovingSpeed;
-        var seated = !travelling && (sitLatched || sittingBool);
-        var walking = travelling || (!seated && AnyBool(animator, bindings.MovingBools));
-        var working = !walking && (workLatched || AnyBool(animator, bindings.WorkingBools));
-        var carrying = AnyBool(animator, bindings.CarryingBools);
+        var seated = !travelling && (intent.Seated || sittingBool);
+        var walking = travelling || (!seated && RigIntent.AnyBool(animator, bindings.MovingBools));
+        var working = !walking && (intent.Working || RigIntent.AnyBool(animator, bindings.WorkingBools));
+        var carrying = RigIntent.AnyBool(animator, bindings.CarryingBools);
 
         WalkWeight = Approach(WalkWeight, walking ? 1f : 0f, dt);
         SitWeight = Approach(SitWeight, seated ? 1f : 0f, dt);
@@ -308,22 +213,22 @@ public sealed class ProceduralRig : Component
 
     private void AddGesture(ref RigPose pose, float dt)
     {
-        if (gesture == RigGestures.None)
+        if (intent.Gesture == RigGestures.None)
         {
             return;
         }
 
-        gestureTime += dt;
-        var duration = RigPoses.DurationOf(gesture);
-        if (gestureTime >= duration)
+        intent.GestureTime += dt;
+        var duration = RigPoses.DurationOf(intent.Gesture);
+        if (intent.GestureTime >= duration)
         {
-            gesture = RigGestures.None;
+            intent.Gesture = RigGestures.None;
             return;
         }
 
         var shaped = pose;
-        RigPoses.Gesture(ref shaped, gesture, gestureTime);
-        var weight = Envelope(gestureTime, duration);
+        RigPoses.Gesture(ref shaped, intent.Gesture, intent.GestureTime);
+        var weight = RigPoses.GestureWeight(intent.GestureTime, duration);
 
         // Hands that hold something keep holding it; the rest of the body still gestures.
         var arms = pose;
@@ -381,25 +286,6 @@ public sealed class ProceduralRig : Component
         if (Hips is not null)
         {
             Hips.LocalPosition = rest.HipsPosition + pose.HipsOffset;
-        }
-    }
-
-    private struct RestPose
-    {
-        public Vector3 HipsPosition;
-
-        private RestRotations rotations;
-
-        public Quaternion this[int index]
-        {
-            readonly get => rotations[index];
-            set => rotations[index] = value;
-        }
-
-        [System.Runtime.CompilerServices.InlineArray(RigPose.JointCount)]
-        private struct RestRotations
-        {
-            private Quaternion element;
         }
     }
 }

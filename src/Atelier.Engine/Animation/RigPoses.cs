@@ -161,6 +161,15 @@ public static class RigPoses
         }
     }
 
+    /// <summary>How much of a gesture shows at <paramref name="t"/> seconds into it: eased in and out at its ends.</summary>
+    public static float GestureWeight(float t, float duration)
+    {
+        var fadeIn = Math.Clamp(t / 0.2f, 0f, 1f);
+        var fadeOut = Math.Clamp((duration - t) / 0.25f, 0f, 1f);
+        var e = MathF.Min(fadeIn, fadeOut);
+        return e * e * (3f - (2f * e));
+    }
+
     /// <summary>How long a gesture plays, in seconds.</summary>
     public static float DurationOf(RigGestures gesture) => gesture switch
     {
