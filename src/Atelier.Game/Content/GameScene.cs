@@ -1,5 +1,6 @@
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
+using Atelier.Game.Content.Effects;
 using Atelier.Game.Core;
 using Atelier.Game.Hosting;
 using Atelier.Game.Presentation;
@@ -20,6 +21,9 @@ public static class GameScene
 
         var kit = new ShapeKit(world);
 
+        // Input comes first so that every later component reads this frame's touches.
+        world.CreateObject("InputManager").AddComponent<InputManager>();
+
         // The managers the start-up chain reaches before the level exists live in the scene itself.
         world.CreateObject("GameManager").AddComponent<GameManager>();
         var levelManager = world.CreateObject("LevelManager").AddComponent<LevelManager>();
@@ -28,7 +32,10 @@ public static class GameScene
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         world.CreateObject("LocationManager").AddComponent<LocationManager>();
         world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
+        ParticleEffects.BuildManager(world);
+        world.CreateObject("HapticManager").AddComponent<HapticManager>();
 
+        PlayerBuilder.Build(world);
         PoolTemplates.Fill(kit, pool, tutorial);
         levelManager.levels = [LevelBuilder.Build(kit)];
     }

@@ -1,5 +1,6 @@
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
@@ -61,7 +62,7 @@ public sealed class Level : Component
 
         OpenActivatedAreasInitially();
 
-        // The player is placed on the spawn point here once the player exists.
+        PlayerController.Instance.SpawnOnSpawnPoint();
         HideForTutorialStage();
 
         // Street traffic starts here, as an endless sequence on this component, once cars can drive.

@@ -26,7 +26,7 @@ public class StartupChainTests
     private static readonly string[] BuiltSteps =
     [
         "GameData.Init", "ObjectPool.Init", "TutorialManager.Init", "LevelManager.LoadLevel", "Level.Init",
-        "LocationManager.Init", "EconomyManager.Init",
+        "LocationManager.Init", "EconomyManager.Init", "HapticManager.Init",
     ];
 
     [Fact]
