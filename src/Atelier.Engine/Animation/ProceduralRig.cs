@@ -62,6 +62,9 @@ public sealed class ProceduralRig : Component
     /// </summary>
     public Vector3 StandingWorkStep { get; set; }
 
+    /// <summary>How far the body turns (degrees about up, positive to its right) while it works standing up.</summary>
+    public float StandingWorkTurn { get; set; }
+
     /// <summary>Length of one full walk cycle (two steps), in world units at scale 1.</summary>
     public float StrideLength { get; set; } = 1.5f;
 
@@ -197,6 +200,7 @@ public sealed class ProceduralRig : Component
             var work = pose;
             RigPoses.WorkArms(ref work, clock, phase);
             work.HipsOffset += StandingWorkStep * (1f - SitWeight);
+            work.Add(RigJoints.Hips, 0f, StandingWorkTurn * (1f - SitWeight));
             pose.BlendToward(work, WorkWeight);
         }
 

@@ -20,6 +20,11 @@ internal static class SceneShotProgram
             return EffectShot.Run(args);
         }
 
+        if (args.Length >= 3 && args[0] == GalleryShot.Command)
+        {
+            return GalleryShot.Run(args);
+        }
+
         if (args.Length < 2 || args[0] != Command)
         {
             Console.Error.WriteLine($"usage: {Command} FILE [WIDTHxHEIGHT]");

@@ -12,7 +12,7 @@ public static class CharacterLooks
     private static readonly HairStyles[] CustomerHair =
     [
         HairStyles.Short, HairStyles.Bob, HairStyles.Bun, HairStyles.Ponytail, HairStyles.Spiky, HairStyles.Long,
-        HairStyles.Curly, HairStyles.Short, HairStyles.Bob, HairStyles.Bald,
+        HairStyles.Curly, HairStyles.Short, HairStyles.Bob, HairStyles.Buzz,
     ];
 
     private static readonly Color[] BeretColors = [Palette.ArtistBeret, Palette.Hex(0x3E4C8A), Palette.Hex(0xE0A030), Palette.Hex(0x2F7A6B)];

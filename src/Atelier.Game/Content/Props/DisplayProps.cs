@@ -45,8 +45,8 @@ public static class DisplayProps
             .Add(metal, Primitives.Cylinder(0.008f, 0.32f, 6), new Vector3(0, 1.665f, -0.14f), new Vector3(0, 0, 90f))
             .Build(world, t, "Rail", castsShadow: true);
         new PropKit()
-            .Add(Palette.CounterTop, Primitives.RoundedBox(new Vector3(0.22f, 0.14f, 0.02f), 0.02f), new Vector3(0.42f, 1.45f, -0.1f), new Vector3(0, 0, -8f))
-            .Add(Palette.Gold, Primitives.Sphere(0.035f, 10, 8), new Vector3(0.37f, 1.46f, -0.085f), default, new Vector3(1f, 1f, 0.3f))
+            .Add(Palette.CounterTop, Primitives.RoundedBox(new Vector3(0.22f, 0.14f, 0.02f), 0.02f), new Vector3(0.66f, 1.45f, -0.13f), new Vector3(0, 0, -8f))
+            .Add(Palette.Gold, Primitives.Sphere(0.035f, 10, 8), new Vector3(0.61f, 1.46f, -0.115f), default, new Vector3(1f, 1f, 0.3f))
             .Build(world, t, "PriceTag");
 
         PropBuild.Point(world, t, PropPoints.ClothPoint, new Vector3(0, 0, -0.12f));

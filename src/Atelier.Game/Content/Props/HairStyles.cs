@@ -10,5 +10,5 @@ public enum HairStyles
     Spiky,
     Long,
     Curly,
-    Bald,
+    Buzz,
 }

@@ -24,8 +24,13 @@ public static class HumanoidBuilder
     /// <summary>Where icons float, above the head at height 1 (a crown or hat sits below it).</summary>
     public const float HeadTopHeight = 2.15f;
 
-    /// <summary>How far a figure working on its feet stands in front of the point it sits on (clear of the chair).</summary>
-    public const float StandingWorkStep = 0.4f;
+    /// <summary>
+    /// Where a figure working on its feet stands, from the point it sits on (x to its right, y ahead): out of the
+    /// chair and beside the work, so that the work stays in view; <see cref="StandingWorkTurn"/> turns it to face it.
+    /// </summary>
+    public static readonly Vector2 StandingWorkStep = new(0.5f, 0.3f);
+
+    public const float StandingWorkTurn = -45f;
 
     /// <summary>The body as a box, for a collider or a capsule of the same size.</summary>
     public static PropFootprint Footprint => PropFootprint.Standing(0.6f, HeadHeight, 0.5f);
@@ -49,7 +54,8 @@ public static class HumanoidBuilder
         rig.Animator = animator;
         rig.Bindings = bindings ?? CharacterRigBindings.Shop;
         rig.SeatHeight = SeatedHipHeight;
-        rig.StandingWorkStep = new Vector3(0, 0, StandingWorkStep / look.Height);
+        rig.StandingWorkStep = new Vector3(StandingWorkStep.X, 0, StandingWorkStep.Y) / look.Height;
+        rig.StandingWorkTurn = StandingWorkTurn;
         rig.Hips = hips;
         (rig.LeftLeg, rig.LeftShin) = Leg(world, hips, look, -1f);
         (rig.RightLeg, rig.RightShin) = Leg(world, hips, look, 1f);

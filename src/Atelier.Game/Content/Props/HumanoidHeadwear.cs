@@ -91,8 +91,9 @@ internal static class HumanoidHeadwear
         var lump = Primitives.Sphere(0.1f, 10, 8);
         switch (look.HairStyle)
         {
-            case HairStyles.Bald:
-                kit.Add(c, Primitives.Sphere(0.2f, 14, 8), new Vector3(0, 0.17f, -0.05f), default, new Vector3(1.05f, 0.5f, 0.9f));
+            case HairStyles.Buzz:
+                // Cropped close: a thin shell over the top and back, the hairline high on the forehead.
+                kit.Add(c, Primitives.Sphere(0.216f, 16, 10), new Vector3(0, 0.215f, -0.03f), default, new Vector3(1f, 0.96f, 0.98f));
                 return;
             case HairStyles.Curly:
                 kit.Add(c, Primitives.Sphere(0.215f, 16, 10), new Vector3(0, 0.24f, -0.04f), default, new Vector3(1f, 0.85f, 1f));

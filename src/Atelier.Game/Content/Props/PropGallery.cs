@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Animation;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Game.Content.Pictures;
 
 namespace Atelier.Game.Content.Props;
 
@@ -13,7 +14,7 @@ namespace Atelier.Game.Content.Props;
 public static class PropGallery
 {
     /// <summary>The gallery's camera views, under <c>Views</c>; <see cref="Build"/> leaves the first one live.</summary>
-    public static readonly string[] Views = ["Overview", "Game", "Stations", "Figures", "Items", "Street"];
+    public static readonly string[] Views = ["Overview", "Game", "Stations", "Easel", "Figures", "Items", "Street"];
 
     /// <summary>
     /// Builds the gallery under a root named <c>PropGallery</c>, with a camera view for each of <see cref="Views"/>
@@ -64,7 +65,8 @@ public static class PropGallery
             (new Vector3(0, 15f, -11f), new Vector3(0, 0, 4.8f), 55f),
             (new Vector3(-2f, 9f, -4.5f), new Vector3(-2f, 0f, 3.5f), 45f),
             (new Vector3(-1f, 6.5f, 2.5f), new Vector3(-1f, 0.8f, 8.7f), 55f),
-            (new Vector3(0f, 2.2f, -0.3f), new Vector3(0f, 1.0f, 1.2f), 70f),
+            (new Vector3(-8.0f, 4.2f, 4.6f), new Vector3(-8.0f, 0.9f, 9.1f), 50f),
+            (new Vector3(0f, 5.0f, -6.0f), new Vector3(0f, 0.7f, 1.2f), 48f),
             (new Vector3(-8f, 2.2f, 2.6f), new Vector3(-8f, 0.4f, 5.2f), 45f),
             (new Vector3(0f, 5f, -14f), new Vector3(0f, 0.5f, -5f), 50f),
         ];
@@ -84,10 +86,15 @@ public static class PropGallery
         Seat(artist, PropPoints.Get(station, PropPoints.ChairBoundaryPoint));
         artist.GetComponent<Animator>()!.SetTrigger("sit");
         artist.GetComponent<Animator>()!.SetTrigger("standUp");
-        Hang(world, t, PropPoints.Get(station, PropPoints.ClothPoint), Palette.FabricPink);
+        var sitter = HumanoidBuilder.Build(world, t, CharacterLooks.Artist(9), "SeatedArtist");
+        var second = Place(EaselStationProps.BuildEaselStation(world, t), new Vector3(-6.6f, 0, 9.4f), 180f);
+        Seat(sitter, PropPoints.Get(second, PropPoints.ChairBoundaryPoint));
+        sitter.GetComponent<Animator>()!.SetTrigger("sit");
+        Hang(world, t, PropPoints.Get(second, PropPoints.ClothPoint), "Cat");
+        Hang(world, t, PropPoints.Get(station, PropPoints.ClothPoint), "Face");
         Place(FloorProps.BuildInteractionMarker(world, t), PropPoints.Get(station, PropPoints.InteractionPoint).Position);
 
-        var register = Place(CounterProps.BuildCashRegisterDesk(world, t), new Vector3(-3.5f, 0, 9f), 180f);
+        var register = Place(CounterProps.BuildCashRegisterDesk(world, t), new Vector3(-2.2f, 0, 9f), 180f);
         var cashier = HumanoidBuilder.Build(world, t, CharacterLooks.Cashier(2), "Cashier");
         Seat(cashier, PropPoints.Get(register, PropPoints.CashierPoint));
         cashier.GetComponent<Animator>()!.SetFloat("Blend", 0.5f);
@@ -97,7 +104,7 @@ public static class PropGallery
         StackNotes(world, t, PropPoints.Get(register, PropPoints.FirstNotePoint), 14);
 
         var rack = Place(DisplayProps.BuildDisplayRack(world, t), new Vector3(1.5f, 0, 9.5f), 180f);
-        Hang(world, t, PropPoints.Get(rack, PropPoints.ClothPoint), Palette.FabricCyan);
+        Hang(world, t, PropPoints.Get(rack, PropPoints.ClothPoint), "House");
         Place(MarkerProps.BuildPointerArrow(world, t), PropPoints.Get(rack, PropPoints.IconPoint).Position);
         Place(DisplayProps.BuildDisplayRack(world, t, Palette.DeskLavender), new Vector3(4.2f, 0, 9.5f), 180f);
 
@@ -203,12 +210,17 @@ public static class PropGallery
     private static void BuildShell(World world, Transform t)
     {
         // A low front wall keeps the shop in view from the street side; the back wall stands full height.
-        Place(ShopProps.BuildWall(world, t, 10.5f, 0.9f), new Vector3(-7.05f, 0, -0.6f));
-        Place(ShopProps.BuildEntrance(world, t), new Vector3(0, 0, -0.6f), 180f);
-        Place(ShopProps.BuildWall(world, t, 10.5f, 0.9f), new Vector3(7.05f, 0, -0.6f));
+        // The entrance sits off to one side so that the row of figures stays in view from the street.
+        const float door = -8.5f;
+        var gap = ShopProps.EntrancePostOffset + 0.125f;
+        var leftLength = 13f - (-door + gap);
+        var rightLength = 13f - (door + gap);
+        Place(ShopProps.BuildWall(world, t, leftLength, 0.9f), new Vector3(-13f + (leftLength / 2f), 0, -0.6f));
+        Place(ShopProps.BuildEntrance(world, t), new Vector3(door, 0, -0.6f), 180f);
+        Place(ShopProps.BuildWall(world, t, rightLength, 0.9f), new Vector3(13f - (rightLength / 2f), 0, -0.6f));
         Place(ShopProps.BuildWall(world, t, 26f, window: true), new Vector3(0, 0, 12.1f));
-        Place(DecorProps.BuildPlant(world, t, 0), new Vector3(-2.1f, 0, 0f));
-        Place(DecorProps.BuildPlant(world, t, 1), new Vector3(2.1f, 0, 0f));
+        Place(DecorProps.BuildPlant(world, t, 0), new Vector3(door - 2.1f, 0, 0f));
+        Place(DecorProps.BuildPlant(world, t, 1), new Vector3(door + 2.1f, 0, 0f));
         Place(DecorProps.BuildPlant(world, t, 2), new Vector3(-12f, 0, 2.5f));
         Place(DecorProps.BuildShelf(world, t), new Vector3(-12.2f, 0, 6f), 90f);
         Place(DecorProps.BuildMirror(world, t), new Vector3(-12.2f, 0, 8.5f), 90f);
@@ -228,12 +240,13 @@ public static class PropGallery
         figure.Transform.Rotation = point.Rotation;
     }
 
-    private static void Hang(World world, Transform t, Transform point, Color background)
+    /// <summary>A flat shirt at a cloth point, showing a catalogue picture as painted.</summary>
+    private static void Hang(World world, Transform t, Transform point, string picture)
     {
         var shirt = ItemProps.BuildFlatShirt(world, t);
         shirt.Transform.Position = point.Position;
         shirt.Transform.Rotation = point.Rotation;
-        ItemProps.FabricRenderer(shirt).Material = PropMaterials.Of(background);
+        ItemProps.FabricRenderer(shirt).Material!.MainTexture = PictureCatalog.Default.Get(picture).ReferenceTexture;
     }
 
     private static void StackNotes(World world, Transform t, Transform first, int count)
