@@ -44,7 +44,6 @@ public static class PropPoints
     public const string RightDoor = "RightDoor";
     public const string Lid = "Lid";
     public const string Visual = "Visual";
-    public const string Fill = "Fill";
 
     /// <summary>The first object named <paramref name="name"/> in the tree under <paramref name="root"/> (depth first, root included).</summary>
     public static Transform? Find(GameObject root, string name)

@@ -23,7 +23,7 @@ public static class ShopProps
     /// <summary>Centres of the left and right posts along x.</summary>
     public const float EntrancePostOffset = (DoorWidth / 2f) + 0.125f;
 
-    public static PropFootprint WallFootprint(float length) => PropFootprint.Standing(length, WallHeight, WallThickness);
+    public static PropFootprint WallFootprint(float length, float height = WallHeight) => PropFootprint.Standing(length, height, WallThickness);
 
     /// <summary>
     /// The entrance in a wall running along x: a white frame, two glass halves and a sign above. <c>LeftDoor</c>
