@@ -3,7 +3,7 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Pictures;
-using Atelier.Game.Content.Templates;
+using Atelier.Game.Content.Props;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
 
@@ -47,8 +47,9 @@ public sealed class PaintRayTests
 
         FloodFill.Instance.SetTargetTexture(texture);
         FloodFill.Instance.IsPaintedSomewhere = true;
-        var sleeve = cloth.Transform.TransformPoint(new Vector3(0.7f, 0.3f, 0f));
-        Assert.True(PlayerPaint.Instance.PaintAlong(new Ray(sleeve - (Vector3.UnitZ * 3f), Vector3.UnitZ)));
+        var sleeve = cloth.Transform.TransformPoint(new Vector3(0.34f, ItemProps.FlatShirtHeight + 0.15f, 0f));
+        var front = cloth.Transform.TransformDirection(Vector3.UnitZ);
+        Assert.True(PlayerPaint.Instance.PaintAlong(new Ray(sleeve + (front * 3f), -front)));
         Assert.False(FloodFill.Instance.IsPaintedSomewhere);
 
         cloth.SetVisible(false);
@@ -64,12 +65,12 @@ public sealed class PaintRayTests
         var cloth = order.Cloth!;
         var texture = order.PaintableImageOnIt!.TextureVariant!;
         var camera = game.World.CreateObject("PaintingCam").AddComponent<CameraView>();
-        camera.Transform.Position = cloth.Transform.TransformPoint(new Vector3(0.2f, 0.3f, -3f));
-        camera.Transform.LookAt(cloth.Transform.Position);
+        camera.Transform.Position = cloth.Transform.TransformPoint(new Vector3(0.2f, ItemProps.FlatShirtHeight + 0.3f, 3f));
+        camera.Transform.LookAt(cloth.Transform.TransformPoint(ShirtPoint(new Vector2(0.5f))));
         FloodFill.Instance.SetTargetTexture(texture);
         FloodFill.Instance.SetTargetColor(PaletteColors.Blue);
         var mouth = PictureCatalog.Default.Get("Face").GetRegion("Mouth").InteriorTexel;
-        var onScreen = CameraBrain.Of(game.World).WorldToScreen(cloth.Transform.TransformPoint(SimpleClothMeshes.FlatTshirtPoint(Uv(mouth, texture))));
+        var onScreen = CameraBrain.Of(game.World).WorldToScreen(cloth.Transform.TransformPoint(ShirtPoint(Uv(mouth, texture))));
         var version = texture.Version;
 
         // Not painting yet: a tap is a walk.
@@ -95,7 +96,7 @@ public sealed class PaintRayTests
         var cloth = order.Cloth!;
         cloth.Transform.Position = new Vector3(2f, 1.2f, -1f);
         cloth.Transform.EulerAngles = new Vector3(0f, 20f, 0f);
-        cloth.Transform.LocalScale = new Vector3(0.6f);
+        cloth.Transform.LocalScale = new Vector3(1.4f);
         cloth.SetVisible(true);
         return order;
     }
@@ -103,11 +104,22 @@ public sealed class PaintRayTests
     private static Vector2 Uv(Vector2 texel, PixelTexture texture) =>
         new((texel.X + 0.5f) / texture.Width, (texel.Y + 0.5f) / texture.Height);
 
+    // The point of the pooled shirt, in its own space, where the front shows a texture coordinate of the picture.
+    private static Vector3 ShirtPoint(Vector2 uv)
+    {
+        const float span = 1f - (2f * FlatShirtMesh.UvInset);
+        var right = FlatShirtMesh.PictureCenter.X + (FlatShirtMesh.PictureSide / 2f);
+        var bottom = FlatShirtMesh.PictureCenter.Y - (FlatShirtMesh.PictureSide / 2f);
+        var u = (uv.X - FlatShirtMesh.UvInset) / span;
+        var v = (uv.Y - FlatShirtMesh.UvInset) / span;
+        return new Vector3(right - (u * FlatShirtMesh.PictureSide), ItemProps.FlatShirtHeight + bottom + (v * FlatShirtMesh.PictureSide), 0f);
+    }
+
     // From a camera up and in front of the shirt, at an angle.
     private static Ray RayAt(ClothObj cloth, Vector2 uv)
     {
-        var target = cloth.Transform.TransformPoint(SimpleClothMeshes.FlatTshirtPoint(uv));
-        var eye = cloth.Transform.TransformPoint(new Vector3(0.4f, 1.5f, -4f));
+        var target = cloth.Transform.TransformPoint(ShirtPoint(uv));
+        var eye = cloth.Transform.TransformPoint(new Vector3(0.4f, ItemProps.FlatShirtHeight + 1.5f, 4f));
         return new Ray(eye, target - eye);
     }
 }

@@ -1,8 +1,7 @@
-using System.Numerics;
 using Atelier.Engine.Physics;
-using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Pictures;
+using Atelier.Game.Content.Props;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
 
@@ -11,22 +10,15 @@ namespace Atelier.Game.Content.Templates;
 /// <summary>The pooled templates of an order's parts: the order with its fabric, the two cloth models and the pictures.</summary>
 public static class OrderTemplates
 {
-    /// <summary>An order whose unprepared fabric is a roll lying on the order's place.</summary>
+    /// <summary>An order whose unprepared fabric is a bolt; the bolt's visual is what preparation hides.</summary>
     public static GameObject Order(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateTemplate("Order");
-        var fabric = world.CreateObject("Fabric", root.Transform);
-        fabric.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
-        fabric.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var renderer = fabric.AddComponent<MeshRenderer>();
-        renderer.Mesh = SimpleClothMeshes.FabricRoll;
-        renderer.Material = new Material(FabricColors.Pink) { Name = "fabric" };
-        renderer.CastsBlobShadow = true;
-
+        var bolt = ItemProps.BuildFabricBolt(world, root.Transform);
         var order = root.AddComponent<Order>();
-        order.visual = fabric.Transform;
-        order.rend = renderer;
+        order.visual = PropPoints.Get(bolt, PropPoints.Visual);
+        order.rend = ItemProps.FabricRenderer(bolt);
         return root;
     }
 
@@ -39,18 +31,18 @@ public static class OrderTemplates
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateTemplate("Tshirt");
         root.Tag = ClothObj.ClothTag;
-        var visual = world.CreateObject("Visual", root.Transform);
-        var renderer = visual.AddComponent<MeshRenderer>();
-        renderer.Mesh = SimpleClothMeshes.FlatTshirt;
-        renderer.Material = new Material(Color.White) { Name = "cloth picture" };
+        var shirt = ItemProps.BuildFlatShirt(world, root.Transform);
+        var visual = PropPoints.Get(shirt, PropPoints.Visual);
 
+        // The collider sits on the tagged object itself and is lifted to where the shirt's mesh is drawn.
         var collider = root.AddComponent<MeshCollider>();
-        collider.Mesh = SimpleClothMeshes.FlatTshirt;
+        collider.Mesh = FlatShirtMesh.Mesh;
+        collider.Center = visual.Position - root.Transform.Position;
 
         var cloth = root.AddComponent<ClothObj>();
         cloth.type = ClothTypes.Tshirt;
-        cloth.visual = visual;
-        cloth.rend = renderer;
+        cloth.visual = visual.GameObject;
+        cloth.rend = ItemProps.FabricRenderer(shirt);
         cloth.coll = collider;
         return root;
     }
@@ -60,17 +52,11 @@ public static class OrderTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateTemplate("FoldedTshirt");
-        var visual = world.CreateObject("Visual", root.Transform);
-        visual.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
-        var renderer = visual.AddComponent<MeshRenderer>();
-        renderer.Mesh = SimpleClothMeshes.FoldedTshirt;
-        renderer.Material = new Material(FabricColors.Pink) { Name = "fabric" };
-        renderer.CastsBlobShadow = true;
-
+        var folded = ItemProps.BuildFoldedShirt(world, root.Transform);
         var cloth = root.AddComponent<ClothObj>();
         cloth.type = ClothTypes.Tshirt;
-        cloth.visual = visual;
-        cloth.rend = renderer;
+        cloth.visual = PropPoints.Get(folded, PropPoints.Visual).GameObject;
+        cloth.rend = ItemProps.FabricRenderer(folded);
         return root;
     }
 
@@ -95,4 +81,5 @@ public static class OrderTemplates
 
         return templates;
     }
+
 }
