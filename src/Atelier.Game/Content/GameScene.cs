@@ -21,6 +21,7 @@ public static class GameScene
         var kit = new ShapeKit(world);
 
         // The managers the start-up chain reaches before the level exists live in the scene itself.
+        world.CreateObject("InputManager").AddComponent<InputManager>();
         world.CreateObject("GameManager").AddComponent<GameManager>();
         var levelManager = world.CreateObject("LevelManager").AddComponent<LevelManager>();
         world.CreateObject("GameData").AddComponent<GameData>();
@@ -28,6 +29,9 @@ public static class GameScene
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         world.CreateObject("LocationManager").AddComponent<LocationManager>();
         world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
+
+        var player = PlayerBuilder.Build(world);
+        CameraRigBuilder.Build(world, player.Transform);
 
         PoolTemplates.Fill(kit, pool, tutorial);
         levelManager.levels = [LevelBuilder.Build(kit)];

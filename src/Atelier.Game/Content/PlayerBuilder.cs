@@ -34,6 +34,7 @@ public static class PlayerBuilder
         root.Tag = PlayerTag;
 
         var player = root.AddComponent<PlayerController>();
+        root.AddComponent<PlayerAnimationManager>();
         player.movementSpeed = MovementSpeed;
         player.orderPreparationSpeed = OrderPreparationSpeed;
         player.rb = root.AddComponent<Rigidbody>();

@@ -25,7 +25,7 @@ public class StartupChainTests
 
     private static readonly string[] BuiltSteps =
     [
-        "GameData.Init", "ObjectPool.Init", "TutorialManager.Init", "LevelManager.LoadLevel", "Level.Init",
+        "GameData.Init", "ObjectPool.Init", "PlayerController.Init", "TutorialManager.Init", "LevelManager.LoadLevel", "Level.Init",
         "LocationManager.Init", "EconomyManager.Init",
     ];
 
