@@ -20,8 +20,11 @@ public static class GameScene
 
         var kit = new ShapeKit(world);
 
-        // The managers the start-up chain reaches before the level exists live in the scene itself.
+        // The input manager samples in the input phase, so every component reads this frame's touches
+        // wherever it stands in the scene.
         world.CreateObject("InputManager").AddComponent<InputManager>();
+
+        // The managers the start-up chain reaches before the level exists live in the scene itself.
         world.CreateObject("GameManager").AddComponent<GameManager>();
         var levelManager = world.CreateObject("LevelManager").AddComponent<LevelManager>();
         world.CreateObject("GameData").AddComponent<GameData>();
