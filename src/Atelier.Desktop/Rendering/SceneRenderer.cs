@@ -31,6 +31,14 @@ internal sealed class SceneRenderer : IDisposable
 
     public int LastBatchCount { get; private set; }
 
+    /// <summary>Applied after the camera's view each frame (the haptic nudge); identity leaves the view as it is.</summary>
+    public Matrix4x4 ViewAdjustment { get; set; } = Matrix4x4.Identity;
+
+    /// <summary>The view of the last frame drawn, for passes drawn over the scene with the same camera.</summary>
+    public Matrix4x4 LastView { get; private set; } = Matrix4x4.Identity;
+
+    public Matrix4x4 LastProjection { get; private set; } = Matrix4x4.Identity;
+
     /// <summary>
     /// Walks the scene once off the render thread, so that the first frame does not wait for the walk's code to
     /// be compiled. Touches no GPU state; call it before the render thread uses the world.
@@ -63,8 +71,10 @@ internal sealed class SceneRenderer : IDisposable
 
         var camera = CameraBrain.Of(world);
         var state = camera.State;
-        var view = state.ViewMatrix;
+        var view = state.ViewMatrix * ViewAdjustment;
         var projection = camera.ProjectionMatrix(width / (float)height);
+        LastView = view;
+        LastProjection = projection;
         drawList.Collect(world, state.Position, frame);
         UploadInstances();
 

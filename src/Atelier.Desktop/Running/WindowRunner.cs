@@ -34,10 +34,12 @@ internal static class WindowRunner
         try
         {
             using var renderer = new SceneRenderer();
+            using var particles = new ParticleRenderer();
             var ui = new UiRenderer();
             try
             {
                 renderer.Load();
+                particles.Load();
                 ui.Load();
             }
             catch
@@ -49,7 +51,7 @@ internal static class WindowRunner
             try
             {
                 using var session = starting.GetAwaiter().GetResult();
-                return Loop(session.Host, renderer, ui, options, errors, interruption);
+                return Loop(session.Host, renderer, particles, ui, options, errors, interruption);
             }
             finally
             {
@@ -91,7 +93,7 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(GameHost host, SceneRenderer renderer, UiRenderer ui, RunOptions options, TextWriter errors, Interruption interruption)
+    private static int Loop(GameHost host, SceneRenderer renderer, ParticleRenderer particles, UiRenderer ui, RunOptions options, TextWriter errors, Interruption interruption)
     {
         // The game started on another thread; what runs here between frames (Esc for one) finds it current too.
         host.World.MakeCurrent();
@@ -104,6 +106,7 @@ internal static class WindowRunner
         }
 
         var input = new DesktopInput();
+        var nudge = new HapticNudge();
         var markFirstFrame = FirstFrameMark.Enabled;
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !interruption.Requested)
@@ -120,11 +123,15 @@ internal static class WindowRunner
             }
 
             input.Sample(host.Touch, screenUi);
-            host.Step(FrameSeconds(host, options));
+            var frameSeconds = FrameSeconds(host, options);
+            host.Step(frameSeconds);
+            nudge.Update(host.World, frameSeconds);
+            renderer.ViewAdjustment = nudge.ViewAdjustment;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneLook.SkyHorizon);
             renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            particles.Draw(host.World, renderer.LastView, renderer.LastProjection);
             ui.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             frames++;
             if (options.ScreenshotPath is { } path && frames >= options.Frames)

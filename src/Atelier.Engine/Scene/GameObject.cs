@@ -33,18 +33,31 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>This object or one above it is a template.</summary>
+    public bool IsInTemplate
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.IsTemplate)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public bool ActiveInHierarchy
     {
         get
         {
-            if (IsTemplate)
-            {
-                return false;
-            }
-
+            // Anything under a template is part of the template and stays out of the live scene.
             for (var t = Transform; t is not null; t = t.Parent)
             {
-                if (!t.GameObject.activeSelf)
+                if (!t.GameObject.activeSelf || t.GameObject.IsTemplate)
                 {
                     return false;
                 }
@@ -132,7 +145,7 @@ public sealed class GameObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        if (!includeInactive && !ActiveInHierarchy && !IsInTemplate)
         {
             return null;
         }
@@ -209,7 +222,7 @@ public sealed class GameObject
     private void CollectInChildren<T>(List<T> result, bool includeInactive)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        if (!includeInactive && !ActiveInHierarchy && !IsInTemplate)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
+using Atelier.Game.Content.Effects;
 using Atelier.Game.Core;
 using Atelier.Game.Hosting;
 using Atelier.Game.Presentation;
@@ -32,6 +33,8 @@ public static class GameScene
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         world.CreateObject("LocationManager").AddComponent<LocationManager>();
         world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
+        ParticleEffects.BuildManager(world);
+        world.CreateObject("HapticManager").AddComponent<HapticManager>();
 
         var player = PlayerBuilder.Build(world);
         CameraRigBuilder.Build(world, player.Transform);

@@ -39,6 +39,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         Step(activeLevel.Init);
         Step(LocationManager.Instance.Init);
         Step(EconomyManager.Instance.Init);
+
+        // Last: haptics switch on or off from the saved vibration setting.
+        Step(HapticManager.Instance.Init);
     }
 
     /// <summary>Instantiates the first level template at its own position and rotation, with no parent.</summary>

@@ -15,6 +15,11 @@ internal static class SceneShotProgram
 
     private static int Main(string[] args)
     {
+        if (args.Length >= 4 && args[0] == EffectShot.Command)
+        {
+            return EffectShot.Run(args);
+        }
+
         if (args.Length < 2 || args[0] != Command)
         {
             Console.Error.WriteLine($"usage: {Command} FILE [WIDTHxHEIGHT]");

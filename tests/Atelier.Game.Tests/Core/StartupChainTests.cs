@@ -25,8 +25,8 @@ public class StartupChainTests
 
     private static readonly string[] BuiltSteps =
     [
-        "GameData.Init", "ObjectPool.Init", "PlayerController.Init", "TutorialManager.Init", "LevelManager.LoadLevel", "Level.Init",
-        "LocationManager.Init", "EconomyManager.Init",
+        "GameData.Init", "ObjectPool.Init", "PlayerController.Init", "TutorialManager.Init", "LevelManager.LoadLevel",
+        "Level.Init", "LocationManager.Init", "EconomyManager.Init", "HapticManager.Init",
     ];
 
     [Fact]
