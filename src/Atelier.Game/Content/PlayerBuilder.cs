@@ -3,6 +3,7 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
+using Atelier.Game.Content.Effects;
 using Atelier.Game.Player;
 
 namespace Atelier.Game.Content;
@@ -34,7 +35,10 @@ public static class PlayerBuilder
         root.Tag = PlayerTag;
 
         var player = root.AddComponent<PlayerController>();
-        root.AddComponent<PlayerAnimationManager>();
+        var animation = root.AddComponent<PlayerAnimationManager>();
+
+        // The effect stands at whichever mannequin the player prepares at, so it hangs in the scene, not on the player.
+        animation.preparationParticles = ParticleEffects.PreparationParticles(world);
         player.movementSpeed = MovementSpeed;
         player.orderPreparationSpeed = OrderPreparationSpeed;
         player.rb = root.AddComponent<Rigidbody>();
