@@ -1,8 +1,8 @@
 using System.Numerics;
 using Atelier.Engine.Physics;
-using Atelier.Engine.Rendering;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Player;
 
@@ -22,7 +22,7 @@ public sealed class PlayerPaint : MonoSingleton<PlayerPaint>
             return;
         }
 
-        PaintAlong(CameraBrain.Of(Scene).ScreenPointToRay(InputManager.Instance.touchPosition));
+        PaintAlong(CameraManager.Instance.MainCam.ScreenPointToRay(InputManager.Instance.touchPosition));
     }
 
     /// <summary>

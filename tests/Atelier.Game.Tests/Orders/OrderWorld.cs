@@ -12,7 +12,7 @@ namespace Atelier.Game.Tests.Orders;
 internal sealed class OrderWorld : IDisposable
 {
     /// <param name="onlyPicture">When given, every order gets this catalogue picture.</param>
-    /// <param name="withPlayer">Adds the touch screen, the input manager and the player, for painting by touch.</param>
+    /// <param name="withPlayer">Adds the touch screen, the input manager, the camera manager and the player, for painting by touch.</param>
     public OrderWorld(int seed = 7, string? onlyPicture = null, bool withPlayer = false)
     {
         World = new World(seed);
@@ -23,6 +23,7 @@ internal sealed class OrderWorld : IDisposable
                 Touch = World.AddSystem(new TouchScreen(1280, 720, 96f));
                 World.CreateObject("InputManager").AddComponent<InputManager>();
                 World.CreateObject("PlayerAnimationManager").AddComponent<PlayerAnimationManager>();
+                World.CreateObject("CameraManager").AddComponent<CameraManager>();
                 Player = PlayerBuilder.Build(World);
             }
 
