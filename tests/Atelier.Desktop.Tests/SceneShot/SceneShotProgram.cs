@@ -24,6 +24,11 @@ internal static class SceneShotProgram
             return EffectShot.Run(args);
         }
 
+        if (args.Length >= 3 && args[0] == GalleryShot.Command)
+        {
+            return GalleryShot.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == GameScreenShot.Command)
         {
             return GameScreenShot.Run(args);
