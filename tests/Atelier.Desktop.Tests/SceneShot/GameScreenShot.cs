@@ -1,10 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using Atelier.Desktop.Rendering;
 using Atelier.Engine.Rendering;
-using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
-using Atelier.Engine.Ui;
 using Atelier.Game.Content.Pictures;
 using Atelier.Game.Core;
 using Atelier.Game.Hosting;
@@ -90,13 +87,14 @@ internal static class GameScreenShot
             SkipTutorial = screen is not ("tutorial" or "pointer"),
         });
         host.Start();
-        var brain = CameraBrain.Of(host.World);
-        brain.DefaultBlendTime = 0f;
-        UiSystem.Of(host.World).WorldToScreen = brain.WorldToScreen;
+        CameraBrain.Of(host.World).DefaultBlendTime = 0f;
         var ui = UIManager.Instance;
         var area = LevelManager.Instance.ActiveLevel.StoreArea1!;
-        var painting = screen is "painting" or "match" or "tutorial" or "pointer";
-        View(host.World, painting ? area.Mannequins[0].PaintingCam! : null);
+        if (screen is "painting" or "match" or "tutorial" or "pointer")
+        {
+            CameraManager.Instance.SwitchCam(area.Mannequins[0].PaintingCam);
+        }
+
         switch (screen)
         {
             case "hire":
@@ -157,19 +155,5 @@ internal static class GameScreenShot
         }
 
         return saved;
-    }
-
-    /// <summary>Looks at the shop from above the player's spawn, or through the given view's point.</summary>
-    private static void View(World world, GameObject? through)
-    {
-        var holder = through ?? world.CreateObject("ShotCam");
-        if (through is null)
-        {
-            holder.Transform.Position = new Vector3(-1.6f, 8.5f, -6.5f);
-            holder.Transform.LookAt(new Vector3(-1.6f, 0f, 1.5f));
-        }
-
-        holder.AddComponent<CameraView>().Priority = 100;
-        holder.SetActive(true);
     }
 }
