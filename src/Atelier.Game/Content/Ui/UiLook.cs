@@ -12,10 +12,6 @@ internal static class UiLook
     public static readonly Color DeepLavender = new(0.50f, 0.40f, 0.80f);
     public static readonly Color Green = new(0.42f, 0.80f, 0.52f);
     public static readonly Color DeepGreen = new(0.20f, 0.48f, 0.28f);
-    public static readonly Color Butter = new(1f, 0.86f, 0.45f);
-    public static readonly Color DeepButter = new(0.62f, 0.42f, 0.10f);
-    public static readonly Color Sky = new(0.56f, 0.76f, 0.98f);
-    public static readonly Color Coral = new(0.98f, 0.58f, 0.55f);
 
     /// <summary>The face of a price button that cannot be pressed: muted, so the greyed button reads as resting.</summary>
     public static readonly Color Locked = new(0.80f, 0.78f, 0.86f);
