@@ -26,6 +26,8 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> checkResults = [];
     private int nextSequence;
     private long syncedFrame = -1;
+    private int resolvedVersion = -1;
+    private bool attachmentsStale = true;
 
     private PhysicsWorld(World world)
     {
@@ -64,18 +66,31 @@ public sealed class PhysicsWorld : IWorldSystem
     public void SyncTransforms()
     {
         syncedFrame = world.Time.Frame;
-        foreach (var body in bodies)
+
+        // Which body carries a collider changes only with the scene's structure; most frames only move things.
+        var resolve = world.StructureVersion != resolvedVersion || attachmentsStale;
+        if (resolve)
         {
-            body.colliders.Clear();
+            foreach (var body in bodies)
+            {
+                body.colliders.Clear();
+            }
         }
 
         foreach (var collider in colliders)
         {
-            collider.ResolveAttachments();
+            if (resolve)
+            {
+                collider.ResolveAttachments();
+                collider.body?.colliders.Add(collider);
+            }
+
             collider.Refresh();
             grid.Update(collider);
-            collider.body?.colliders.Add(collider);
         }
+
+        resolvedVersion = world.StructureVersion;
+        attachmentsStale = false;
     }
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>; mesh colliders report the texture coordinate.</summary>
@@ -166,6 +181,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         collider.sequence = ++nextSequence;
+        attachmentsStale = true;
         collider.ResolveAttachments();
         collider.Refresh();
         colliders.Add(collider);
@@ -179,6 +195,7 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
 
+        attachmentsStale = true;
         colliders.Remove(collider);
         grid.Remove(collider);
         triggers.Remove(collider);
@@ -190,10 +207,15 @@ public sealed class PhysicsWorld : IWorldSystem
         if (!bodies.Contains(body))
         {
             bodies.Add(body);
+            attachmentsStale = true;
         }
     }
 
-    internal void Unregister(Rigidbody body) => bodies.Remove(body);
+    internal void Unregister(Rigidbody body)
+    {
+        bodies.Remove(body);
+        attachmentsStale = true;
+    }
 
     /// <summary>The solid colliders near a mover that may push it: no triggers, none of its own, none on another moving body.</summary>
     internal void CollectSolids(Bounds area, Component self, Rigidbody? body, List<Collider> own, List<Collider> results)

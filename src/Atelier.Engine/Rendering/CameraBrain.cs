@@ -28,6 +28,12 @@ public sealed class CameraBrain : IWorldSystem
     private bool placed;
     private int screenWidth;
     private int screenHeight;
+    private CameraState projectedState;
+    private float projectedAspect = float.NaN;
+    private float projectedNear;
+    private float projectedFar;
+    private Matrix4x4 viewProjection;
+    private Matrix4x4 inverseViewProjection;
 
     public CameraBrain(World world)
     {
@@ -105,7 +111,7 @@ public sealed class CameraBrain : IWorldSystem
     /// </summary>
     public Vector3 WorldToScreen(Vector3 worldPoint)
     {
-        var clip = Vector4.Transform(new Vector4(worldPoint, 1f), ViewMatrix * ProjectionMatrix(Aspect));
+        var clip = Vector4.Transform(new Vector4(worldPoint, 1f), ViewProjection());
         var w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
         var x = ((clip.X / w) + 1f) * 0.5f * ScreenWidth;
         var y = (1f - (clip.Y / w)) * 0.5f * ScreenHeight;
@@ -115,7 +121,8 @@ public sealed class CameraBrain : IWorldSystem
     /// <summary>The ray from the near plane through a pixel (origin at the top left) into the scene.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
-        Matrix4x4.Invert(ViewMatrix * ProjectionMatrix(Aspect), out var inverse);
+        ViewProjection();
+        var inverse = inverseViewProjection;
         var ndcX = (screenPoint.X / ScreenWidth * 2f) - 1f;
         var ndcY = 1f - (screenPoint.Y / ScreenHeight * 2f);
         var near = Unproject(inverse, ndcX, ndcY, -1f);
@@ -135,6 +142,27 @@ public sealed class CameraBrain : IWorldSystem
     }
 
     internal void Unregister(CameraView view) => views.Remove(view);
+
+    /// <summary>
+    /// View times projection for the camera as it is now, kept until the camera, the screen or the planes change:
+    /// world-space labels and bars project through it many times a frame.
+    /// </summary>
+    private Matrix4x4 ViewProjection()
+    {
+        var now = State;
+        var aspect = Aspect;
+        if (now != projectedState || aspect != projectedAspect || NearPlane != projectedNear || FarPlane != projectedFar)
+        {
+            viewProjection = now.ViewMatrix * now.ProjectionMatrix(aspect, NearPlane, FarPlane);
+            Matrix4x4.Invert(viewProjection, out inverseViewProjection);
+            projectedState = now;
+            projectedAspect = aspect;
+            projectedNear = NearPlane;
+            projectedFar = FarPlane;
+        }
+
+        return viewProjection;
+    }
 
     private static Vector3 Unproject(Matrix4x4 inverse, float x, float y, float z)
     {

@@ -170,6 +170,7 @@ public sealed class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        GameObject.Scene.NoteStructureChanged();
 
         if (worldPositionStays)
         {

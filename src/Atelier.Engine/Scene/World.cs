@@ -14,6 +14,7 @@ public sealed class World : IDisposable
 
     private readonly List<GameObject> objects = [];
     private readonly List<IWorldSystem> systems = [];
+    private readonly Dictionary<Type, IWorldSystem?> systemsByType = [];
     private readonly ComponentList updates = new();
     private readonly ComponentList lateUpdates = new();
     private readonly List<Component> pendingStarts = [];
@@ -54,28 +55,44 @@ public sealed class World : IDisposable
 
     public IReadOnlyList<GameObject> Objects => objects;
 
+    /// <summary>
+    /// Bumped whenever an object is activated or deactivated, re-parented or given a component, or a component is
+    /// switched on or off: what hangs above and on a transform can only have changed when this moved.
+    /// </summary>
+    internal int StructureVersion { get; private set; }
+
     public void MakeCurrent() => current = this;
 
     public T AddSystem<T>(T system)
         where T : IWorldSystem
     {
+        systemsByType.Clear();
         systems.Add(system);
         systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
         return system;
     }
 
+    /// <summary>The first system of the type in frame order; the answer is kept until a system is added, as systems are looked up many times a frame.</summary>
     public T? GetSystem<T>()
         where T : class, IWorldSystem
     {
+        if (systemsByType.TryGetValue(typeof(T), out var known))
+        {
+            return (T?)known;
+        }
+
+        T? found = null;
         foreach (var system in systems)
         {
             if (system is T match)
             {
-                return match;
+                found = match;
+                break;
             }
         }
 
-        return null;
+        systemsByType[typeof(T)] = found;
+        return found;
     }
 
     public T GetOrAddSystem<T>(Func<World, T> create)
@@ -275,8 +292,11 @@ public sealed class World : IDisposable
         WakeAndEnable(component);
     }
 
+    internal void NoteStructureChanged() => StructureVersion++;
+
     internal void OnComponentEnabledChanged(Component component)
     {
+        StructureVersion++;
         if (loadingDepth > 0 || !component.GameObject.ActiveInHierarchy)
         {
             return;

@@ -19,7 +19,7 @@ namespace Atelier.Engine.Ui;
 public class UiElement : Component
 {
     private int layoutPass = -1;
-    private UiSystem? system;
+    private bool raycastTarget;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f);
 
@@ -34,7 +34,18 @@ public class UiElement : Component
     public Vector2 SizeDelta { get; set; } = new(100f);
 
     /// <summary>Whether a pointer over this element counts as over UI (and reaches the button it belongs to).</summary>
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget != value)
+            {
+                raycastTarget = value;
+                UiSystem.NoteRaycastTargetChanged();
+            }
+        }
+    }
 
     /// <summary>Where the last layout put the element.</summary>
     public UiLayout Layout { get; private set; }
@@ -55,7 +66,19 @@ public class UiElement : Component
     public float Depth { get; private set; }
 
     /// <summary>True when the last layout pass reached this element: it is active, under a root, and not behind the camera.</summary>
-    public bool IsShown => system is not null && layoutPass == system.LayoutPass && IsActiveAndEnabled;
+    public bool IsShown
+    {
+        get
+        {
+            if (!IsActiveAndEnabled || Scene.GetSystem<UiSystem>() is not { } owner)
+            {
+                return false;
+            }
+
+            // Not reached by the screen trees of this layout: it may belong to a world tree not laid out yet.
+            return layoutPass == owner.LayoutPass || (owner.EnsureWorldLaidOut() && layoutPass == owner.LayoutPass);
+        }
+    }
 
     /// <summary>The pivot's screen point. Setting it moves the element there by changing its anchored position.</summary>
     public Vector2 ScreenPosition
@@ -104,8 +127,7 @@ public class UiElement : Component
 
     internal void SetLayout(UiSystem owner, in UiLayout layout, in UiInherited inherited, float depth)
     {
-        system = owner;
-        layoutPass = owner.LayoutPass;
+        layoutPass = owner.CurrentPass;
         Layout = layout;
         GroupAlpha = inherited.Alpha;
         GroupBlocksRaycasts = inherited.BlocksRaycasts;
