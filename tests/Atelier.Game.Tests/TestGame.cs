@@ -6,11 +6,11 @@ namespace Atelier.Game.Tests;
 /// <summary>Starts the whole game headless, optionally with saved progress put into the store first.</summary>
 internal static class TestGame
 {
-    public static GameHost Start(Action<IKeyValueStore>? save = null, int seed = 7, bool skipTutorial = false, IKeyValueStore? store = null)
+    public static GameHost Start(Action<IKeyValueStore>? save = null, int seed = 7, bool skipTutorial = false, IKeyValueStore? store = null, bool checkInvariants = false)
     {
         store ??= new InMemoryKeyValueStore();
         save?.Invoke(store);
-        var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = store, SkipTutorial = skipTutorial });
+        var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = store, SkipTutorial = skipTutorial, CheckInvariants = checkInvariants });
         host.Start();
         return host;
     }

@@ -6,6 +6,7 @@ using Atelier.Engine.Timing;
 using Atelier.Game.Analytics;
 using Atelier.Game.Content;
 using Atelier.Game.Core;
+using Atelier.Game.Diagnostics;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
@@ -47,6 +48,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Whether the game asks the screen to stay on.</summary>
     public ScreenSleep ScreenSleep { get; } = new();
 
+    /// <summary>The per-frame invariant check, when the options asked for one.</summary>
+    public InvariantCheck? Invariants { get; private set; }
+
     public GameTime Time => World.Time;
 
     public long Frame => World.Time.Frame;
@@ -71,6 +75,10 @@ public sealed class GameHost : IDisposable
         }
 
         World.RunPendingStarts();
+        if (Options.CheckInvariants)
+        {
+            Invariants = InvariantCheck.Of(World);
+        }
     }
 
     /// <summary>One frame of the given length (the window passes its measured frame time).</summary>

@@ -21,4 +21,7 @@ public sealed record GameHostOptions
 
     /// <summary>With a fresh save: start with the first-run tutorial already finished.</summary>
     public bool SkipTutorial { get; init; }
+
+    /// <summary>Every frame ends with the invariant check.</summary>
+    public bool CheckInvariants { get; init; }
 }

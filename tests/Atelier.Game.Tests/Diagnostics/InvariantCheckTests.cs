@@ -1,0 +1,150 @@
+using Atelier.Engine.Storage;
+using Atelier.Game.Core;
+using Atelier.Game.Customers;
+using Atelier.Game.Diagnostics;
+using Atelier.Game.Hosting;
+using Atelier.Game.Player;
+using Atelier.Game.Store;
+
+namespace Atelier.Game.Tests.Diagnostics;
+
+public class InvariantCheckTests
+{
+    public static TheoryData<InvariantRules> Rules() => [.. Enum.GetValues<InvariantRules>()];
+
+    [Fact]
+    public void A_sound_game_passes_every_frame_without_allocating()
+    {
+        using var host = Start();
+        host.Advance(5f);
+
+        Assert.Equal(0, host.Invariants!.Reports);
+        Assert.True(host.Invariants.Checks >= 300);
+        Assert.Empty(host.Log.Errors);
+
+        host.Invariants.CheckNow();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            host.Invariants.CheckNow();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void A_broken_rule_is_one_error_line_with_its_frame_until_it_heals_and_breaks_again(InvariantRules rule)
+    {
+        using var host = Start();
+        host.Advance(0.5f);
+        var heal = Break(host, rule);
+        host.Advance(0.5f);
+
+        var lines = host.Log.Errors.Where(e => e.Contains(rule.ToString(), StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.StartsWith(InvariantCheck.LinePrefix + " at frame ", lines[0], StringComparison.Ordinal);
+        Assert.True(host.Invariants!.IsBroken(rule));
+
+        heal();
+        host.Advance(0.1f);
+        Assert.False(host.Invariants.IsBroken(rule));
+
+        Break(host, rule);
+        host.Advance(0.1f);
+        Assert.Equal(2, host.Log.Errors.Count(e => e.Contains(rule.ToString(), StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_player_preparing_an_order_at_a_mannequin_is_one_holder()
+    {
+        using var host = Start();
+        var order = TakeOrder();
+        var player = PlayerController.Instance;
+        var mannequin = Area().Mannequins[0];
+        player.order = order;
+        player.isCarryingOrder = true;
+        player.isPreparingOrder = true;
+        mannequin.order = order;
+        host.Advance(0.1f);
+        Assert.False(host.Invariants!.IsBroken(InvariantRules.OneHolderPerOrder));
+
+        player.isPreparingOrder = false;
+        host.Advance(0.1f);
+        Assert.True(host.Invariants.IsBroken(InvariantRules.OneHolderPerOrder));
+    }
+
+    [Fact]
+    public void A_held_order_that_went_back_to_its_pool_breaks_the_holder_rule()
+    {
+        using var host = Start();
+        var order = TakeOrder();
+        PlayerController.Instance.order = order;
+        PlayerController.Instance.isCarryingOrder = true;
+        host.Advance(0.1f);
+        Assert.False(host.Invariants!.IsBroken(InvariantRules.OneHolderPerOrder));
+
+        order.Deactivate();
+        host.Advance(0.1f);
+        Assert.Contains(host.Log.Errors, e => e.Contains("back in its pool", StringComparison.Ordinal));
+    }
+
+    private static GameHost Start() =>
+        TestGame.Start(skipTutorial: true, store: new InMemoryKeyValueStore(), checkInvariants: true);
+
+    private static StoreArea Area() => LevelManager.Instance.ActiveLevel.StoreAreas[0];
+
+    private static Order TakeOrder()
+    {
+        var order = ObjectPool.Instance.GetPooledObject<Order>(ObjectTypes.Order)!;
+        order.GameObject.SetActive(true);
+        order.Init();
+        return order;
+    }
+
+    /// <summary>Breaks the rule the way a faulty flow would; answers how to heal it.</summary>
+    private static Action Break(GameHost host, InvariantRules rule)
+    {
+        var area = Area();
+        switch (rule)
+        {
+            case InvariantRules.BudgetNotNegative:
+                GameData.Instance.SetInt(IntegerDataTypes.Budget, -5);
+                EconomyManager.Instance.Init();
+                return () =>
+                {
+                    GameData.Instance.SetInt(IntegerDataTypes.Budget, 0);
+                    EconomyManager.Instance.Init();
+                };
+            case InvariantRules.OneHolderPerOrder:
+                var order = TakeOrder();
+                var point = area.WaitingPoints[0];
+                point.order = order;
+                point.hasOrder = true;
+                PlayerController.Instance.order = order;
+                PlayerController.Instance.isCarryingOrder = true;
+                return () =>
+                {
+                    point.hasOrder = false;
+                    PlayerController.Instance.isCarryingOrder = false;
+                    PlayerController.Instance.order = null;
+                };
+            case InvariantRules.WaitingPointHeldByItsCustomer:
+                var waiting = area.WaitingPoints[1];
+                waiting.isEmpty = false;
+                return () => waiting.isEmpty = true;
+            case InvariantRules.RegisterQueueIsPrefix:
+                var customer = ObjectPool.Instance.GetPooledObject<Customer>(ObjectTypes.OrderCustomer)!;
+                customer.GameObject.SetActive(true);
+                var slot = area.CashRegisterDesk!.WaitingPoints[1];
+                slot.Occupy(customer);
+                customer.registerWaitingPoint = slot;
+                return slot.Empty;
+            case InvariantRules.SavedEqualsInMemory:
+                host.Store.SetInt(GameDataKeys.HireCostArtist, 1);
+                return () => host.Store.SetInt(GameDataKeys.HireCostArtist, GameData.Instance.HireCostArtist);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(rule), rule, null);
+        }
+    }
+}
