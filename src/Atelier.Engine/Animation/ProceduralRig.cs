@@ -110,6 +110,12 @@ public sealed class ProceduralRig : Component
 
     protected internal override void LateUpdate()
     {
+        // Poses are for the picture alone; a world nobody draws keeps its figures still.
+        if (!Scene.IsDrawn)
+        {
+            return;
+        }
+
         // Looked up and captured on first use: a builder adds the rig before it hands it the pivots.
         var animator = Animator ??= GetComponent<Animator>() ?? GameObject.GetComponentInParent<Animator>();
         if (animator is null || !animator.Enabled)

@@ -56,6 +56,12 @@ public sealed class World : IDisposable
     public IReadOnlyList<GameObject> Objects => objects;
 
     /// <summary>
+    /// Whether anything draws this world. Work done only for the picture (the limbs' poses of animated figures)
+    /// is skipped while nothing does, as in a headless run; what the game decides never depends on it.
+    /// </summary>
+    public bool IsDrawn { get; set; } = true;
+
+    /// <summary>
     /// Bumped whenever an object is activated or deactivated, re-parented or given a component, or a component is
     /// switched on or off: what hangs above and on a transform can only have changed when this moved.
     /// </summary>

@@ -30,6 +30,12 @@ public interface IKeyValueStore : IDisposable
     bool HasKey(string key);
 
     /// <summary>
+    /// Counts the writes made so far, so a reader can tell that nothing changed since it last looked; a store
+    /// that does not count answers -1 and must be read every time.
+    /// </summary>
+    long WriteCount => -1;
+
+    /// <summary>
     /// Whether the key holds an integer array with exactly these elements. The stores answer without copying the
     /// array, so a check that runs every frame allocates nothing.
     /// </summary>

@@ -61,6 +61,8 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
         return cache.HasKey(key);
     }
 
+    public long WriteCount => cache.Writes;
+
     public bool IntArrayEquals(string key, ReadOnlySpan<int> values)
     {
         ObjectDisposedException.ThrowIf(disposed, this);

@@ -36,10 +36,14 @@ internal sealed class KeyValueCache
         return values.ContainsKey(key);
     }
 
+    /// <summary>Values put so far.</summary>
+    public long Writes { get; private set; }
+
     public void Put(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
+        Writes++;
     }
 
     public void Clear() => values.Clear();

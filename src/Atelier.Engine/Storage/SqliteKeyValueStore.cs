@@ -106,6 +106,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return cache.HasKey(key);
     }
 
+    public long WriteCount => cache.Writes;
+
     public bool IntArrayEquals(string key, ReadOnlySpan<int> values)
     {
         ObjectDisposedException.ThrowIf(disposed, this);

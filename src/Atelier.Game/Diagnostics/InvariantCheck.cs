@@ -1,4 +1,5 @@
 using Atelier.Engine.Scene;
+using Atelier.Engine.Storage;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
@@ -25,6 +26,13 @@ public sealed class InvariantCheck : IWorldSystem
     private readonly bool[] brokenNow = new bool[RuleCount];
     private readonly OrderHolders holders = new();
     private readonly SavedProgressCheck savedProgress = new();
+
+    // The scene's managers, found at the first check: they live as long as the scene.
+    private Level? level;
+    private GameData? data;
+    private EconomyManager? economy;
+    private PlayerController? player;
+    private IKeyValueStore? store;
 
     private InvariantCheck(World world) => this.world = world;
 
@@ -57,14 +65,22 @@ public sealed class InvariantCheck : IWorldSystem
         Array.Clear(brokenNow);
         try
         {
-            if (!LevelManager.HasInstance || !LevelManager.Instance.HasActiveLevel || !GameData.HasInstance)
+            if (level is null)
             {
-                return;
+                if (!LevelManager.HasInstance || !LevelManager.Instance.HasActiveLevel || !GameData.HasInstance)
+                {
+                    return;
+                }
+
+                level = LevelManager.Instance.ActiveLevel;
+                data = GameData.Instance;
+                economy = EconomyManager.HasInstance ? EconomyManager.Instance : null;
+                player = PlayerController.HasInstance ? PlayerController.Instance : null;
+                store = world.Services.Get<IKeyValueStore>();
             }
 
             Checks++;
             CheckBudget();
-            var level = LevelManager.Instance.ActiveLevel;
             CheckOrders(level);
             for (var i = 0; i < level.StoreAreas.Count; i++)
             {
@@ -76,7 +92,7 @@ public sealed class InvariantCheck : IWorldSystem
                 }
             }
 
-            if (savedProgress.FindDifference(GameData.Instance, world) is { } difference && Breaks(InvariantRules.SavedEqualsInMemory))
+            if (savedProgress.FindDifference(data!, economy, store) is { } difference && Breaks(InvariantRules.SavedEqualsInMemory))
             {
                 Write(InvariantRules.SavedEqualsInMemory, difference);
             }
@@ -94,8 +110,8 @@ public sealed class InvariantCheck : IWorldSystem
 
     private void CheckBudget()
     {
-        var inPlay = EconomyManager.HasInstance ? EconomyManager.Instance.Budget : 0;
-        var saved = GameData.Instance.Budget;
+        var saved = data!.Budget;
+        var inPlay = economy?.Budget ?? saved;
         if ((inPlay < 0 || saved < 0) && Breaks(InvariantRules.BudgetNotNegative))
         {
             Write(InvariantRules.BudgetNotNegative, $"the budget is {inPlay} (saved {saved})");
@@ -105,7 +121,6 @@ public sealed class InvariantCheck : IWorldSystem
     private void CheckOrders(Level level)
     {
         holders.Clear();
-        var player = PlayerController.HasInstance ? PlayerController.Instance : null;
         if (player is { IsCarryingOrder: true, Order: { } carried })
         {
             Hold(carried, OrderHolderKinds.Player, player, player);

@@ -1,4 +1,3 @@
-using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Game.Core;
 
@@ -7,27 +6,49 @@ namespace Atelier.Game.Diagnostics;
 /// <summary>
 /// Compares every value of the progress record with what the store would give back on the next start: a key
 /// the game never wrote must still hold its default in memory. Reads the store's own copy, allocating nothing.
+/// Progress changes only by writing it, so while the store counts no new write the last answer stands; a full
+/// comparison still runs now and then, for a value changed in memory alone.
 /// </summary>
 internal sealed class SavedProgressCheck
 {
+    /// <summary>Frames between full comparisons while the store has not been written.</summary>
+    public const int FullCheckInterval = 60;
+
     private static readonly int[] FirstRunAreas = [0];
 
+    private long checkedWrites = -1;
+    private int sinceFullCheck;
+    private string? lastDifference;
+
     /// <summary>The first value that differs, as a line's detail; null when all agree.</summary>
-    public string? FindDifference(GameData data, World world)
+    public string? FindDifference(GameData data, EconomyManager? economy, IKeyValueStore? store)
     {
-        var store = world.Services.Get<IKeyValueStore>();
+        ArgumentNullException.ThrowIfNull(data);
         if (store is null)
         {
             return null;
         }
 
-        var economy = EconomyManager.HasInstance ? EconomyManager.Instance.Budget : data.Budget;
-        if (economy != data.Budget)
+        var inPlay = economy?.Budget ?? data.Budget;
+        if (inPlay != data.Budget)
         {
-            return $"the budget in play is {economy} but the progress record holds {data.Budget}";
+            return $"the budget in play is {inPlay} but the progress record holds {data.Budget}";
         }
 
-        return Int(store, GameDataKeys.Budget, data.Budget, GameData.DefaultBudget)
+        var writes = store.WriteCount;
+        if (writes >= 0 && writes == checkedWrites && ++sinceFullCheck < FullCheckInterval)
+        {
+            return lastDifference;
+        }
+
+        checkedWrites = writes;
+        sinceFullCheck = 0;
+        lastDifference = Compare(data, store);
+        return lastDifference;
+    }
+
+    private static string? Compare(GameData data, IKeyValueStore store) =>
+        Int(store, GameDataKeys.Budget, data.Budget, GameData.DefaultBudget)
             ?? Int(store, GameDataKeys.ArtistVipMatchAmount, data.ArtistVipMatchAmount, GameData.DefaultArtistVipMatchAmount)
             ?? Int(store, GameDataKeys.UpgradeCostArtistPreparation, data.UpgradeCostArtistPreparationSpeed, GameData.DefaultUpgradeCostArtistPreparation)
             ?? Int(store, GameDataKeys.UpgradeCostArtistMatch, data.UpgradeCostArtistMatchAmount, GameData.DefaultUpgradeCostArtistMatch)
@@ -46,7 +67,6 @@ internal sealed class SavedProgressCheck
             ?? Bool(store, GameDataKeys.HasManagerStoreArea2, data.HasManagerStoreArea2, false)
             ?? Bool(store, GameDataKeys.HasManagerStoreArea3, data.HasManagerStoreArea3, false)
             ?? Bool(store, GameDataKeys.Vibration, data.Vibration, true);
-    }
 
     private static string Differs(string key, object inMemory, object saved) => $"\"{key}\" is {inMemory} in play but {saved} in the save";
 
