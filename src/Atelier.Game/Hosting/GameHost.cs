@@ -26,7 +26,7 @@ public sealed class GameHost : IDisposable
         Options = options;
         ownsStore = options.Store is null;
         Store = options.Store ?? new InMemoryKeyValueStore();
-        World = new World(options.Seed);
+        World = new World(options.Seed) { IsDrawn = options.Drawn };
         World.Services.Set(Store);
         World.Services.Set(options);
         World.Services.Set(Stats);

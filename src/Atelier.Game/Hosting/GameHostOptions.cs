@@ -22,6 +22,9 @@ public sealed record GameHostOptions
     /// <summary>With a fresh save: start with the first-run tutorial already finished.</summary>
     public bool SkipTutorial { get; init; }
 
+    /// <summary>Whether a window draws the game; without one, work done only for the picture is skipped.</summary>
+    public bool Drawn { get; init; } = true;
+
     /// <summary>Every frame ends with the invariant check.</summary>
     public bool CheckInvariants { get; init; }
 }

@@ -62,6 +62,17 @@ public sealed class ProceduralRigTests
     }
 
     [Fact]
+    public void A_world_nobody_draws_leaves_its_figures_at_rest_and_poses_them_again_once_drawn()
+    {
+        using var rig = new RigFixture();
+        rig.World.IsDrawn = false;
+        Assert.Equal(0f, rig.LegSwing(1f, new Vector3(2f, 0, 0)), 3);
+
+        rig.World.IsDrawn = true;
+        Assert.True(rig.LegSwing(1f, new Vector3(2f, 0, 0)) > 10f);
+    }
+
+    [Fact]
     public void SittingLowersTheHipsOntoTheSeatUntilTheRootTravels()
     {
         using var rig = new RigFixture();

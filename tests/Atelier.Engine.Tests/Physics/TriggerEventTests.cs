@@ -161,4 +161,26 @@ public sealed class TriggerEventTests
         Assert.Equal(["enter Player", "stay Player"], first.GetComponent<TriggerRecorder>()!.Events);
         Assert.Equal(["enter Player"], second.GetComponent<TriggerRecorder>()!.Events);
     }
+
+    [Fact]
+    public void A_collider_hung_under_a_body_moves_with_it_from_the_next_step()
+    {
+        using var scene = new PhysicsFixture();
+        var zone = scene.Box("zone", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true, tag: "InteractionArea");
+        var zoneEars = zone.AddComponent<TriggerRecorder>();
+        var box = scene.Box("box", new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), tag: "Cloth");
+        scene.Step(2);
+        Assert.Empty(zoneEars.Events);
+
+        // Two things standing still never report each other; carried by a body, the box is a mover.
+        var carrier = scene.Body("carrier", new Vector3(0f, 0f, 0f), kinematic: true);
+        carrier.GetComponent<CapsuleCollider>()!.Enabled = false;
+        box.Transform.SetParent(carrier.Transform);
+        scene.Step(1);
+        Assert.Equal(["enter Cloth"], zoneEars.Events);
+
+        box.Transform.SetParent(null);
+        scene.Step(1);
+        Assert.Equal(["enter Cloth", "exit Cloth"], zoneEars.Events);
+    }
 }

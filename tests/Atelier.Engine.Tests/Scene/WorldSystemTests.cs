@@ -25,6 +25,20 @@ public sealed class WorldSystemTests
         Assert.Equal(1, early.Steps);
     }
 
+    [Fact]
+    public void A_lookup_finds_the_first_system_of_its_type_in_frame_order_even_one_added_after_a_miss()
+    {
+        using var world = new World(seed: 1);
+        Assert.Null(world.GetSystem<CountingSystem>());
+
+        var late = world.AddSystem(new CountingSystem(FramePhase.Late, order: 0));
+        Assert.Same(late, world.GetSystem<CountingSystem>());
+
+        var early = world.AddSystem(new CountingSystem(FramePhase.Input, order: 0));
+        Assert.Same(early, world.GetSystem<CountingSystem>());
+        Assert.Same(early, world.GetSystem<IWorldSystem>() as CountingSystem);
+    }
+
     private sealed class CountingSystem(FramePhase phase, int order) : IWorldSystem
     {
         public FramePhase Phase => phase;

@@ -29,6 +29,25 @@ public sealed class KeyValueStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
+    public void Arrays_compare_in_place_and_writes_are_counted(string kind)
+    {
+        using var store = Open(kind);
+        var before = store.WriteCount;
+
+        Assert.False(store.IntArrayEquals("storeAreaIds", []));
+        store.SetIntArray("storeAreaIds", [0, 2]);
+        store.SetInt("budget", 5);
+
+        Assert.Equal(before + 2, store.WriteCount);
+        Assert.True(store.IntArrayEquals("storeAreaIds", [0, 2]));
+        Assert.False(store.IntArrayEquals("storeAreaIds", [0]));
+        Assert.False(store.IntArrayEquals("storeAreaIds", [2, 0]));
+        Assert.False(store.IntArrayEquals("budget", []));
+        Assert.Equal(before + 2, store.WriteCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
     public void EveryKindRoundTrips(string kind)
     {
         using var store = Open(kind);

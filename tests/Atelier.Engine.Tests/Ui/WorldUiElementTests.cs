@@ -67,4 +67,29 @@ public sealed class WorldUiElementTests
         Assert.Equal(25f, far.Layout.Bounds.Width, 0.01f);
         Assert.Equal(100f, near.Layout.Bounds.Width, 0.01f);
     }
+
+    [Fact]
+    public void A_world_button_takes_touches_even_when_it_becomes_one_after_the_world_trees_were_laid_out()
+    {
+        using var ui = new UiFixture();
+        ui.Ui.WorldToScreen = Project;
+        var sign = ui.World.CreateObject("sign").AddComponent<WorldUiElement>();
+        sign.SizeDelta = new Vector2(100f, 100f);
+        var face = ui.Add<UiImage>("face", sign);
+        face.Stretch();
+        ui.Step();
+        Assert.Contains(face, ui.Ui.DrawList);
+        Assert.False(ui.Ui.IsPointerOverUi(new Vector2(640f, 360f)));
+
+        face.RaycastTarget = true;
+        Assert.Same(face, ui.Ui.HitTest(new Vector2(640f, 360f)));
+
+        var clicks = new List<string>();
+        var button = ui.World.CreateObject("press", sign.Transform).AddComponent<UiButton>();
+        button.Stretch();
+        button.OnClick.Add(() => clicks.Add("press"));
+        ui.Step();
+        ui.Tap(640f, 360f);
+        Assert.Equal(["press"], clicks);
+    }
 }
