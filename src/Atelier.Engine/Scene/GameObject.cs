@@ -37,14 +37,10 @@ public sealed class GameObject
     {
         get
         {
-            if (IsTemplate)
-            {
-                return false;
-            }
-
+            // An object built under a template is part of the template, however it was created.
             for (var t = Transform; t is not null; t = t.Parent)
             {
-                if (!t.GameObject.activeSelf)
+                if (!t.GameObject.activeSelf || t.GameObject.IsTemplate)
                 {
                     return false;
                 }

@@ -103,13 +103,17 @@ public sealed class LifecycleTests
     public void FindFirstOfTypeSkipsTemplatesAndInactiveObjects()
     {
         using var world = new World(1);
-        world.CreateTemplate("template").AddComponent<Probe>();
+        var template = world.CreateTemplate("template");
+        template.AddComponent<Probe>();
+        var partOfTemplate = world.CreateObject("part", template.Transform).AddComponent<Probe>();
         var inactive = world.CreateObject("inactive");
         inactive.AddComponent<Probe>();
         inactive.SetActive(false);
         var live = world.CreateObject("live").AddComponent<Probe>();
 
         Assert.Same(live, world.FindFirstOfType<Probe>());
+        Assert.False(partOfTemplate.GameObject.ActiveInHierarchy);
+        Assert.Empty(partOfTemplate.Calls);
     }
 
     [Fact]
