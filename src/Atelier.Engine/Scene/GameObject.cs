@@ -33,11 +33,28 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>This object or one above it is a template.</summary>
+    public bool IsInTemplate
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.IsTemplate)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public bool ActiveInHierarchy
     {
         get
         {
-            // An object built under a template is part of the template, however it was created.
+            // Anything under a template is part of the template and stays out of the live scene.
             for (var t = Transform; t is not null; t = t.Parent)
             {
                 if (!t.GameObject.activeSelf || t.GameObject.IsTemplate)
@@ -128,7 +145,7 @@ public sealed class GameObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        if (!includeInactive && !ActiveInHierarchy && !IsInTemplate)
         {
             return null;
         }
@@ -205,7 +222,7 @@ public sealed class GameObject
     private void CollectInChildren<T>(List<T> result, bool includeInactive)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        if (!includeInactive && !ActiveInHierarchy && !IsInTemplate)
         {
             return;
         }

@@ -144,7 +144,7 @@ public sealed class World : IDisposable
         var result = new List<T>();
         foreach (var gameObject in objects)
         {
-            if (gameObject.IsTemplate || (!includeInactive && !gameObject.ActiveInHierarchy))
+            if (gameObject.IsInTemplate || (!includeInactive && !gameObject.ActiveInHierarchy))
             {
                 continue;
             }

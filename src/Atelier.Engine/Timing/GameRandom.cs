@@ -44,6 +44,16 @@ public sealed class GameRandom
     /// <summary>A value in [0, 1], both bounds included.</summary>
     public float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
 
+    /// <summary>
+    /// A seed for a separate stream (the effects' own), taken from the current state without advancing it, so a
+    /// side stream never shifts the draws of this one.
+    /// </summary>
+    internal int PeekSeed()
+    {
+        var x = s0 ^ RotateLeft(s1, 8) ^ RotateLeft(s2, 16) ^ RotateLeft(s3, 24);
+        return unchecked((int)SplitMix(ref x));
+    }
+
     public uint NextUInt()
     {
         var result = RotateLeft(s1 * 5, 7) * 9;

@@ -1,5 +1,10 @@
 using Atelier.Engine.Scene;
+using Atelier.Engine.Storage;
+using Atelier.Game.Content.Effects;
+using Atelier.Game.Core;
+using Atelier.Game.Customers;
 using Atelier.Game.Hosting;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content;
 
@@ -10,5 +15,46 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        if (options.SkipTutorial)
+        {
+            SkipTutorialOnFreshSave(world.Services.Require<IKeyValueStore>());
+        }
+
+        var kit = new ShapeKit(world);
+
+        // Input comes first so that every later component reads this frame's touches.
+        world.CreateObject("InputManager").AddComponent<InputManager>();
+
+        // The managers the start-up chain reaches before the level exists live in the scene itself.
+        world.CreateObject("GameManager").AddComponent<GameManager>();
+        var levelManager = world.CreateObject("LevelManager").AddComponent<LevelManager>();
+        world.CreateObject("GameData").AddComponent<GameData>();
+        var pool = world.CreateObject("ObjectPool").AddComponent<ObjectPool>();
+        var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
+        world.CreateObject("CustomerManager").AddComponent<CustomerManager>();
+        world.CreateObject("CustomerSpawnManager").AddComponent<CustomerSpawnManager>();
+        world.CreateObject("LocationManager").AddComponent<LocationManager>();
+        world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
+        ParticleEffects.BuildManager(world);
+        world.CreateObject("HapticManager").AddComponent<HapticManager>();
+
+        PlayerBuilder.Build(world);
+        PoolTemplates.Fill(kit, pool, tutorial);
+        levelManager.levels = [LevelBuilder.Build(kit)];
+    }
+
+    /// <summary>
+    /// A fresh save started with the tutorial skipped gets the progress a finished tutorial leaves: the
+    /// tutorial off and its last stage. A save that already has progress keeps it.
+    /// </summary>
+    private static void SkipTutorialOnFreshSave(IKeyValueStore store)
+    {
+        if (store.HasKey(GameDataKeys.IsTutorialActive))
+        {
+            return;
+        }
+
+        store.SetBool(GameDataKeys.IsTutorialActive, false);
+        store.SetInt(GameDataKeys.TutorialStage, TutorialManager.FinalSavedStage);
     }
 }

@@ -1,4 +1,6 @@
+using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
@@ -25,6 +27,9 @@ public sealed class Level : Component
     public HireDesk? tutorialHireDesk;
     public UpgradeDesk? tutorialUpgradeDesk;
 
+    /// <summary>The floor people walk on, inside the shop and in front of it; walls and stations are cut out of it.</summary>
+    public List<NavFloor> walkableFloors = [];
+
     public Transform? PlayerSpawnPoint => playerSpawnPoint;
 
     public LevelCustomerType Type => type;
@@ -49,9 +54,15 @@ public sealed class Level : Component
     /// <summary>Opens the saved areas and prepares the level for the tutorial's current stage.</summary>
     public void Init()
     {
+        // The walkable grid is baked before any area opens; opening an area re-bakes only what it changes.
+        if (walkableFloors.Count > 0)
+        {
+            NavigationSystem.Of(Scene).Bake(new NavBakeSettings { Floors = walkableFloors });
+        }
+
         OpenActivatedAreasInitially();
 
-        // The player is placed on the spawn point here once the player exists.
+        PlayerController.Instance.SpawnOnSpawnPoint();
         HideForTutorialStage();
 
         // Street traffic starts here, as an endless sequence on this component, once cars can drive.

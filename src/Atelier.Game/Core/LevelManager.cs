@@ -1,4 +1,5 @@
 using Atelier.Game.Customers;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Core;
@@ -31,6 +32,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
         // The level draws managers, artists, customers and cars from the pools.
         Step(ObjectPool.Instance.Init);
+        Step(PlayerController.Instance.Init);
 
         // After the player's reset, which would undo a tutorial hold, and before the level, which reads the stage.
         Step(TutorialManager.Instance.Init);
@@ -41,6 +43,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         Step(activeLevel.Init);
         Step(LocationManager.Instance.Init);
         Step(EconomyManager.Instance.Init);
+
+        // Last: haptics switch on or off from the saved vibration setting.
+        Step(HapticManager.Instance.Init);
     }
 
     /// <summary>Instantiates the first level template at its own position and rotation, with no parent.</summary>

@@ -1,3 +1,4 @@
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Player;
@@ -10,6 +11,9 @@ public sealed class ClothObj : Component
     public ClothTypes type;
     public GameObject? visual;
     public MeshRenderer? rend;
+
+    /// <summary>What the painting ray hits.</summary>
+    public Collider? coll;
 
     internal PaintableImage? paintableImage;
     internal Color clothColor = Color.White;

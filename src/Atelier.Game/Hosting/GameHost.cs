@@ -3,7 +3,10 @@ using Atelier.Engine.Input;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Timing;
+using Atelier.Game.Analytics;
 using Atelier.Game.Content;
+using Atelier.Game.Core;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Hosting;
 
@@ -24,6 +27,8 @@ public sealed class GameHost : IDisposable
         World = new World(options.Seed);
         World.Services.Set(Store);
         World.Services.Set(options);
+        World.Services.Set(Stats);
+        World.Services.Set(ScreenSleep);
         Touch = World.AddSystem(new TouchScreen(options.ScreenWidth, options.ScreenHeight, options.Dpi));
     }
 
@@ -34,6 +39,12 @@ public sealed class GameHost : IDisposable
     public IKeyValueStore Store { get; }
 
     public TouchScreen Touch { get; }
+
+    /// <summary>Counters of this run that the game's flows bump.</summary>
+    public SessionStats Stats { get; } = new();
+
+    /// <summary>Whether the game asks the screen to stay on.</summary>
+    public ScreenSleep ScreenSleep { get; } = new();
 
     public GameTime Time => World.Time;
 
@@ -93,6 +104,34 @@ public sealed class GameHost : IDisposable
         }
 
         return condition();
+    }
+
+    /// <summary>The state of the run as the headless summary reports it; the caller adds its own wall time.</summary>
+    public GameSummary Summary()
+    {
+        World.MakeCurrent();
+        var poolSizes = new Dictionary<string, int>(StringComparer.Ordinal);
+        var pool = ObjectPool.HasInstance ? ObjectPool.Instance : null;
+        foreach (var type in Enum.GetValues<ObjectTypes>())
+        {
+            poolSizes[type.ToString()] = pool?.PoolSize(type) ?? 0;
+        }
+
+        var data = GameData.HasInstance ? GameData.Instance : null;
+        var level = LevelManager.HasInstance && LevelManager.Instance.HasActiveLevel ? LevelManager.Instance.ActiveLevel : null;
+        return new GameSummary
+        {
+            Seconds = Time.Elapsed,
+            Frames = Frame,
+            Budget = EconomyManager.HasInstance ? EconomyManager.Instance.Budget : 0,
+            OrdersServed = Stats.OrdersServed,
+            AreasOpen = level?.StoreAreas.Count(area => area.IsOpen) ?? 0,
+            TutorialActive = data?.IsTutorialActive ?? false,
+            TutorialStage = TutorialManager.HasInstance ? TutorialManager.Instance.CurrentStage.ToString() : "",
+            Errors = Log.ErrorCount,
+            Exceptions = World.ExceptionCount,
+            PoolSizes = poolSizes,
+        };
     }
 
     public void Dispose()

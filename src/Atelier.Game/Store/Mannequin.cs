@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
@@ -23,6 +24,7 @@ public sealed class Mannequin : Component
     public Transform? worldSpaceCanvas;
     public GameObject? arrow;
     public StoreArea? storeArea;
+    public Collider? mannequinCollider;
     public Transform? managerPoint;
     public int id;
 
@@ -54,6 +56,8 @@ public sealed class Mannequin : Component
     public MannequinTypes Type => type;
 
     public StoreArea? StoreArea => storeArea;
+
+    public Collider? MannequinCollider => mannequinCollider;
 
     public Transform? ManagerPoint => managerPoint;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Atelier.Engine.Navigation;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Game.Core;
@@ -44,7 +46,7 @@ public sealed class StoreArea : Component
     public GameObject? visual;
 
     /// <summary>The barrier that keeps the player out before the area opens; none for the first area.</summary>
-    public Component? colliderBeforeExtension;
+    public Collider? colliderBeforeExtension;
 
     public ExtensionPoint? extensionPointBeforeExtension;
     public Transform? tailorPathPoint;
@@ -184,7 +186,8 @@ public sealed class StoreArea : Component
         visual?.SetActive(true);
         if (colliderBeforeExtension is not null)
         {
-            colliderBeforeExtension.Enabled = false;
+            // The passage becomes walkable for customers and staff too.
+            NavigationSystem.Of(Scene).SetObstacleEnabled(colliderBeforeExtension, false);
         }
 
         extensionPointBeforeExtension?.GameObject.SetActive(false);

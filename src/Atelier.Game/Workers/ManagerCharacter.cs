@@ -1,3 +1,4 @@
+using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
 using Atelier.Game.Store;
@@ -7,6 +8,7 @@ namespace Atelier.Game.Workers;
 /// <summary>A hired manager: carries orders between the waiting points and the first artist of its store area.</summary>
 public sealed class ManagerCharacter : Component
 {
+    public NavMeshAgent? agent;
     public Transform? carryingPoint;
 
     internal ManagerStates state;

@@ -1,3 +1,4 @@
+using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Game.Core;
 using Atelier.Game.Store;
@@ -7,6 +8,8 @@ namespace Atelier.Game.Workers;
 /// <summary>A hired artist: takes a free artist mannequin of its store area and prepares the orders handed to it there.</summary>
 public sealed class Tailor : Component
 {
+    public NavMeshAgent? agent;
+
     internal Mannequin? mannequin;
     internal float orderPreparationSpeed;
     internal int vipOrderMatchAmount;

@@ -100,6 +100,18 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ChildrenOfATemplateNeverWake()
+    {
+        using var world = new World(1);
+        var template = world.CreateTemplate("template");
+        var probe = world.CreateObject("child", template.Transform).AddComponent<Probe>();
+
+        Assert.False(probe.GameObject.ActiveInHierarchy);
+        Assert.Empty(probe.Calls);
+        Assert.Null(world.FindFirstOfType<Probe>());
+    }
+
+    [Fact]
     public void FindFirstOfTypeSkipsTemplatesAndInactiveObjects()
     {
         using var world = new World(1);

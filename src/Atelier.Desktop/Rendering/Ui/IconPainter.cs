@@ -38,7 +38,7 @@ internal sealed class IconPainter : IDisposable
         [UiIcons.UpgradeMatch] = WorkIcons.UpgradeMatch,
     };
 
-    private readonly Dictionary<string, RenderTexture2D> painted = [];
+    private readonly Dictionary<string, Texture2D> painted = [];
     private readonly HashSet<string> reported = [];
 
     public static IReadOnlyCollection<string> Names => Painters.Keys;
@@ -53,18 +53,15 @@ internal sealed class IconPainter : IDisposable
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             paint(new IconCanvas(PaintSize));
             Raylib.EndTextureMode();
-            Raylib.GenTextureMipmaps(ref target.Texture);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-            painted[name] = target;
+            painted[name] = WithMipmaps(target);
         }
     }
 
     /// <summary>The painted texture of an icon (rows bottom-up, colours premultiplied); false for an unknown name, logged once.</summary>
     public bool TryGet(string name, Log log, out Texture2D texture)
     {
-        if (painted.TryGetValue(name, out var target))
+        if (painted.TryGetValue(name, out texture))
         {
-            texture = target.Texture;
             return true;
         }
 
@@ -79,11 +76,43 @@ internal sealed class IconPainter : IDisposable
 
     public void Dispose()
     {
-        foreach (var target in painted.Values)
+        foreach (var texture in painted.Values)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadTexture(texture);
         }
 
         painted.Clear();
+    }
+
+    /// <summary>
+    /// Copies a painted icon into a plain texture with a mipmap chain built on the CPU. The driver's own mipmap
+    /// generation compiles a blit program on first use, which under a software renderer held up the first frame
+    /// by a fifth of a second; the copy keeps the pixels and their row order exactly.
+    /// </summary>
+    private static unsafe Texture2D WithMipmaps(RenderTexture2D target)
+    {
+        const int bytes = PaintSize * PaintSize * 4;
+        var chain = new byte[MipChain.TotalBytes(PaintSize, PaintSize, 4)];
+        var pixels = Rlgl.ReadTexturePixels(target.Texture.Id, PaintSize, PaintSize, PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            MipChain.Build(new ReadOnlySpan<byte>(pixels, bytes), PaintSize, PaintSize, 4, chain);
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        var levels = MipChain.LevelCount(PaintSize, PaintSize);
+        uint id;
+        fixed (byte* p = chain)
+        {
+            id = Rlgl.LoadTexture(p, PaintSize, PaintSize, PixelFormat.UncompressedR8G8B8A8, levels);
+        }
+
+        var texture = new Texture2D { Id = id, Width = PaintSize, Height = PaintSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 }

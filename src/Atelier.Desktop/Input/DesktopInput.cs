@@ -1,0 +1,71 @@
+using System.Numerics;
+using Atelier.Engine.Input;
+using Atelier.Engine.Ui;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Input;
+
+/// <summary>
+/// Fills the game's touch screen from the window once a frame, before the frame is stepped: the left mouse
+/// button is finger 0, touch points are fingers 1 upward, and the walking keys drive a finger of their own.
+/// </summary>
+internal sealed class DesktopInput
+{
+    public const int MouseFingerId = 0;
+
+    private readonly PointerFingers pointers = new();
+    private readonly KeyboardDrag keyboard = new();
+
+    public void Sample(TouchScreen touch, UiSystem? ui)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0 && (width != touch.Width || height != touch.Height))
+        {
+            touch.Resize(width, height);
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        if (ui is not null)
+        {
+            ui.PointerPosition = Raylib.IsCursorOnScreen() ? mouse : null;
+        }
+
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        pointers.BeginFrame();
+        if (mouseDown)
+        {
+            pointers.Report(touch, MouseFingerId, mouse);
+        }
+
+        var count = Raylib.GetTouchPointCount();
+        for (var i = 0; i < count; i++)
+        {
+            var position = Raylib.GetTouchPosition(i);
+
+            // The desktop window reports the mouse as a touch point too; it is finger 0 already.
+            if (Vector2.DistanceSquared(position, mouse) < 0.25f)
+            {
+                continue;
+            }
+
+            pointers.Report(touch, 1 + Math.Abs(Raylib.GetTouchPointId(i)), position);
+        }
+
+        pointers.EndFrame(touch);
+        keyboard.Update(touch, KeyDirection(), AnyWalkKey(), pointers.DownCount > 0);
+    }
+
+    private static Vector2 KeyDirection()
+    {
+        var x = (Held(KeyboardKey.D, KeyboardKey.Right) ? 1f : 0f) - (Held(KeyboardKey.A, KeyboardKey.Left) ? 1f : 0f);
+        var y = (Held(KeyboardKey.W, KeyboardKey.Up) ? 1f : 0f) - (Held(KeyboardKey.S, KeyboardKey.Down) ? 1f : 0f);
+        return new Vector2(x, y);
+    }
+
+    private static bool AnyWalkKey() =>
+        Held(KeyboardKey.W, KeyboardKey.Up) || Held(KeyboardKey.S, KeyboardKey.Down)
+        || Held(KeyboardKey.A, KeyboardKey.Left) || Held(KeyboardKey.D, KeyboardKey.Right);
+
+    private static bool Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b);
+}

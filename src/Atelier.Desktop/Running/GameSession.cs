@@ -1,0 +1,71 @@
+using System.Data.Common;
+using Atelier.Desktop.CommandLine;
+using Atelier.Engine.Diagnostics;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Storage;
+using Atelier.Engine.Ui;
+using Atelier.Game.Hosting;
+
+namespace Atelier.Desktop.Running;
+
+/// <summary>The game of one run with the save it plays on; disposing ends the game, then closes the save.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private GameSession(GameHost host, IKeyValueStore store)
+    {
+        Host = host;
+        Store = store;
+    }
+
+    public GameHost Host { get; }
+
+    public IKeyValueStore Store { get; }
+
+    /// <summary>Opens the save and builds the host; error lines of the game's log go to <paramref name="errors"/>.</summary>
+    /// <exception cref="SaveUnavailableException">The save cannot be opened.</exception>
+    public static GameSession Open(RunOptions options, TextWriter errors)
+    {
+        IKeyValueStore store;
+        try
+        {
+            store = SaveStore.Open(options, errors);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DbException)
+        {
+            throw new SaveUnavailableException($"atelier: cannot open the save {options.SavePath}: {exception.Message}", exception);
+        }
+
+        try
+        {
+            var host = GameHost.Create(new GameHostOptions
+            {
+                Seed = options.Seed,
+                Store = store,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+                SkipTutorial = options.SkipTutorial,
+            });
+            // World-space labels and bars are placed through the camera the renderer draws with.
+            UiSystem.Of(host.World).WorldToScreen ??= CameraBrain.Of(host.World).WorldToScreen;
+            host.Log.LineWritten += line =>
+            {
+                if (line.Level == LogLevel.Error)
+                {
+                    errors.WriteLine(line.Text);
+                }
+            };
+            return new GameSession(host, store);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Store.Dispose();
+    }
+}

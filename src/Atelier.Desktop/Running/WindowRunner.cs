@@ -1,0 +1,190 @@
+using Atelier.Desktop.CommandLine;
+using Atelier.Desktop.Input;
+using Atelier.Desktop.Rendering;
+using Atelier.Engine.Ui;
+using Atelier.Game.Hosting;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Running;
+
+/// <summary>
+/// The game in a window: each frame samples the devices into the touch screen, steps the game by the measured
+/// frame time (clamped, so a stall never turns into a leap) and draws it. A screenshot run steps fixed frames
+/// instead, so the picture after N frames is the same on a fast machine and under a software renderer.
+/// </summary>
+internal static class WindowRunner
+{
+    private const float MaxFrameSeconds = 0.1f;
+
+    /// <param name="openSession">Opens the save and builds the game; it runs, with the game's start-up, on another
+    /// thread while the window opens, and the game is touched by this thread only once it is done.</param>
+    public static int Run(RunOptions options, Func<GameSession> openSession, TextWriter errors, Interruption interruption)
+    {
+        var starting = Task.Run(() => Start(openSession));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Atelier");
+        if (!Raylib.IsWindowReady())
+        {
+            Abandon(starting);
+            errors.WriteLine("atelier: no window could be opened (is there a display?); --headless runs without one");
+            return ExitCodes.Failure;
+        }
+
+        try
+        {
+            using var renderer = new SceneRenderer();
+            using var particles = new ParticleRenderer();
+            var ui = new UiRenderer();
+            try
+            {
+                renderer.Load();
+                particles.Load();
+                ui.Load();
+            }
+            catch
+            {
+                Abandon(starting);
+                throw;
+            }
+
+            try
+            {
+                using var session = starting.GetAwaiter().GetResult();
+                return Loop(session.Host, renderer, particles, ui, options, errors, interruption);
+            }
+            finally
+            {
+                ui.Unload();
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Lets a game that is still starting finish, then ends it: the run is failing for another reason.</summary>
+    private static void Abandon(Task<GameSession> starting)
+    {
+        try
+        {
+            starting.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception)
+        {
+            // Whatever went wrong in the start-up matters less than what is ending the run.
+        }
+    }
+
+    private static GameSession Start(Func<GameSession> openSession)
+    {
+        var session = openSession();
+        try
+        {
+            session.Host.Start();
+            SceneRenderer.Prepare(session.Host.World);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    private static int Loop(GameHost host, SceneRenderer renderer, ParticleRenderer particles, UiRenderer ui, RunOptions options, TextWriter errors, Interruption interruption)
+    {
+        // The game started on another thread; what runs here between frames (Esc for one) finds it current too.
+        host.World.MakeCurrent();
+
+        // Esc belongs to the game's menus, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var input = new DesktopInput();
+        var nudge = new HapticNudge();
+        var markFirstFrame = FirstFrameMark.Enabled;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !interruption.Requested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var screenUi = host.World.GetSystem<UiSystem>();
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                screenUi?.RequestBack();
+            }
+
+            input.Sample(host.Touch, screenUi);
+            var frameSeconds = FrameSeconds(host, options);
+            host.Step(frameSeconds);
+            nudge.Update(host.World, frameSeconds);
+            renderer.ViewAdjustment = nudge.ViewAdjustment;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(SceneLook.SkyHorizon);
+            renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            particles.Draw(host.World, renderer.LastView, renderer.LastProjection);
+            ui.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            frames++;
+            if (options.ScreenshotPath is { } path && frames >= options.Frames)
+            {
+                var saved = SaveScreenshot(path, errors);
+                Raylib.EndDrawing();
+                return saved && host.World.ExceptionCount == 0 ? ExitCodes.Success : ExitCodes.Failure;
+            }
+
+            Raylib.EndDrawing();
+            if (markFirstFrame && frames == 1)
+            {
+                FirstFrameMark.Write(errors);
+            }
+        }
+
+        return host.World.ExceptionCount == 0 ? ExitCodes.Success : ExitCodes.Failure;
+    }
+
+    private static float FrameSeconds(GameHost host, RunOptions options)
+    {
+        if (options.ScreenshotPath is not null)
+        {
+            return host.Options.FrameSeconds;
+        }
+
+        var measured = Raylib.GetFrameTime();
+        return measured > 0f ? MathF.Min(measured, MaxFrameSeconds) : host.Options.FrameSeconds;
+    }
+
+    /// <summary>Reads the frame just drawn, before it is swapped away, and writes it as a PNG.</summary>
+    private static bool SaveScreenshot(string path, TextWriter errors)
+    {
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, path))
+            {
+                return true;
+            }
+
+            errors.WriteLine($"atelier: could not write the screenshot to {path}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Atelier.Engine.Scene;
+using Atelier.Game.Store;
+using Atelier.Game.Workers;
+
+namespace Atelier.Game.Content;
+
+/// <summary>
+/// Places each station of a store area with one call: its object, its component with the editor fields filled,
+/// its points and its floor zone. The look comes from <see cref="StationVisuals"/>.
+/// </summary>
+internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate)
+{
+    public const string InteractionAreaTag = "InteractionArea";
+
+    public CashRegisterDesk CashRegisterDesk(Transform visual)
+    {
+        var root = kit.Empty("CashRegisterDesk", visual, LevelLayout.RegisterDesk);
+        var desk = root.AddComponent<CashRegisterDesk>();
+        StationVisuals.RegisterDesk(kit, root.Transform);
+        ShapeKit.Obstacle(root, new Vector3(0.9f, StationVisuals.CounterHeight, 2.0f), new Vector3(0, StationVisuals.CounterHeight / 2f, 0));
+        desk.orderPoint = kit.Point("OrderPoint", root.Transform, new Vector3(0.25f, StationVisuals.CounterHeight, 0f));
+
+        var cashierObject = kit.Empty("Cashier", root.Transform, LevelLayout.Cashier - LevelLayout.RegisterDesk);
+        cashierObject.Transform.LocalEulerAngles = new Vector3(0, 90f, 0);
+        StationVisuals.CashierFigure(kit, cashierObject.Transform);
+        desk.cashier = cashierObject.AddComponent<Cashier>();
+
+        for (var i = 0; i < LevelLayout.RegisterSlots.Length; i++)
+        {
+            // Queued customers face the till.
+            var slot = kit.Point($"RegisterWaitingPoint{i + 1}", root.Transform, LevelLayout.RegisterSlots[i] - LevelLayout.RegisterDesk, -90f);
+            desk.waitingPoints.Add(slot.GameObject.AddComponent<RegisterWaitingPoint>());
+        }
+
+        desk.firstWaitingPoint = desk.waitingPoints[0];
+
+        var stack = kit.Empty("MoneyStacker", root.Transform, LevelLayout.MoneyStack - LevelLayout.RegisterDesk);
+        StationVisuals.MoneyTray(kit, stack.Transform);
+        var stacker = stack.AddComponent<MoneyStacker>();
+        stacker.firstPointStart = kit.Point("FirstPointStart", root.Transform, LevelLayout.MoneyStackFirstPoint - LevelLayout.RegisterDesk);
+        stacker.shortEdge = 3;
+        stacker.longEdge = 4;
+        stacker.distanceBetweenPointsZ = 0.3f;
+        stacker.distanceBetweenPointsX = 0.42f;
+        stacker.distanceBetweenFlats = 0.035f;
+        stacker.pointTemplate = moneyPointTemplate;
+        desk.moneyStacker = stacker;
+        desk.moneyStackInteractionArea = Zone(stack.Transform, root, InteractionAreaTypes.MoneyStack, Vector3.Zero, 1.6f).Transform;
+        return desk;
+    }
+
+    public WaitingPoint WaitingPoint(Transform visual, StoreArea area, int index, float x)
+    {
+        // The customer stands here facing the counter; the player serves from the far side of it.
+        var root = kit.Empty($"WaitingPoint{index + 1}", visual, new Vector3(x, 0, LevelLayout.WaitingPointZ));
+        var point = root.AddComponent<WaitingPoint>();
+        point.storeArea = area;
+        var counterDepth = LevelLayout.OrderCounter.Z - LevelLayout.WaitingPointZ;
+        point.orderPlace = kit.Point("OrderPlace", root.Transform, new Vector3(0, StationVisuals.CounterHeight + 0.02f, counterDepth));
+        point.lookPosition = kit.Point("LookPosition", root.Transform, new Vector3(0, 1f, counterDepth));
+        var serviceSide = new Vector3(0, 0, LevelLayout.ServiceSideZ - LevelLayout.WaitingPointZ);
+        point.managerPoint = kit.Point("ManagerPoint", root.Transform, serviceSide);
+        kit.Ring(root.Transform, "Spot", 0.3f, 0.03f, Palette.WallTrim, new Vector3(0, 0.03f, 0));
+        Zone(root.Transform, root, InteractionAreaTypes.WaitingPoint, serviceSide);
+        return point;
+    }
+
+    public Mannequin Mannequin(Transform visual, StoreArea area, int index, float x)
+    {
+        var root = kit.Empty($"Mannequin{index + 1}", visual, new Vector3(x, 0, LevelLayout.MannequinZ));
+        var mannequin = root.AddComponent<Mannequin>();
+        StationVisuals.Easel(kit, root.Transform);
+
+        // Easel and mannequin block the way; the stool behind stays free for whoever sits down.
+        mannequin.mannequinCollider = ShapeKit.Obstacle(root, new Vector3(1.4f, 1.7f, 0.6f), new Vector3(-0.3f, 0.85f, 0f));
+        mannequin.type = index == 0 ? MannequinTypes.PlayerMannequin : MannequinTypes.TailorMannequin;
+        mannequin.id = (area.id * 10) + index;
+        mannequin.storeArea = area;
+        mannequin.chairBoundaryPoint = kit.Point("ChairBoundaryPoint", root.Transform, new Vector3(0, 0, 0.85f), 180f);
+        mannequin.exitPoint = kit.Point("ExitPoint", root.Transform, new Vector3(0, 0, -1.7f));
+        mannequin.leftPathPoint = kit.Point("LeftPathPoint", root.Transform, new Vector3(-1.15f, 0, 0.3f));
+        mannequin.rightPathPoint = kit.Point("RightPathPoint", root.Transform, new Vector3(0.85f, 0, 0.3f));
+        mannequin.managerPoint = kit.Point("ManagerPoint", root.Transform, new Vector3(0.75f, 0, -0.95f));
+        mannequin.mannequinCam = CameraPoint("MannequinCam", root.Transform, new Vector3(0, 1.7f, -2.2f), new Vector3(0, 1.25f, 0));
+        mannequin.paintingCam = CameraPoint("PaintingCam", root.Transform, new Vector3(0, 1.35f, -1.05f), new Vector3(0, 1.25f, 0));
+
+        var canvas = kit.Point("WorldSpaceCanvas", root.Transform, new Vector3(0, 2.2f, 0));
+        mannequin.worldSpaceCanvas = canvas;
+        var done = kit.Empty("DoneIcon", root.Transform, new Vector3(0, 2.35f, 0));
+        kit.Sphere(done.Transform, "Check", 0.16f, Palette.Marker, Vector3.Zero);
+        done.SetActive(false);
+        mannequin.doneIcon = done.Transform;
+        mannequin.arrow = Figures.Arrow(kit, canvas, new Vector3(0, 0.5f, 0));
+        Zone(root.Transform, root, InteractionAreaTypes.Mannequin, new Vector3(0, 0, -1.0f));
+        return mannequin;
+    }
+
+    public Display Display(Transform visual, StoreArea area, int index, float z)
+    {
+        var root = kit.Empty($"Display{index + 1}", visual, new Vector3(LevelLayout.DisplayX, 0, z));
+        var display = root.AddComponent<Display>();
+        ShapeKit.Obstacle(root, new Vector3(0.5f, 1.5f, 1.2f), new Vector3(0, 0.75f, 0));
+        display.id = (area.id * 10) + index;
+        display.storeArea = area;
+        display.fabricDeskAfterPurchase = area.fabricDesk;
+
+        var before = kit.Empty("BeforePurchase", root.Transform);
+        StationVisuals.DisplayOutline(kit, before.Transform);
+        display.beforePurchaseElements = before;
+        var after = kit.Empty("AfterPurchase", root.Transform);
+        StationVisuals.DisplayRack(kit, after.Transform);
+        display.afterPurchaseElements = after;
+
+        var serviceSide = new Vector3(LevelLayout.DisplayServiceX - LevelLayout.DisplayX, 0, 0);
+        var sale = kit.Empty("GreenArea", root.Transform, serviceSide);
+        StationVisuals.FloorMarker(kit, sale.Transform, 1.1f);
+        ShapeKit.Trigger(sale, new Vector3(1.1f, 1f, 1.1f));
+        var purchasing = sale.AddComponent<PurchasingArea>();
+        purchasing.purchasingCost = LevelLayout.DisplayCost;
+        purchasing.purchasableObject = display;
+        display.greenArea = sale;
+
+        // Customers wait on the side facing the middle of the area; the player hangs cloths from behind.
+        for (var i = 0; i < 3; i++)
+        {
+            var spot = kit.Point($"StandingPoint{i + 1}", root.Transform, new Vector3(LevelLayout.DisplayStandingX - LevelLayout.DisplayX, 0, (i - 1) * 0.55f), 90f);
+            var standing = spot.GameObject.AddComponent<DisplayStandingPoint>();
+            standing.parentDisplay = display;
+            display.standingPoints.Add(standing);
+        }
+
+        display.clothPosition = kit.Point("ClothPosition", root.Transform, new Vector3(0, 1.05f, 0), -90f);
+        var canvas = kit.Point("WorldSpaceCanvas", root.Transform, new Vector3(0, 2.2f, 0));
+        display.worldSpaceCanvas = canvas;
+        display.arrow = Figures.Arrow(kit, canvas, new Vector3(0, 0.4f, 0));
+        Zone(after.Transform, root, InteractionAreaTypes.Display, serviceSide);
+        after.SetActive(false);
+        return display;
+    }
+
+    public FabricDesk FabricDesk(Transform visual, StoreArea area)
+    {
+        var root = kit.Empty("FabricDesk", visual, LevelLayout.FabricDesk);
+        var desk = root.AddComponent<FabricDesk>();
+        desk.storeArea = area;
+        var look = kit.Empty("Visual", root.Transform);
+        StationVisuals.FabricTable(kit, look.Transform);
+        ShapeKit.Obstacle(look, new Vector3(1.6f, 0.85f, 0.9f), new Vector3(0, 0.425f, 0));
+        desk.visual = look;
+        for (var i = 0; i < 4; i++)
+        {
+            desk.visualFabricPositions.Add(kit.Point($"FabricPosition{i + 1}", root.Transform, new Vector3(0.3f, 0.9f + (i * 0.11f), -0.15f)));
+        }
+
+        desk.worldSpaceCanvas = kit.Point("WorldSpaceCanvas", root.Transform, new Vector3(0, 2.0f, 0));
+        Zone(look.Transform, root, InteractionAreaTypes.FabricDesk, new Vector3(0, 0, -1.0f));
+        look.SetActive(false);
+        return desk;
+    }
+
+    public HireDesk HireDesk(Transform visual, StoreArea area)
+    {
+        var root = kit.Empty("HireDesk", visual, LevelLayout.HireDesk);
+        var desk = root.AddComponent<HireDesk>();
+        desk.storeArea = area;
+        StationVisuals.SignDesk(kit, root.Transform, Palette.HireDesk, upgrade: false);
+        ShapeKit.Obstacle(root, new Vector3(1.4f, 0.9f, 0.7f), new Vector3(0, 0.45f, 0));
+        Zone(root.Transform, root, InteractionAreaTypes.HireDesk, new Vector3(0, 0, 0.9f));
+        return desk;
+    }
+
+    public UpgradeDesk UpgradeDesk(Transform visual, StoreArea area)
+    {
+        var root = kit.Empty("UpgradeDesk", visual, LevelLayout.UpgradeDesk);
+        var desk = root.AddComponent<UpgradeDesk>();
+        desk.storeArea = area;
+        StationVisuals.SignDesk(kit, root.Transform, Palette.UpgradeDesk, upgrade: true);
+        ShapeKit.Obstacle(root, new Vector3(1.4f, 0.9f, 0.7f), new Vector3(0, 0.45f, 0));
+        Zone(root.Transform, root, InteractionAreaTypes.UpgradeDesk, new Vector3(0, 0, 0.9f));
+        return desk;
+    }
+
+    /// <summary>The zone that sells <paramref name="areaToExtend"/>, with the fence that closes the passage into it.</summary>
+    public ExtensionPoint ExtensionPoint(Transform parent, StoreArea areaToExtend, int cost)
+    {
+        var root = kit.Empty($"ExtensionPoint{areaToExtend.id}", parent, LevelLayout.ExtensionPoint);
+        ShapeKit.Trigger(root, new Vector3(1.3f, 1f, 1.3f));
+        var point = root.AddComponent<ExtensionPoint>();
+        point.areaToExtend = areaToExtend;
+        point.extensionCost = cost;
+        StationVisuals.FloorMarker(kit, root.Transform, 1.3f);
+        var fence = kit.Empty("Fence", root.Transform, new Vector3(LevelLayout.HalfWidth - LevelLayout.ExtensionPoint.X, 0, 0));
+        StationVisuals.Fence(kit, fence.Transform, LevelLayout.PassageMaxZ - LevelLayout.PassageMinZ);
+        return point;
+    }
+
+    public Door Door(Transform parent)
+    {
+        var root = kit.Empty("Door", parent, new Vector3(LevelLayout.DoorX, 0, -LevelLayout.HalfDepth));
+        ShapeKit.Trigger(root, new Vector3(LevelLayout.DoorWidth, 2.2f, 2.0f));
+        var door = root.AddComponent<Door>();
+        door.doorSlidingDistance = LevelLayout.DoorWidth / 2f * 0.9f;
+        door.doorSlicedLeft = StationVisuals.DoorHalf(kit, root.Transform, "DoorLeft", -LevelLayout.DoorWidth / 4f);
+        door.doorSlicedRight = StationVisuals.DoorHalf(kit, root.Transform, "DoorRight", LevelLayout.DoorWidth / 4f);
+        return door;
+    }
+
+    private GameObject CameraPoint(string name, Transform parent, Vector3 localPosition, Vector3 localTarget)
+    {
+        var view = kit.Empty(name, parent, localPosition);
+        view.Transform.LookAt(parent.TransformPoint(localTarget));
+        view.SetActive(false);
+        return view;
+    }
+
+    private InteractionArea Zone(Transform parent, GameObject station, InteractionAreaTypes type, Vector3 localPosition, float size = 1.0f)
+    {
+        var zone = kit.Empty($"{type}Zone", parent, localPosition);
+        zone.Tag = InteractionAreaTag;
+        ShapeKit.Trigger(zone, new Vector3(size, 1f, size));
+        var area = zone.AddComponent<InteractionArea>();
+        area.type = type;
+        area.parent = station;
+        area.visualArea = StationVisuals.FloorMarker(kit, zone.Transform, size);
+        return area;
+    }
+}

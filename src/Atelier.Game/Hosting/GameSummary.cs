@@ -1,0 +1,31 @@
+namespace Atelier.Game.Hosting;
+
+/// <summary>What a run has come to, as the headless summary line reports it.</summary>
+public sealed record GameSummary
+{
+    /// <summary>Game seconds simulated.</summary>
+    public double Seconds { get; init; }
+
+    public long Frames { get; init; }
+
+    public int Budget { get; init; }
+
+    public int OrdersServed { get; init; }
+
+    /// <summary>Store areas opened in this run.</summary>
+    public int AreasOpen { get; init; }
+
+    public bool TutorialActive { get; init; }
+
+    /// <summary>The tutorial's current stage by name ("Stage1" to "Stage5").</summary>
+    public string TutorialStage { get; init; } = "";
+
+    /// <summary>Error lines written to the log.</summary>
+    public int Errors { get; init; }
+
+    /// <summary>Exceptions caught in frames.</summary>
+    public int Exceptions { get; init; }
+
+    /// <summary>Instances in each pool, keyed by the pooled kind's name.</summary>
+    public IReadOnlyDictionary<string, int> PoolSizes { get; init; } = new Dictionary<string, int>();
+}

@@ -1,0 +1,232 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
+using Atelier.Game.Core;
+using Atelier.Game.Customers;
+
+namespace Atelier.Game.Player;
+
+/// <summary>
+/// The player character: walks the shop floor under a one-finger drag, carries at most one order, tells the
+/// painting code whether the minigame is on, points the tutorial arrow at its target, shows the think icons and
+/// the floating money text.
+/// </summary>
+public sealed class PlayerController : MonoSingleton<PlayerController>
+{
+    /// <summary>Below this squared length (in cm²) a drag counts as a finger resting where it went down.</summary>
+    public const float DragDeadZoneSquared = 1e-10f;
+
+    /// <summary>Walking speed in world units per second.</summary>
+    public float movementSpeed = 4f;
+
+    /// <summary>Seconds the progress bar takes when the player prepares an ordinary order.</summary>
+    public float orderPreparationSpeed = 3f;
+
+    /// <summary>The player's body; its velocities are zeroed every frame, so nothing but the drag moves the player.</summary>
+    public Rigidbody? rb;
+
+    /// <summary>Enters the stations' trigger volumes; switched off while painting.</summary>
+    public Collider? playerCollider;
+
+    /// <summary>Walks the player by the drag and stops it at walls, desks and barriers in the same frame.</summary>
+    public CharacterMotor? motor;
+
+    public Transform? carryingPoint;
+
+    /// <summary>The tutorial arrow above the player.</summary>
+    public Transform? indicator;
+
+    public List<MeshRenderer> visualRenderers = [];
+
+    /// <summary>Shown while the player carries a finished display order.</summary>
+    public GameObject? displayThinkIcon;
+
+    /// <summary>Shown while the player carries a finished order for a waiting customer.</summary>
+    public GameObject? customerThinkIcon;
+
+    /// <summary>Floating label over the player that shows money being paid.</summary>
+    public UiText? moneyText;
+
+    /// <summary>The order carried or being prepared; none when empty-handed.</summary>
+    public Order? order;
+
+    public bool isMoving;
+    public bool isCarryingOrder;
+    public bool canMove;
+    public bool isCompletedMoneyStackTutorial;
+    public bool isDeliverTutorialEnded;
+    public bool isPreparingOrder;
+    public PlayerStates currentState;
+    public Transform? playerTransform;
+    public Transform? indicatorTarget;
+
+    public PlayerStates CurrentState => currentState;
+
+    public bool IsCarryingOrder
+    {
+        get => isCarryingOrder;
+        set => isCarryingOrder = value;
+    }
+
+    public Order? Order
+    {
+        get => order;
+        set => order = value;
+    }
+
+    public bool IsDeliverTutorialEnded
+    {
+        get => isDeliverTutorialEnded;
+        set => isDeliverTutorialEnded = value;
+    }
+
+    /// <summary>
+    /// The one place a screen drag becomes a world direction: screen right is world +x and screen up is world +z.
+    /// Screen pixels grow downward, so the drag's y is turned round here.
+    /// </summary>
+    public static Vector3 DragToWorldDirection(Vector2 drag) => Vector3.Normalize(new Vector3(drag.X, 0f, -drag.Y));
+
+    public void Init()
+    {
+        playerTransform = Transform;
+        order = null;
+        isMoving = false;
+        isCarryingOrder = false;
+        canMove = true;
+        currentState = PlayerStates.Normal;
+    }
+
+    /// <summary>Puts the player on the active level's spawn point; the rotation stays as it is.</summary>
+    public void SpawnOnSpawnPoint()
+    {
+        var spawnPoint = LevelManager.Instance.ActiveLevel.PlayerSpawnPoint;
+        if (spawnPoint is null)
+        {
+            Log.Error("The level has no player spawn point; the player stays where it is.");
+            return;
+        }
+
+        if (rb is not null)
+        {
+            rb.Teleport(spawnPoint.Position);
+        }
+        else
+        {
+            Transform.Position = spawnPoint.Position;
+        }
+    }
+
+    public void SetVisible(bool value)
+    {
+        foreach (var visual in visualRenderers)
+        {
+            visual.Visible = value;
+        }
+    }
+
+    public void SetIndicatorActive(bool value) => indicator?.GameObject.SetActive(value);
+
+    public void SetIndicatorTarget(Transform? target) => indicatorTarget = target;
+
+    public void SetCanMove(bool value) => canMove = value;
+
+    public bool IsPreparingOrder(Order pOrder) => isPreparingOrder && ReferenceEquals(order, pOrder);
+
+    public void SwitchState(PlayerStates state) => currentState = state;
+
+    /// <summary>Shows the money label with the amount paid so far, as "- 120".</summary>
+    public void UpdateMoneyText(int amount)
+    {
+        if (moneyText is null)
+        {
+            return;
+        }
+
+        moneyText.GameObject.SetActive(true);
+        moneyText.Text = string.Format(CultureInfo.InvariantCulture, "- {0}", amount);
+    }
+
+    /// <summary>Step sequence, run on the caller's component: a second later the money label is hidden and emptied.</summary>
+    public IEnumerator HideAndResetMoneyText()
+    {
+        yield return Wait.Seconds(1f);
+        if (moneyText is not null)
+        {
+            moneyText.GameObject.SetActive(false);
+            moneyText.Text = string.Empty;
+        }
+    }
+
+    protected override void OnAwake() => playerTransform = Transform;
+
+    protected override void Update()
+    {
+        Move();
+        if (indicator is not null && indicatorTarget is not null)
+        {
+            indicator.LookAt(indicatorTarget.Position);
+        }
+
+        UpdateIconRotations();
+    }
+
+    private void Move()
+    {
+        if (rb is not null)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
+
+        if (!canMove)
+        {
+            return;
+        }
+
+        var input = InputManager.Instance;
+        var drag = input.DragDeltaCm;
+        if (drag.LengthSquared() < DragDeadZoneSquared || !input.IsTouching)
+        {
+            isMoving = false;
+            return;
+        }
+
+        isMoving = true;
+        var direction = DragToWorldDirection(drag);
+        var step = direction * movementSpeed * Time.DeltaTime;
+        var body = playerTransform ?? Transform;
+        if (motor is not null)
+        {
+            motor.Move(step);
+        }
+        else
+        {
+            body.Position += step;
+        }
+
+        body.Rotation = EulerMath.LookRotation(direction, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// The icons get the player's rotation with y negated, which for turns about the vertical axis is the
+    /// inverse turn: they keep facing the same way on screen while the player turns under them.
+    /// </summary>
+    private void UpdateIconRotations()
+    {
+        var q = Transform.Rotation;
+        var counter = new Quaternion(q.X, -q.Y, q.Z, q.W);
+        if (displayThinkIcon is not null)
+        {
+            displayThinkIcon.Transform.LocalRotation = counter;
+        }
+
+        if (customerThinkIcon is not null)
+        {
+            customerThinkIcon.Transform.LocalRotation = counter;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Atelier.Desktop.Tests.Support;
+using Atelier.Desktop.Tests.Windowing;
+
+namespace Atelier.Desktop.Tests.Running;
+
+[Collection(WindowCollection.Name)]
+public sealed class ProgramTests
+{
+    [Fact]
+    public void AHeadlessRunPrintsOneJsonSummaryLineAndSucceeds()
+    {
+        using var temp = new TempDirectory();
+
+        var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, ["--headless", "--seconds", "5", "--seed", "3", "--save-dir", temp.File("save")]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var summary = JsonDocument.Parse(line);
+        var root = summary.RootElement;
+        Assert.Equal(5.0, root.GetProperty("seconds").GetDouble(), 3);
+        Assert.Equal(300, root.GetProperty("frames").GetInt64());
+        Assert.True(root.GetProperty("wallMs").GetDouble() >= 0);
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.True(File.Exists(temp.File("save/progress.db")), "the save is made");
+    }
+
+    [Theory]
+    [InlineData("--seconds 5", "atelier: --seconds goes with --headless")]
+    [InlineData("--size huge", "atelier: --size expects WIDTHxHEIGHT")]
+    [InlineData("--what", "atelier: unknown option '--what'")]
+    public void ABadCommandLineExitsWithStatusTwoAndSaysWhy(string commandLine, string message)
+    {
+        var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, commandLine.Split(' '));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith(message, run.Errors, StringComparison.Ordinal);
+        Assert.Contains("Try 'atelier --help'.", run.Errors, StringComparison.Ordinal);
+        Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void HelpListsEveryOptionAndSucceeds()
+    {
+        var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, ["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--save-dir DIR", "--new-game", "--skip-tutorial", "--seed N", "--autoplay", "--headless", "--seconds S", "--screenshot FILE", "--frames N", "--size WxH", "--fullscreen", "--help" })
+        {
+            Assert.Contains(option, run.Output, StringComparison.Ordinal);
+        }
+    }
+
+    [XvfbRunFact]
+    public void AScreenshotRunSavesAPictureOfTheWindowAndSucceeds()
+    {
+        using var temp = new TempDirectory();
+        var png = temp.File("shots/first.png");
+
+        var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, ["--screenshot", png, "--frames", "20", "--size", "960x540", "--save-dir", temp.File("save")], underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        using var picture = new Picture(png);
+        Assert.Equal((960, 540), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours(step: 8) > 1, "the picture is not one flat colour");
+    }
+}

@@ -1,0 +1,71 @@
+using Atelier.Desktop.Rendering;
+using Atelier.Engine.Rendering;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Tests.SceneShot;
+
+/// <summary>
+/// Run as <c>dotnet Atelier.Desktop.Tests.dll scene-shot FILE [WIDTHxHEIGHT]</c> under a display: renders the
+/// <see cref="PrimitiveScene"/> with the game's renderer and saves the frame as a PNG. The window tests start it
+/// in a child process so that a crash of the graphics stack cannot take the test run down with it.
+/// </summary>
+internal static class SceneShotProgram
+{
+    public const string Command = "scene-shot";
+
+    private static int Main(string[] args)
+    {
+        if (args.Length >= 4 && args[0] == EffectShot.Command)
+        {
+            return EffectShot.Run(args);
+        }
+
+        if (args.Length < 2 || args[0] != Command)
+        {
+            Console.Error.WriteLine($"usage: {Command} FILE [WIDTHxHEIGHT]");
+            return 2;
+        }
+
+        var (width, height) = args.Length > 2 ? ParseSize(args[2]) : (1280, 720);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, "scene shot");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("no window");
+            return 1;
+        }
+
+        using var world = PrimitiveScene.Build();
+        CameraBrain.Of(world).SetScreenSize(width, height);
+        world.Step(1f / 60f);
+        using var renderer = new SceneRenderer();
+        renderer.Load();
+        var saved = false;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(SceneLook.SkyHorizon);
+            renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (frame == 2)
+            {
+                var image = Raylib.LoadImageFromScreen();
+                saved = Raylib.ExportImage(image, args[1]);
+                Raylib.UnloadImage(image);
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        Console.WriteLine($"renderers {renderer.LastRendererCount}, batches {renderer.LastBatchCount}");
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return saved ? 0 : 1;
+    }
+
+    private static (int Width, int Height) ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,3 @@
+namespace Atelier.Desktop.Tests.Support;
+
+internal sealed record ProcessResult(int ExitCode, string Output, string Errors);
