@@ -1,6 +1,7 @@
 using System.Collections;
 using Atelier.Engine.Scene;
 using Atelier.Game.Core;
+using Atelier.Game.Player;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Customers;
@@ -247,7 +248,14 @@ public sealed class OrderCustomer : Customer
             EndOrder(order);
         }
 
-        // The player's hands are emptied here if they hold this very order, once the player carries orders.
+        // An order carried off by the player goes with its customer: the player's hands are empty at once.
+        if (PlayerController.HasInstance && order is not null && ReferenceEquals(PlayerController.Instance.Order, order))
+        {
+            var player = PlayerController.Instance;
+            player.Order = null;
+            player.IsCarryingOrder = false;
+        }
+
         Leave();
     }
 

@@ -4,6 +4,7 @@ using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
 using Atelier.Game.Core;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Store;
 
@@ -127,8 +128,7 @@ public sealed class MoneyStacker : Component
             var from = ScreenPointOf(note.Position);
             note.GameObject.SetActive(false);
             FlyIcon(from, speed);
-
-            // A medium haptic per note goes here once haptics exist.
+            HapticManager.Instance.Medium();
             if (allMoneyInTheStack.Count > 0)
             {
                 yield return Wait.Seconds(interval);

@@ -1,5 +1,6 @@
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Player;
 
 namespace Atelier.Game.Tests.Customers;
 
@@ -102,6 +103,27 @@ public sealed class OrderCustomerTests
         Assert.True(shop.StepUntil(() => !customer.Root.GameObject.ActiveSelf, 20f));
         Assert.DoesNotContain(customer, shop.Area.Customers!);
         Assert.Equal(-1, shop.Area.CurrentCustomerAmount);
+    }
+
+    [Fact]
+    public void AnAngryCustomerTakesItsOrderOutOfThePlayersHands()
+    {
+        using var shop = new ShopFixture(waitingPoints: 1);
+        shop.OpenQuietly();
+        var player = shop.World.CreateObject("Player").AddComponent<PlayerController>();
+        player.Enabled = false;
+        var customer = shop.SpawnOrderCustomer();
+        shop.WaitForOrder(customer);
+        var order = customer.Order!;
+        customer.WaitingPoint!.HasOrder = false;
+        player.Order = order;
+        player.IsCarryingOrder = true;
+
+        Assert.True(shop.StepUntil(() => customer.IsLeavingInAnger, 40f));
+
+        Assert.Null(player.Order);
+        Assert.False(player.IsCarryingOrder);
+        Assert.False(order.GameObject.ActiveSelf);
     }
 
     [Fact]

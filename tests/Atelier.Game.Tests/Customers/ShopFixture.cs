@@ -40,6 +40,7 @@ internal sealed class ShopFixture : IDisposable
         Registry = World.CreateObject("CustomerManager").AddComponent<CustomerManager>();
         Registry.Init();
         Spawner = World.CreateObject("CustomerSpawnManager").AddComponent<CustomerSpawnManager>();
+        World.CreateObject("HapticManager").AddComponent<HapticManager>().Init();
 
         NavigationSystem.Of(World).Bake(new NavBakeSettings { Floors = [new NavFloor(-8f, -8f, 8f, 8f)] });
         Area = BuildArea(waitingPoints, registerSlots, maxCustomers);

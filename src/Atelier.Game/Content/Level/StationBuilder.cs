@@ -25,6 +25,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         cashierObject.Transform.LocalEulerAngles = new Vector3(0, 90f, 0);
         StationVisuals.CashierFigure(kit, cashierObject.Transform);
         desk.cashier = cashierObject.AddComponent<Cashier>();
+        desk.cashier.moneyText = WorldLabels.PaymentLabel(kit.World, cashierObject.Transform, new Vector3(0, 2.1f, 0));
 
         for (var i = 0; i < LevelLayout.RegisterSlots.Length; i++)
         {

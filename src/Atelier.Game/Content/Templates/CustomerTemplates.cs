@@ -3,6 +3,7 @@ using Atelier.Engine.Navigation;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 
@@ -16,6 +17,8 @@ internal static class CustomerTemplates
 {
     public const float WalkingSpeed = 2.5f;
 
+    private static readonly Color AngryRed = new(0.9f, 0.2f, 0.2f);
+
     private static readonly Color[] Trousers = [new(0.3f, 0.35f, 0.5f), new(0.45f, 0.4f, 0.35f), new(0.25f, 0.25f, 0.3f)];
 
     public static GameObject OrderCustomer(ShapeKit kit, string name, CustomerType type, int look)
@@ -23,8 +26,8 @@ internal static class CustomerTemplates
         var root = kit.World.CreateTemplate(name);
         var customer = Build<OrderCustomer>(kit, root, type, look);
         var canvas = customer.worldSpaceCanvas!;
-        customer.angryEmoji = Figures.Marker(kit, canvas, "AngryEmoji", Palette.Warning);
-        customer.angryImage = Figures.Marker(kit, canvas, "AngryImage", new Color(0.9f, 0.2f, 0.2f));
+        customer.angryEmoji = WorldLabels.IconBubble(kit.World, canvas, "AngryEmoji", UiIcons.EmojiAngry, Palette.Warning);
+        customer.angryImage = WorldLabels.IconBubble(kit.World, canvas, "AngryImage", UiIcons.EmojiAngry, AngryRed, 80f);
         return root;
     }
 
@@ -47,7 +50,8 @@ internal static class CustomerTemplates
         collider.Radius = 0.3f;
         collider.Height = 1.7f;
         collider.Center = new Vector3(0, 0.85f, 0);
-        customer.agent = body.AddComponent<NavMeshAgent>();
+        // The agent walks and turns the root, so the body, its markers and what it carries go along.
+        customer.agent = root.AddComponent<NavMeshAgent>();
         customer.agent.Speed = WalkingSpeed;
         customer.agent.StoppingDistance = 0.1f;
 
@@ -63,14 +67,14 @@ internal static class CustomerTemplates
         customer.warningSignPosition = kit.Point("WarningSignPosition", body.Transform, new Vector3(0, 2.15f, 0));
         var canvas = kit.Point("WorldSpaceCanvas", body.Transform, new Vector3(0, 2.1f, 0));
         customer.worldSpaceCanvas = canvas;
-        customer.questionMark = Figures.Marker(kit, canvas, "QuestionMark", Palette.Question).Transform;
-        customer.warningSign = Figures.Marker(kit, canvas, "WarningSign", Palette.Warning).Transform;
+        customer.questionMark = WorldLabels.IconBubble(kit.World, canvas, "QuestionMark", UiIcons.Question, Palette.Question).Transform;
+        customer.warningSign = WorldLabels.IconBubble(kit.World, canvas, "WarningSign", UiIcons.Warning, Palette.Gold).Transform;
         customer.arrow = Figures.Arrow(kit, canvas, new Vector3(0, 0.35f, 0));
         customer.emojis =
         [
-            Figures.Marker(kit, canvas, "EmojiHappy", Palette.Gold),
-            Figures.Marker(kit, canvas, "EmojiLove", new Color(1f, 0.5f, 0.65f)),
-            Figures.Marker(kit, canvas, "EmojiStar", new Color(0.6f, 0.85f, 1f)),
+            WorldLabels.IconBubble(kit.World, canvas, "EmojiHappy", UiIcons.EmojiHappy, Palette.Gold),
+            WorldLabels.IconBubble(kit.World, canvas, "EmojiLove", UiIcons.EmojiHappy, new Color(1f, 0.6f, 0.75f)),
+            WorldLabels.IconBubble(kit.World, canvas, "EmojiStar", UiIcons.Star, new Color(0.6f, 0.85f, 1f)),
         ];
         return customer;
     }

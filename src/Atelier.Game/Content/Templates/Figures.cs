@@ -36,16 +36,6 @@ internal static class Figures
         }
     }
 
-    /// <summary>A marker that floats over a head: a ball with a stem under it, like a question mark or an alert.</summary>
-    public static GameObject Marker(ShapeKit kit, Transform parent, string name, Color color)
-    {
-        var marker = kit.Empty(name, parent);
-        kit.Sphere(marker.Transform, "Dot", 0.07f, color, new Vector3(0, -0.18f, 0));
-        kit.Box(marker.Transform, "Stem", new Vector3(0.1f, 0.22f, 0.1f), color, new Vector3(0, 0.05f, 0), 0.04f);
-        marker.SetActive(false);
-        return marker;
-    }
-
     /// <summary>A downward arrow that shows the player where something goes.</summary>
     public static GameObject Arrow(ShapeKit kit, Transform parent, Vector3 localPosition)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
@@ -35,7 +36,9 @@ internal static class ItemTemplates
     public static GameObject MoneyImage(ShapeKit kit)
     {
         var root = kit.World.CreateTemplate("MoneyImage");
-        kit.Cylinder(root.Transform, "Coin", 0.16f, 0.04f, Palette.Gold, Vector3.Zero);
+        var image = root.AddComponent<UiImage>();
+        image.SizeDelta = new Vector2(56f, 56f);
+        image.Icon = UiIcons.Money;
         return root;
     }
 
