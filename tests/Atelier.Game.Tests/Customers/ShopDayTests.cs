@@ -1,0 +1,90 @@
+using Atelier.Game.Core;
+using Atelier.Game.Customers;
+
+namespace Atelier.Game.Tests.Customers;
+
+/// <summary>The whole game, headless, with nobody serving: two minutes of the first area filling up and its customers giving up.</summary>
+public sealed class ShopDayTests
+{
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void UnservedCustomersComeInOrderAndLeaveInAngerAndAreReplaced(int seed)
+    {
+        using var host = TestGame.Start(skipTutorial: true, seed: seed);
+        var area = LevelManager.Instance.ActiveLevel.StoreArea1!;
+        var registry = CustomerManager.Instance;
+        var arrivals = new List<(double Time, Customer Customer)>();
+        var ordered = new Dictionary<OrderCustomer, double>();
+        var angry = new HashSet<OrderCustomer>();
+        var patience = new List<double>();
+        var angerTimes = new HashSet<double>();
+        var openingEnded = double.MaxValue;
+
+        // Pooled customers come back for new visits, so a visit begins when a customer joins the area's list.
+        var present = new HashSet<Customer>();
+        var pointsOrderedAt = new HashSet<object>();
+        while (host.Time.Elapsed < 120)
+        {
+            present.IntersectWith(area.Customers!);
+            foreach (var customer in area.Customers!)
+            {
+                if (present.Add(customer))
+                {
+                    arrivals.Add((host.Time.Elapsed, customer));
+                    if (customer is OrderCustomer newcomer)
+                    {
+                        ordered.Remove(newcomer);
+                        angry.Remove(newcomer);
+                    }
+                }
+
+                if (customer is OrderCustomer orderCustomer)
+                {
+                    if (orderCustomer.CurrentOrderCustomerState == OrderCustomerStates.WaitingOrder)
+                    {
+                        ordered.TryAdd(orderCustomer, host.Time.Elapsed);
+                        pointsOrderedAt.Add(orderCustomer.WaitingPoint!);
+                        Assert.Same(orderCustomer, orderCustomer.WaitingPoint!.AssignedCustomer);
+                        Assert.Same(orderCustomer.Order, orderCustomer.WaitingPoint.Order);
+                    }
+
+                    if (orderCustomer.IsLeavingInAnger && angry.Add(orderCustomer))
+                    {
+                        patience.Add(host.Time.Elapsed - ordered[orderCustomer]);
+                        angerTimes.Add(host.Time.Elapsed);
+                    }
+                }
+            }
+
+            if (area.IsSpawnRoutineFinished)
+            {
+                openingEnded = Math.Min(openingEnded, host.Time.Elapsed);
+            }
+
+            host.Step(host.Options.FrameSeconds);
+        }
+
+        // The opening crowd: the area's maximum, four of them display customers, 2 to 6 s apart. Replacements
+        // come in at the moment of an angry exit.
+        Assert.True(area.IsSpawnRoutineFinished);
+        var opening = arrivals.Where(a => a.Time <= openingEnded && !angerTimes.Contains(a.Time)).ToList();
+        Assert.Equal(area.MaxCustomerAmount, opening.Count);
+        Assert.Equal(4, opening.Count(a => a.Customer is DisplayCustomer));
+        Assert.Equal(area.MaxCustomerAmount - 4, opening.Count(a => a.Customer is OrderCustomer));
+        Assert.All(opening.Zip(opening.Skip(1)), pair => Assert.InRange(pair.Second.Time - pair.First.Time, 1.99, 6.05));
+
+        // Every waiting point was taken, and every customer left waiting grew angry 32 s after ordering.
+        Assert.All(area.WaitingPoints, point => Assert.Contains(point, pointsOrderedAt));
+        Assert.NotEmpty(patience);
+        Assert.All(patience, waited => Assert.InRange(waited, 31.9, 32.1));
+
+        // Each angry exit brought a replacement in at once; the crowd of order customers never thinned.
+        var orderCustomers = arrivals.Count(a => a.Customer is OrderCustomer);
+        Assert.Equal(area.MaxCustomerAmount - 4 + patience.Count, orderCustomers);
+        Assert.All(area.WaitingPoints, point => Assert.False(point.IsEmpty));
+        Assert.Empty(host.Log.Errors);
+        Assert.Equal(0, host.World.ExceptionCount);
+        Assert.True(registry.Customers.Count >= area.MaxCustomerAmount);
+    }
+}
