@@ -117,15 +117,15 @@ public sealed class LifecycleTests
         using var world = new World(1);
         var template = world.CreateTemplate("template");
         template.AddComponent<Probe>();
-        var partOfTemplate = world.CreateObject("part", template.Transform).AddComponent<Probe>();
+        world.CreateObject("inside the template", template.Transform).AddComponent<Probe>();
         var inactive = world.CreateObject("inactive");
         inactive.AddComponent<Probe>();
         inactive.SetActive(false);
         var live = world.CreateObject("live").AddComponent<Probe>();
 
         Assert.Same(live, world.FindFirstOfType<Probe>());
-        Assert.False(partOfTemplate.GameObject.ActiveInHierarchy);
-        Assert.Empty(partOfTemplate.Calls);
+        Assert.Equal([live], world.FindAllOfType<Probe>());
+        Assert.Equal(2, world.FindAllOfType<Probe>(includeInactive: true).Count);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
-using Atelier.Game.Player;
 
 namespace Atelier.Game.Tests.Customers;
 
@@ -110,8 +109,7 @@ public sealed class OrderCustomerTests
     {
         using var shop = new ShopFixture(waitingPoints: 1);
         shop.OpenQuietly();
-        var player = shop.World.CreateObject("Player").AddComponent<PlayerController>();
-        player.Enabled = false;
+        var player = shop.Player;
         var customer = shop.SpawnOrderCustomer();
         shop.WaitForOrder(customer);
         var order = customer.Order!;

@@ -34,6 +34,10 @@ internal sealed class ShopFixture : IDisposable
         Pool = World.CreateObject("ObjectPool").AddComponent<ObjectPool>();
         FillTemplates(Pool);
         Pool.Init();
+        // The player stands still: nothing in these tests moves it, and its step would want touch input.
+        Player = World.CreateObject("Player").AddComponent<PlayerController>();
+        Player.Enabled = false;
+        Player.Init();
         Tutorial = World.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         Tutorial.tutorialOrderCustomers = [CustomerTemplate<OrderCustomer>("TutorialCustomer", CustomerType.OrderCustomer)];
         Tutorial.Init();
@@ -52,6 +56,8 @@ internal sealed class ShopFixture : IDisposable
     public SessionStats Stats { get; } = new();
 
     public ObjectPool Pool { get; }
+
+    public PlayerController Player { get; }
 
     public TutorialManager Tutorial { get; }
 
@@ -270,7 +276,7 @@ internal sealed class ShopFixture : IDisposable
         desk.cashier = cashier;
         area.cashRegisterDesk = desk;
 
-        Host = World.CreateObject("Player").AddComponent<HostComponent>();
+        Host = World.CreateObject("Host").AddComponent<HostComponent>();
         return area;
     }
 
