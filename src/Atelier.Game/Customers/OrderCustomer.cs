@@ -2,6 +2,7 @@ using System.Collections;
 using Atelier.Engine.Scene;
 using Atelier.Game.Core;
 using Atelier.Game.Player;
+using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Customers;
@@ -73,9 +74,15 @@ public sealed class OrderCustomer : Customer
         order = newOrder;
         base.PickUpOrder(newOrder);
 
-        // The tutorial's first customer hands the camera and the neutral phase back here once the tutorial
-        // has its phases; tutorial customers, and customers once the area has filled, count toward the
-        // tutorial's served customers.
+        if (isFirstTutorialCustomer)
+        {
+            // The camera goes over to this customer on its way to pay once the tutorial has its camera views.
+            TutorialManager.Instance.CurrentPhase = TutorialPhases.NeutralPhase;
+            PlayerController.Instance.SetIndicatorActive(false);
+        }
+
+        // Tutorial customers, and every customer once the area has filled, count toward the tutorial's served
+        // customers here once the tutorial counts them.
         if (storeArea is not null)
         {
             CustomerSpawnManager.Instance.SpawnOrderCustomer(storeArea, GameData.Instance.IsTutorialActive);
@@ -216,8 +223,15 @@ public sealed class OrderCustomer : Customer
         newOrder.GameObject.SetActive(true);
         spot.SetOrder(newOrder);
 
-        // The tutorial's first customer gives the player the camera and movement back here, with the player's
-        // indicator pointing at this spot, once the tutorial has its shots.
+        if (isFirstTutorialCustomer)
+        {
+            // The camera goes back to following the player here once the tutorial has its camera views.
+            var player = PlayerController.Instance;
+            player.SetCanMove(true);
+            player.SetIndicatorActive(true);
+            player.SetIndicatorTarget(spot.Transform);
+        }
+
         if (!isTutorialCustomer)
         {
             StartCoroutine(CountWaitingTime(Patience));

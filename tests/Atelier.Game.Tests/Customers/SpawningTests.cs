@@ -1,5 +1,6 @@
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Customers;
 
@@ -70,10 +71,18 @@ public sealed class SpawningTests
         Assert.Empty(shop.Registry.Customers);
         Assert.False(shop.Area.IsSpawnRoutineFinished);
 
-        // The tutorial customer is never angry, and it is given a waiting point like any other.
+        // The player is held until the first customer has ordered, then pointed at its waiting point.
+        Assert.False(shop.Player.canMove);
         shop.WaitForOrder(customer);
+        Assert.True(shop.Player.canMove);
+        Assert.Same(customer.WaitingPoint!.Transform, shop.Player.indicatorTarget);
+
+        // It is never angry; served, it hands the tutorial on to its neutral phase.
         shop.Step(40f);
         Assert.Single(shop.Area.Customers!);
+        Assert.Equal(TutorialPhases.FirstCustomerPhase, shop.Tutorial.CurrentPhase);
+        shop.Deliver(customer);
+        Assert.Equal(TutorialPhases.NeutralPhase, shop.Tutorial.CurrentPhase);
     }
 
     [Fact]
