@@ -24,6 +24,11 @@ internal static class SceneShotProgram
             return EffectShot.Run(args);
         }
 
+        if (args.Length >= 3 && args[0] == GalleryShot.Command)
+        {
+            return GalleryShot.Run(args);
+        }
+
         if (args.Length < 2 || (args[0] != Command && args[0] != LevelCommand))
         {
             Console.Error.WriteLine($"usage: {Command}|{LevelCommand} FILE [WIDTHxHEIGHT]");
