@@ -1,3 +1,4 @@
+using Atelier.Engine.Animation;
 using Atelier.Engine.Scene;
 
 namespace Atelier.Game.Customers;
@@ -13,28 +14,16 @@ public sealed class CustomerAnimationController : Component
     public const string BlendParameter = "Blend";
     public const string IsCarryingParameter = "isCarrying";
 
-    private bool isWalking;
-    private bool isCarrying;
-    private float blend;
-    private int giveOrderCount;
+    public Animator? animator;
 
-    public bool IsWalking => isWalking;
-
-    public bool IsCarrying => isCarrying;
-
-    /// <summary>The blend of the last give-order gesture.</summary>
-    public float Blend => blend;
-
-    /// <summary>How many give-order gestures have been played.</summary>
-    public int GiveOrderCount => giveOrderCount;
-
-    public void SetBoolIsWalking(bool value) => isWalking = value;
+    public void SetBoolIsWalking(bool value) => animator?.SetBool(IsWalkingParameter, value);
 
     public void PlayGiveOrderAnimation()
     {
-        blend = Random.Range(0f, 1f);
-        giveOrderCount++;
+        var blend = Random.Range(0f, 1f);
+        animator?.SetTrigger(GiveOrderTrigger);
+        animator?.SetFloat(BlendParameter, blend);
     }
 
-    public void SetBoolIsCarrying(bool value) => isCarrying = value;
+    public void SetBoolIsCarrying(bool value) => animator?.SetBool(IsCarryingParameter, value);
 }

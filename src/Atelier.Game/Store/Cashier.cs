@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Atelier.Engine.Animation;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
@@ -19,6 +20,8 @@ public sealed class Cashier : Component
     public const float MoneyTextScale = 0.6f;
     public const float MoneyTextGrowSeconds = 1f;
     public const float MoneyTextShownSeconds = 1f;
+
+    public Animator? animator;
 
     /// <summary>The world-space label above the cashier.</summary>
     public UiText? moneyText;
@@ -48,8 +51,9 @@ public sealed class Cashier : Component
 
     protected override void Start()
     {
-        // Each cashier idles with its own blend of the idle variants; the animator takes it once cashiers have one.
+        // Each cashier idles with its own blend of the idle variants.
         idleBlend = Random.Range(0f, 1f);
+        animator?.SetFloat(BlendParameter, idleBlend);
         if (moneyText is not null)
         {
             initialPosMoneyText = moneyText.Transform.LocalPosition;

@@ -23,7 +23,10 @@ public sealed class OrderCustomerTests
         Assert.Same(customer, customer.Order!.Customer);
         Assert.True(customer.warningSign!.GameObject.ActiveSelf);
         Assert.False(customer.IsWalking);
-        Assert.Equal(1, customer.customerAnimationControllerScript!.GiveOrderCount);
+        var animator = customer.customerAnimationControllerScript!.animator!;
+        Assert.False(animator.GetBool(CustomerAnimationController.IsWalkingParameter));
+        Assert.True(animator.IsTriggerSet(CustomerAnimationController.GiveOrderTrigger));
+        Assert.InRange(animator.GetFloat(CustomerAnimationController.BlendParameter), 0f, 1f);
         Assert.Equal(point.OrderPlace!.Position, customer.Order.Transform.Position);
         Assert.True(customer.IsCountingRoutineActive);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Animation;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
@@ -162,6 +163,7 @@ internal sealed class ShopFixture : IDisposable
         customer.parent = root.Transform;
         customer.agent = agent;
         customer.customerAnimationControllerScript = body.AddComponent<CustomerAnimationController>();
+        customer.customerAnimationControllerScript.animator = body.AddComponent<Animator>();
         customer.carryingPoint = Child(body.Transform, "CarryingPoint", new Vector3(0, 1f, 0.4f));
         customer.questionMarkPosition = Child(body.Transform, "QuestionMarkPosition", new Vector3(0, 2.2f, 0));
         customer.warningSignPosition = Child(body.Transform, "WarningSignPosition", new Vector3(0, 2.2f, 0));
