@@ -1,5 +1,7 @@
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Player;
+using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Customers;
 
@@ -86,5 +88,47 @@ public sealed class ShopDayTests
         Assert.Empty(host.Log.Errors);
         Assert.Equal(0, host.World.ExceptionCount);
         Assert.True(registry.Customers.Count >= area.MaxCustomerAmount);
+    }
+
+    [Fact]
+    public void ServedCustomersQueueAtTheRegisterPayOneAfterAnotherAndTheStackGoesIntoTheBudget()
+    {
+        using var host = TestGame.Start(skipTutorial: true, seed: 5);
+        var area = LevelManager.Instance.ActiveLevel.StoreArea1!;
+        var desk = area.CashRegisterDesk!;
+        Assert.True(host.AdvanceUntil(() => area.WaitingPoints.All(point => point.AssignedCustomer?.CurrentOrderCustomerState == OrderCustomerStates.WaitingOrder), 30f));
+
+        // Served the way the player serves: the customer takes its order, goes to the queue, frees its point.
+        var served = area.WaitingPoints.Select(point => point.AssignedCustomer!).ToList();
+        foreach (var customer in served)
+        {
+            var point = customer.WaitingPoint!;
+            customer.PickUpOrder(customer.Order!);
+            customer.GoToRegisterWaitingPoint(desk.ProvideWaitingPoint());
+            point.BecomeEmpty();
+        }
+
+        Assert.Equal(served, desk.WaitingPoints.Take(served.Count).Select(slot => slot.Customer));
+        Assert.True(host.AdvanceUntil(() => host.Stats.OrdersServed == served.Count, 60f));
+        Assert.All(served, customer => Assert.Equal(OrderCustomerStates.Leaving, customer.CurrentOrderCustomerState));
+        Assert.All(desk.WaitingPoints, slot => Assert.True(slot.IsEmpty));
+        var total = desk.MoneyStacker!.TotalMoney;
+        var prices = served.Select(customer => customer.Order!.Price).ToList();
+        Assert.Equal(prices.Sum(), total);
+        Assert.Equal(prices.Sum(price => price / MoneyStacker.MoneyPerNote), desk.MoneyStacker.NoteCount);
+
+        // The player walks over the stack: the money goes into the budget and the notes fly off.
+        var budget = EconomyManager.Instance.Budget;
+        EconomyManager.Instance.AddMoney(total);
+        var player = PlayerController.Instance;
+        player.StartCoroutine(desk.MoneyStacker.EmptyStack());
+        Assert.True(host.AdvanceUntil(() => !desk.MoneyStacker.IsMoneyInTransition, 5f));
+        Assert.Equal(budget + total, EconomyManager.Instance.Budget);
+        Assert.Equal(0, desk.MoneyStacker.TotalMoney);
+        Assert.Equal(0, desk.MoneyStacker.NoteCount);
+
+        // Every one of them walks out through the door with its box and goes back to the pool.
+        Assert.True(host.AdvanceUntil(() => served.All(customer => !customer.Root.GameObject.ActiveSelf), 30f));
+        Assert.Empty(host.Log.Errors);
     }
 }
