@@ -146,7 +146,8 @@ public abstract class Customer : Component
     }
 
     /// <summary>
-    /// Walks to a random point of the area that lies near walkable floor. When no drawn point will do, the
+    /// Walks to a random point of the area that lies near walkable floor inside the area: a point drawn on the
+    /// front wall's line must not send the customer out through the door. When no drawn point will do, the
     /// customer stands still for a moment and tries again, rather than drawing for ever.
     /// </summary>
     public void WalkAround()
@@ -158,7 +159,7 @@ public abstract class Customer : Component
             for (var draw = 0; draw < MaxWalkTargetDraws; draw++)
             {
                 var point = storeArea.ProvidePointFromArea();
-                if (navigation.SamplePosition(point, WalkTargetTolerance, out _) && agent.SetDestination(point))
+                if (navigation.SamplePosition(point, WalkTargetTolerance, out var nearest) && IsInside(storeArea, nearest) && agent.SetDestination(nearest))
                 {
                     return;
                 }
@@ -406,6 +407,10 @@ public abstract class Customer : Component
             WalkAround();
         }
     }
+
+    private static bool IsInside(StoreArea area, Vector3 point) =>
+        point.X >= area.LeftWall!.Position.X && point.X <= area.RightWall!.Position.X
+        && point.Z >= area.LowerWall!.Position.Z && point.Z <= area.UpperWall!.Position.Z;
 
     private void StopRetries()
     {

@@ -268,6 +268,7 @@ public sealed class OrderCustomer : Customer
             var player = PlayerController.Instance;
             player.Order = null;
             player.IsCarryingOrder = false;
+            PlayerAnimationManager.Instance.SetBoolIsCarrying(false);
         }
 
         Leave();

@@ -119,11 +119,13 @@ public sealed class OrderCustomerTests
         customer.WaitingPoint!.HasOrder = false;
         player.Order = order;
         player.IsCarryingOrder = true;
+        shop.PlayerAnimation.SetBoolIsCarrying(true);
 
         Assert.True(shop.StepUntil(() => customer.IsLeavingInAnger, 40f));
 
         Assert.Null(player.Order);
         Assert.False(player.IsCarryingOrder);
+        Assert.False(shop.PlayerAnimation.animator!.GetBool("isCarrying"));
         Assert.False(order.GameObject.ActiveSelf);
     }
 

@@ -41,6 +41,13 @@ public sealed class ShopDayTests
                     }
                 }
 
+                // Wandering stays inside the area: nobody strolls out through the door.
+                if (customer.CurrentCustomerState == CustomerStates.Free && customer.agent!.HasPath)
+                {
+                    Assert.InRange(customer.agent.Destination.Z, area.LowerWall!.Position.Z, area.UpperWall!.Position.Z);
+                    Assert.InRange(customer.agent.Destination.X, area.LeftWall!.Position.X, area.RightWall!.Position.X);
+                }
+
                 if (customer is OrderCustomer orderCustomer)
                 {
                     if (orderCustomer.CurrentOrderCustomerState == OrderCustomerStates.WaitingOrder)

@@ -36,8 +36,10 @@ internal sealed class ShopFixture : IDisposable
         FillTemplates(Pool);
         Pool.Init();
         // The player stands still: nothing in these tests moves it, and its step would want touch input.
+        PlayerAnimation = World.CreateObject("PlayerAnimationManager").AddComponent<PlayerAnimationManager>();
         Player = World.CreateObject("Player").AddComponent<PlayerController>();
         Player.Enabled = false;
+        PlayerAnimation.animator = Player.GameObject.AddComponent<Animator>();
         Player.Init();
         Tutorial = World.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         Tutorial.tutorialOrderCustomers = [CustomerTemplate<OrderCustomer>("TutorialCustomer", CustomerType.OrderCustomer)];
@@ -59,6 +61,8 @@ internal sealed class ShopFixture : IDisposable
     public ObjectPool Pool { get; }
 
     public PlayerController Player { get; }
+
+    public PlayerAnimationManager PlayerAnimation { get; }
 
     public TutorialManager Tutorial { get; }
 

@@ -20,9 +20,6 @@ internal static class LevelLayout
     public const float FrontWallHeight = 0.5f;
 
     public const float WallThickness = 0.2f;
-
-    /// <summary>How far inside the front and back walls the area's z extent is marked.</summary>
-    public const float WallInset = 0.6f;
     public const float DoorX = 2f;
     public const float DoorWidth = 2.2f;
 

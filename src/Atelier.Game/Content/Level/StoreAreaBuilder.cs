@@ -22,10 +22,8 @@ internal static class StoreAreaBuilder
         var t = root.Transform;
         area.leftWall = kit.Point("LeftWall", t, new Vector3(-LevelLayout.HalfWidth, 0, 0));
         area.rightWall = kit.Point("RightWall", t, new Vector3(LevelLayout.HalfWidth, 0, 0));
-        // Wandering customers draw their targets between these along z, so they mark the inside of the front
-        // and back walls: a target on the front wall's line could lead out through the door.
-        area.upperWall = kit.Point("UpperWall", t, new Vector3(0, 0, LevelLayout.HalfDepth - LevelLayout.WallInset));
-        area.lowerWall = kit.Point("LowerWall", t, new Vector3(0, 0, -LevelLayout.HalfDepth + LevelLayout.WallInset));
+        area.upperWall = kit.Point("UpperWall", t, new Vector3(0, 0, LevelLayout.HalfDepth));
+        area.lowerWall = kit.Point("LowerWall", t, new Vector3(0, 0, -LevelLayout.HalfDepth));
         area.entrance = kit.Point("Entrance", t, LevelLayout.Entrance);
         area.tailorPathPoint = kit.Point("TailorPathPoint", t, LevelLayout.TailorPathPoint);
         area.managerInitPoint = kit.Point("ManagerInitPoint", t, LevelLayout.ManagerInitPoint);
