@@ -38,6 +38,7 @@ public static class GameScene
         world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
         ParticleEffects.BuildManager(world);
         world.CreateObject("HapticManager").AddComponent<HapticManager>();
+        OrderContent.AddManagers(world.CreateObject("OrderManagers"));
 
         var player = PlayerBuilder.Build(world);
         CameraRigBuilder.Build(world, player.Transform);

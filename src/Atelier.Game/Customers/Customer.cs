@@ -309,7 +309,8 @@ public abstract class Customer : Component
         giftBox?.Close();
         yield return Wait.Seconds(BoxClosingSeconds);
 
-        var price = PriceOf(paid);
+        paid.CalculatePrice();
+        var price = paid.Price;
         desk.Cashier?.DisplayMoneyText(price);
         desk.MoneyStacker?.AddMoneyToStack(price);
         Scene.Services.Get<SessionStats>()?.CountOrderServed();
@@ -323,7 +324,7 @@ public abstract class Customer : Component
         }
 
         Leave();
-        EndOrder(paid);
+        paid.Deactivate();
         desk.EmptyFirstPoint();
         desk.AdvanceTheQueue();
 
@@ -363,17 +364,6 @@ public abstract class Customer : Component
             root.LookAt(level);
         }
     }
-
-    /// <summary>Works out what the order costs now, at the till.</summary>
-    protected static int PriceOf(Order paid)
-    {
-        // The order's own price rule takes over here once orders work out their prices.
-        paid.price = paid.maxPrice;
-        return paid.price;
-    }
-
-    /// <summary>The order's use is over: it goes back to its pool.</summary>
-    protected static void EndOrder(Order ended) => ended.GameObject.SetActive(false);
 
     protected static void ShowMarker(Transform? marker, Transform? position)
     {

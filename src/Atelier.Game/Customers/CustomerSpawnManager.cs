@@ -1,4 +1,5 @@
 using System.Collections;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Core;
 using Atelier.Game.Presentation;
@@ -92,9 +93,19 @@ public sealed class CustomerSpawnManager : MonoSingleton<CustomerSpawnManager>
 
         Enter(customer, storeArea);
         customer.Init(storeArea);
-        customer.SetTutorialCustomer(true, tutorial.CurrentPhase == TutorialPhases.FirstCustomerPhase);
+        var first = tutorial.CurrentPhase == TutorialPhases.FirstCustomerPhase;
+        customer.SetTutorialCustomer(true, first);
+        if (first)
+        {
+            // The first customer is followed in by the camera, up to the counter.
+            var cameras = CameraManager.Instance;
+            if (cameras.TutorialCustomerCam?.GetComponent<CameraView>() is { } view)
+            {
+                view.Follow = customer.Root;
+            }
 
-        // In the first customer's phase the tutorial camera follows this customer in, once the cameras exist.
+            cameras.SwitchCam(cameras.TutorialCustomerCam);
+        }
     }
 
     /// <summary>Lowers the area's customer count; nothing decides on it.</summary>

@@ -76,8 +76,8 @@ public sealed class OrderCustomer : Customer
 
         if (isFirstTutorialCustomer)
         {
-            // The camera goes over to this customer on its way to pay once the tutorial has its camera views.
             TutorialManager.Instance.CurrentPhase = TutorialPhases.NeutralPhase;
+            CameraManager.Instance.SwitchCam(CameraManager.Instance.TutorialCustomerCam);
             PlayerController.Instance.SetIndicatorActive(false);
         }
 
@@ -215,8 +215,14 @@ public sealed class OrderCustomer : Customer
             return;
         }
 
-        StartOrder(newOrder);
+        newOrder.Init();
+        newOrder.SetCustomer(this);
         order = newOrder;
+        if (isVIP)
+        {
+            newOrder.SetOrderType(OrderTypes.VIPOrder);
+        }
+
         var place = newOrder.Transform;
         place.Position = spot.OrderPlace?.Position ?? spot.Transform.Position;
         place.Rotation = System.Numerics.Quaternion.Identity;
@@ -225,7 +231,7 @@ public sealed class OrderCustomer : Customer
 
         if (isFirstTutorialCustomer)
         {
-            // The camera goes back to following the player here once the tutorial has its camera views.
+            CameraManager.Instance.SwitchCam(CameraManager.Instance.PlayerFollowCam);
             var player = PlayerController.Instance;
             player.SetCanMove(true);
             player.SetIndicatorActive(true);
@@ -240,14 +246,6 @@ public sealed class OrderCustomer : Customer
         SwitchOrderCustomerState(OrderCustomerStates.WaitingOrder);
     }
 
-    /// <summary>A new use of a pooled order, made out to this customer.</summary>
-    private void StartOrder(Order newOrder)
-    {
-        // The order's own Init (fresh cloths, picture and a price from 300 to 700) runs here once orders start themselves.
-        newOrder.customer = this;
-        newOrder.orderType = isVIP ? OrderTypes.VIPOrder : OrderTypes.OrdinaryOrder;
-    }
-
     private void LeaveInAnger()
     {
         isLeavingInAnger = true;
@@ -257,10 +255,7 @@ public sealed class OrderCustomer : Customer
         }
 
         waitingPoint?.BecomeEmpty();
-        if (order is not null)
-        {
-            EndOrder(order);
-        }
+        order?.Deactivate();
 
         // An order carried off by the player goes with its customer: the player's hands are empty at once.
         if (PlayerController.HasInstance && order is not null && ReferenceEquals(PlayerController.Instance.Order, order))

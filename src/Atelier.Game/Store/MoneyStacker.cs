@@ -200,11 +200,7 @@ public sealed class MoneyStacker : Component
         allMoneyInTheStack.Add(note);
     }
 
-    private Vector2 ScreenPointOf(Vector3 worldPoint)
-    {
-        var project = UiSystem.Of(Scene).WorldToScreen;
-        return project is null ? Vector2.Zero : Flat(project(worldPoint));
-    }
+    private Vector2 ScreenPointOf(Vector3 worldPoint) => Flat(CameraManager.Instance.MainCam.WorldToScreen(worldPoint));
 
     /// <summary>A money icon from the pool flies from the note's screen point to the budget's icon and goes back.</summary>
     private void FlyIcon(Vector2 from, float speed)

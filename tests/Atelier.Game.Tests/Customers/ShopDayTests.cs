@@ -56,6 +56,8 @@ public sealed class ShopDayTests
                         pointsOrderedAt.Add(orderCustomer.WaitingPoint!);
                         Assert.Same(orderCustomer, orderCustomer.WaitingPoint!.AssignedCustomer);
                         Assert.Same(orderCustomer.Order, orderCustomer.WaitingPoint.Order);
+                        Assert.InRange(orderCustomer.Order!.MaxPrice, 300, 700);
+                        Assert.Equal(orderCustomer.IsVIP ? OrderTypes.VIPOrder : OrderTypes.OrdinaryOrder, orderCustomer.Order.OrderType);
                     }
 
                     if (orderCustomer.IsLeavingInAnger && angry.Add(orderCustomer))
@@ -120,7 +122,10 @@ public sealed class ShopDayTests
         Assert.All(served, customer => Assert.Equal(OrderCustomerStates.Leaving, customer.CurrentOrderCustomerState));
         Assert.All(desk.WaitingPoints, slot => Assert.True(slot.IsEmpty));
         var total = desk.MoneyStacker!.TotalMoney;
+        // Ordinary orders pay their full price; a VIP order nobody painted fetches only the consolation price.
         var prices = served.Select(customer => customer.Order!.Price).ToList();
+        Assert.All(served.Where(customer => !customer.IsVIP), customer => Assert.Equal(customer.Order!.MaxPrice, customer.Order.Price));
+        Assert.All(served.Where(customer => customer.IsVIP), customer => Assert.InRange(customer.Order!.Price, 50, 65));
         Assert.Equal(prices.Sum(), total);
         Assert.Equal(prices.Sum(price => price / MoneyStacker.MoneyPerNote), desk.MoneyStacker.NoteCount);
 

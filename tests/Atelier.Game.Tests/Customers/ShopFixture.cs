@@ -5,6 +5,7 @@ using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
 using Atelier.Game.Analytics;
+using Atelier.Game.Content;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
@@ -32,8 +33,11 @@ internal sealed class ShopFixture : IDisposable
         World.Services.Set(Stats);
 
         World.CreateObject("GameData").AddComponent<GameData>().Init();
-        Pool = World.CreateObject("ObjectPool").AddComponent<ObjectPool>();
+        var managers = World.CreateObject("Managers");
+        Pool = managers.AddComponent<ObjectPool>();
         FillTemplates(Pool);
+        OrderContent.FillPool(Pool, World);
+        OrderContent.AddManagers(managers);
         Pool.Init();
         // The player stands still: nothing in these tests moves it, and its step would want touch input.
         PlayerAnimation = World.CreateObject("PlayerAnimationManager").AddComponent<PlayerAnimationManager>();
@@ -41,6 +45,7 @@ internal sealed class ShopFixture : IDisposable
         Player.Enabled = false;
         PlayerAnimation.animator = Player.GameObject.AddComponent<Animator>();
         Player.Init();
+        Cameras = CameraRigBuilder.Build(World, Player.Transform);
         Tutorial = World.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         Tutorial.tutorialOrderCustomers = [CustomerTemplate<OrderCustomer>("TutorialCustomer", CustomerType.OrderCustomer)];
         Tutorial.Init();
@@ -63,6 +68,8 @@ internal sealed class ShopFixture : IDisposable
     public PlayerController Player { get; }
 
     public PlayerAnimationManager PlayerAnimation { get; }
+
+    public CameraManager Cameras { get; }
 
     public TutorialManager Tutorial { get; }
 
@@ -216,14 +223,10 @@ internal sealed class ShopFixture : IDisposable
         ];
         pool.displayCustomerTemplates = [CustomerTemplate<DisplayCustomer>("DisplayCustomer", CustomerType.DisplayCustomer)];
         pool.vipCustomerTemplates = [pool.orderCustomerTemplates[1]];
-        pool.orderTemplates = [Template<Order>("Order")];
         pool.moneyTemplates = [World.CreateTemplate("Money")];
         pool.moneyImageTemplates = [Template<UiImage>("MoneyImage")];
         pool.boxTemplates = [Template<Box>("Box")];
         pool.artistTemplates = [Template<Tailor>("Artist")];
-        pool.tshirtTemplates = [Template<ClothObj>("Tshirt")];
-        pool.foldedTshirtTemplates = [Template<ClothObj>("FoldedTshirt")];
-        pool.paintableImageTemplates = [Template<PaintableImage>("PaintableImage")];
         pool.managerTemplates = [Template<ManagerCharacter>("Manager")];
         pool.carTemplates = [Template<Car>("Car")];
     }

@@ -31,14 +31,10 @@ internal static class PoolTemplates
         List<GameObject> displayCustomers = [.. Enumerable.Range(10, 5).Select(look => CustomerTemplates.DisplayCustomer(kit, "DisplayCustomer", look))];
         pool.displayCustomerTemplates = displayCustomers;
 
-        pool.orderTemplates = [ItemTemplates.Order(kit)];
+        OrderContent.FillPool(pool, kit.World);
         pool.moneyTemplates = [ItemTemplates.Money(kit)];
         pool.moneyImageTemplates = [ItemTemplates.MoneyImage(kit)];
-        pool.tshirtTemplates = [ItemTemplates.Tshirt(kit)];
-        pool.foldedTshirtTemplates = [ItemTemplates.FoldedTshirt(kit)];
         pool.boxTemplates = [ItemTemplates.GiftBox(kit)];
-        var picture = ItemTemplates.PaintableImage(kit);
-        pool.paintableImageTemplates = [picture];
         pool.artistTemplates = [WorkerTemplates.Artist(kit, 0), WorkerTemplates.Artist(kit, 1), WorkerTemplates.Artist(kit, 2)];
         pool.managerTemplates = [WorkerTemplates.Manager(kit)];
         pool.carTemplates = [.. Palette.CarColors.Select(color => CarTemplates.Car(kit, color))];
@@ -46,7 +42,9 @@ internal static class PoolTemplates
         // The first customer of the tutorial is an ordinary one; one display customer per spot of a display.
         tutorial.tutorialOrderCustomers = [regular[0]];
         tutorial.tutorialDisplayCustomers = displayCustomers;
-        tutorial.tutorialPaintableImage = picture;
+
+        // The painting tutorial points at the regions of its own picture.
+        tutorial.tutorialPaintableImage = OrderContent.TutorialPicture(pool);
     }
 
     private static GameObject Order(ShapeKit kit, string name, CustomerType type, int look) => CustomerTemplates.OrderCustomer(kit, name, type, look);
