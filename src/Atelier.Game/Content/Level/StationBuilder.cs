@@ -11,7 +11,7 @@ namespace Atelier.Game.Content;
 /// </summary>
 internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate)
 {
-    public const string InteractionAreaTag = "InteractionArea";
+    public const string InteractionAreaTag = Tags.InteractionArea;
 
     public CashRegisterDesk CashRegisterDesk(Transform visual)
     {
@@ -201,8 +201,8 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         ShapeKit.Trigger(root, new Vector3(LevelLayout.DoorWidth, 2.2f, 2.0f));
         var door = root.AddComponent<Door>();
         door.doorSlidingDistance = LevelLayout.DoorWidth / 2f * 0.9f;
-        door.doorSlicedLeft = StationVisuals.DoorHalf(kit, root.Transform, "DoorLeft", -LevelLayout.DoorWidth / 4f);
-        door.doorSlicedRight = StationVisuals.DoorHalf(kit, root.Transform, "DoorRight", LevelLayout.DoorWidth / 4f);
+        door.doorSlicedLeft = StationVisuals.DoorHalf(kit, root.Transform, "LeftDoor", 1f);
+        door.doorSlicedRight = StationVisuals.DoorHalf(kit, root.Transform, "RightDoor", -1f);
         return door;
     }
 

@@ -115,11 +115,16 @@ internal static class StationVisuals
         }
     }
 
-    public static Transform DoorHalf(ShapeKit kit, Transform parent, string name, float localX)
+    /// <summary>
+    /// A sliding door half: its pivot sits at local x 0 in the middle of the doorway when closed, and its panel
+    /// hangs to the side <paramref name="side"/> (+1 or −1) of it, where it slides when the door opens.
+    /// </summary>
+    public static Transform DoorHalf(ShapeKit kit, Transform parent, string name, float side)
     {
-        var half = kit.Empty(name, parent, new Vector3(localX, 0, 0)).Transform;
-        kit.Box(half, "Frame", new Vector3(LevelLayout.DoorWidth / 2f, 2.1f, 0.06f), Palette.Metal, new Vector3(0, 1.05f, 0));
-        kit.Box(half, "Glass", new Vector3((LevelLayout.DoorWidth / 2f) - 0.12f, 1.9f, 0.08f), Palette.Door, new Vector3(0, 1.05f, 0));
+        var half = kit.Empty(name, parent).Transform;
+        var panelX = side * LevelLayout.DoorWidth / 4f;
+        kit.Box(half, "Frame", new Vector3(LevelLayout.DoorWidth / 2f, 2.1f, 0.06f), Palette.Metal, new Vector3(panelX, 1.05f, 0));
+        kit.Box(half, "Glass", new Vector3((LevelLayout.DoorWidth / 2f) - 0.12f, 1.9f, 0.08f), Palette.Door, new Vector3(panelX, 1.05f, 0));
         return half;
     }
 
