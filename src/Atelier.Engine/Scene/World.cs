@@ -121,7 +121,7 @@ public sealed class World : IDisposable
     {
         foreach (var gameObject in objects)
         {
-            if (gameObject.IsTemplate || !gameObject.ActiveInHierarchy)
+            if (!gameObject.ActiveInHierarchy || gameObject.IsInTemplate)
             {
                 continue;
             }

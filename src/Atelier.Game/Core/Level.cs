@@ -61,7 +61,6 @@ public sealed class Level : Component
         }
 
         OpenActivatedAreasInitially();
-
         PlayerController.Instance.SpawnOnSpawnPoint();
         HideForTutorialStage();
 
@@ -136,8 +135,10 @@ public sealed class Level : Component
                 HideDesksAndExtension();
                 break;
             case TutorialStages.Stage3:
-                // The player's arrow is aimed at the first area's fabric desk here once the player exists.
                 HideDesksAndExtension();
+                var player = PlayerController.Instance;
+                player.SetIndicatorActive(true);
+                player.SetIndicatorTarget(storeArea1?.FabricDesk?.Transform);
                 break;
             case TutorialStages.Stage4:
             case TutorialStages.Stage5:

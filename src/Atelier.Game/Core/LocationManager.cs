@@ -1,4 +1,5 @@
-using Atelier.Engine.Scene;
+using Atelier.Game.Customers;
+using Atelier.Game.Player;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Core;
@@ -9,9 +10,6 @@ namespace Atelier.Game.Core;
 /// </summary>
 public sealed class LocationManager : MonoSingleton<LocationManager>
 {
-    /// <summary>The player whose position is tracked.</summary>
-    public Transform? player;
-
     private StoreArea? currentLocation;
     private List<StoreArea> locations = [];
 
@@ -21,6 +19,7 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
     /// <summary>The area name the screen shows; entering no area leaves it as it was.</summary>
     public string AreaNameText { get; private set; } = "";
 
+    /// <summary>Starts in the first area without a check; the first frame's check corrects it.</summary>
     public void Init()
     {
         var level = LevelManager.Instance.ActiveLevel;
@@ -48,29 +47,98 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
 
     protected override void Update()
     {
-        if (player is null)
-        {
-            return;
-        }
-
         var previous = currentLocation;
-        currentLocation = LocatePlayerLocation(player);
+        currentLocation = LocatePlayerLocation();
         if (currentLocation != previous)
         {
             ChangeLocation();
         }
     }
 
-    private StoreArea? LocatePlayerLocation(Transform tracked) => LocationAt(tracked.Position.X);
+    private static void HideMannequinArrows(StoreArea? area)
+    {
+        if (area is null)
+        {
+            return;
+        }
+
+        foreach (var mannequin in area.Mannequins)
+        {
+            mannequin.SetActiveArrow(false);
+        }
+    }
+
+    private StoreArea? LocatePlayerLocation() => LocationAt(PlayerController.Instance.Transform.Position.X);
 
     private void ChangeLocation()
     {
         if (currentLocation is not null)
         {
+            // The screen's area label shows this text; it is refreshed here once the screen UI exists.
             AreaNameText = currentLocation.AreaName;
         }
 
-        // An order the player carries is taken away here and returned to where it belongs (its waiting point,
-        // its customer or its fabric desk) once the player can carry orders.
+        var player = PlayerController.Instance;
+        if (!player.IsCarryingOrder || player.Order is not { } order)
+        {
+            return;
+        }
+
+        // The player's carrying pose is released here once the player's animator exists.
+        player.Order = null;
+        player.IsCarryingOrder = false;
+        order.Transform.SetParent(null, worldPositionStays: true);
+        if (order.OrderType == OrderTypes.DisplayOrder)
+        {
+            ReturnDisplayOrder(order);
+        }
+        else
+        {
+            ReturnCustomerOrder(order);
+        }
+    }
+
+    private static void ReturnCustomerOrder(Order order)
+    {
+        var customer = order.Customer;
+        if (order.IsReadyToDeliver)
+        {
+            // A finished order is delivered to its customer as at its waiting point; the hand-over lands with
+            // the order customers' behaviour.
+            return;
+        }
+
+        // Back on the counter for the player to take again; a manager does not fetch it, since the waiting
+        // point no longer says it has an order.
+        if (customer?.WaitingPoint?.OrderPlace is { } place)
+        {
+            order.Transform.Position = place.Position;
+        }
+
+        HideMannequinArrows(customer?.StoreArea);
+        order.Transform.Rotation = System.Numerics.Quaternion.Identity;
+    }
+
+    private static void ReturnDisplayOrder(Order order)
+    {
+        var desk = order.FabricDesk;
+        if (!order.IsReadyToDeliver)
+        {
+            desk?.AddPickedUpFabric(order);
+            HideMannequinArrows(desk?.StoreArea);
+            return;
+        }
+
+        // A finished display cloth carried away is lost; its desk gets a fresh fabric in its place, which lands
+        // with the fabric desk's stocking.
+        if (desk?.StoreArea is { } area)
+        {
+            foreach (var display in area.Displays)
+            {
+                display.SetActiveArrow(false);
+            }
+        }
+
+        order.GameObject.SetActive(false);
     }
 }

@@ -90,7 +90,8 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         switch (saved)
         {
             case 1:
-                // The player is held still here until the first customer has ordered, once the player exists.
+                // Held still until the first customer has given its order.
+                PlayerController.Instance.SetCanMove(false);
                 currentStage = TutorialStages.Stage1;
                 currentPhase = TutorialPhases.FirstCustomerPhase;
                 break;
@@ -117,7 +118,11 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
                 break;
         }
 
-        // From the second stage on, the player's first-delivery pause is marked done here once the player exists.
+        if (saved >= 2)
+        {
+            // The pause at the first delivery belongs to the first stage only.
+            PlayerController.Instance.IsDeliverTutorialEnded = true;
+        }
     }
 
     /// <summary>
@@ -133,9 +138,13 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
 
         extendedAreaTutorialChecker = true;
         currentPhase = TutorialPhases.ExtendedAreaTutorial;
-        LevelManager.Instance.ActiveLevel.FirstExtensionPoint?.GameObject.SetActive(true);
+        var extension = LevelManager.Instance.ActiveLevel.FirstExtensionPoint;
+        extension?.GameObject.SetActive(true);
 
-        // The player stops, the camera shows the extension point and comes back, and the player's arrow points
-        // at it here once the player and the cameras exist.
+        // The camera shot of the extension point, with the player held still meanwhile, comes here once the
+        // cameras exist; after it the player's arrow points at the extension point.
+        var player = PlayerController.Instance;
+        player.SetIndicatorActive(true);
+        player.SetIndicatorTarget(extension?.Transform);
     }
 }

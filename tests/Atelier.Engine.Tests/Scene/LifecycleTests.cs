@@ -115,13 +115,17 @@ public sealed class LifecycleTests
     public void FindFirstOfTypeSkipsTemplatesAndInactiveObjects()
     {
         using var world = new World(1);
-        world.CreateTemplate("template").AddComponent<Probe>();
+        var template = world.CreateTemplate("template");
+        template.AddComponent<Probe>();
+        world.CreateObject("inside the template", template.Transform).AddComponent<Probe>();
         var inactive = world.CreateObject("inactive");
         inactive.AddComponent<Probe>();
         inactive.SetActive(false);
         var live = world.CreateObject("live").AddComponent<Probe>();
 
         Assert.Same(live, world.FindFirstOfType<Probe>());
+        Assert.Equal([live], world.FindAllOfType<Probe>());
+        Assert.Equal(2, world.FindAllOfType<Probe>(includeInactive: true).Count);
     }
 
     [Fact]

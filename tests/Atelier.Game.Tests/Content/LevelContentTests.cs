@@ -1,3 +1,4 @@
+using Atelier.Engine.Physics;
 using Atelier.Game.Core;
 using Atelier.Game.Store;
 
@@ -100,5 +101,31 @@ public class LevelContentTests
         Assert.Same(first, level.TutorialUpgradeDesk!.StoreArea);
         Assert.Same(level.StoreAreas[1], level.FirstExtensionPoint!.AreaToExtend);
         Assert.Same(first, LocationManager.Instance.LocationAt(level.PlayerSpawnPoint!.Position.X));
+    }
+
+    [Fact]
+    public void NoTwoStationZonesOverlap()
+    {
+        using var host = TestGame.Start(save => save.SetIntArray("storeAreaIds", [0, 1]), skipTutorial: true);
+        var zones = host.World.FindAllOfType<InteractionArea>(includeInactive: true).Select(zone => (Owner: zone.parent!, Collider: zone.GetComponent<Collider>()!))
+            .Concat(host.World.FindAllOfType<PurchasingArea>(includeInactive: true).Select(sale => (Owner: sale.purchasableObject!.GameObject, Collider: sale.GetComponent<Collider>()!)))
+            .Concat(host.World.FindAllOfType<ExtensionPoint>(includeInactive: true).Select(point => (Owner: point.GameObject, Collider: point.GetComponent<Collider>()!)))
+            .ToList();
+
+        for (var i = 0; i < zones.Count; i++)
+        {
+            for (var j = i + 1; j < zones.Count; j++)
+            {
+                // A display sells and later serves from the same spot; the two zones are never shown together.
+                if (zones[i].Owner == zones[j].Owner)
+                {
+                    continue;
+                }
+
+                Assert.False(
+                    zones[i].Collider.Bounds.Intersects(zones[j].Collider.Bounds),
+                    $"{zones[i].Collider.GameObject.Name} of {zones[i].Owner.Name} overlaps {zones[j].Collider.GameObject.Name} of {zones[j].Owner.Name}");
+            }
+        }
     }
 }

@@ -52,7 +52,7 @@ public class LevelNavigationTests
 
         Assert.False(grid.IsWalkable(area.CashRegisterDesk!.Transform.Position));
         Assert.False(grid.IsWalkable(area.Mannequins[0].Transform.Position));
-        Assert.False(grid.IsWalkable(new Vector3(-1.6f, 0, 0.9f)), "the order counter");
+        Assert.False(grid.IsWalkable(new Vector3(-1.6f, 0, 0.5f)), "the order counter");
         Assert.False(grid.IsWalkable(new Vector3(-3f, 0, 5f)), "the back wall");
         Assert.True(grid.IsWalkable(area.WaitingPoints[0].Transform.Position));
         Assert.True(grid.IsWalkable(LevelManager.Instance.ActiveLevel.PlayerSpawnPoint!.Position));

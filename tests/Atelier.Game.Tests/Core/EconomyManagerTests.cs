@@ -1,4 +1,5 @@
 using Atelier.Game.Core;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Core;
@@ -60,6 +61,7 @@ public class EconomyManagerTests
         economy.AddMoney(30);
         Assert.Equal(TutorialPhases.ExtendedAreaTutorial, tutorial.CurrentPhase);
         Assert.True(extension.GameObject.ActiveSelf);
+        Assert.Same(extension.Transform, PlayerController.Instance.indicatorTarget);
 
         // Later gains start the sequence again; it runs its steps only the first time.
         tutorial.CurrentPhase = TutorialPhases.NeutralPhase;

@@ -1,4 +1,5 @@
 using Atelier.Game.Core;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Core;
@@ -25,7 +26,7 @@ public class StartupChainTests
 
     private static readonly string[] BuiltSteps =
     [
-        "GameData.Init", "ObjectPool.Init", "TutorialManager.Init", "LevelManager.LoadLevel", "Level.Init",
+        "GameData.Init", "ObjectPool.Init", "PlayerController.Init", "TutorialManager.Init", "LevelManager.LoadLevel", "Level.Init",
         "LocationManager.Init", "EconomyManager.Init", "HapticManager.Init",
     ];
 
@@ -55,6 +56,8 @@ public class StartupChainTests
         Assert.Same(level.StoreArea1, LocationManager.Instance.CurrentLocation);
         Assert.Equal(0, EconomyManager.Instance.Budget);
         Assert.True(host.ScreenSleep.NeverSleep);
+        Assert.False(PlayerController.Instance.canMove);
+        Assert.Equal(LevelManager.Instance.ActiveLevel.PlayerSpawnPoint!.Position, PlayerController.Instance.Transform.Position);
         Assert.Equal(1260, ObjectPool.Instance.TotalInstances);
         Assert.Empty(host.Log.Errors);
     }

@@ -1,4 +1,5 @@
 using Atelier.Game.Core;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Presentation;
@@ -26,6 +27,21 @@ public class TutorialStageTests
         Assert.Equal(savedAfter, GameData.Instance.TutorialStage);
         Assert.Equal(paintingDone, tutorial.IsPaintingTutorialDone);
         Assert.Equal(displayCustomersDone, tutorial.IsDisplayCustomerTutorialDone);
+
+        // Held still only at the first stage; the first-delivery pause belongs to it alone.
+        var player = PlayerController.Instance;
+        Assert.Equal(saved is not (0 or 1), player.canMove);
+        Assert.Equal(saved is >= 2 and <= 5, player.IsDeliverTutorialEnded);
+    }
+
+    [Fact]
+    public void AtTheThirdStageTheArrowPointsAtTheFirstFabricDesk()
+    {
+        using var host = TestGame.Start(save => save.SetInt("tutorialStage", 3));
+        var player = PlayerController.Instance;
+
+        Assert.True(player.indicator!.GameObject.ActiveSelf);
+        Assert.Same(LevelManager.Instance.ActiveLevel.StoreArea1!.FabricDesk!.Transform, player.indicatorTarget);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ internal static class LevelLayout
     public const int SecondExtensionCost = 3000;
     public const int DisplayCost = 300;
 
-    public static readonly string[] AreaNames = ["一号店", "二号店", "三号店"];
+    public static readonly string[] AreaNames = ["Sketch Studio", "Silk Salon", "Couture Loft"];
     public static readonly int[] MaxCustomerAmounts = [7, 8, 9];
 
     public static readonly Vector3 PlayerSpawn = new(-1.6f, 0f, 2.0f);
@@ -55,14 +55,14 @@ internal static class LevelLayout
     public static readonly Vector3 MoneyStack = new(-5.0f, 0f, -1.0f);
     public static readonly Vector3 MoneyStackFirstPoint = new(-4.4f, 0.02f, -0.7f);
 
-    public static readonly Vector3 OrderCounter = new(-1.6f, 0f, 0.9f);
+    public static readonly Vector3 OrderCounter = new(-1.6f, 0f, 0.5f);
     public static readonly Vector3 OrderCounterSize = new(4.6f, 1.0f, 0.8f);
 
-    /// <summary>Customers stand at z = −0.1 in front of the counter; the player serves them from behind it.</summary>
+    /// <summary>Customers stand in front of the counter; the player serves them from behind it.</summary>
     public static readonly float[] WaitingPointXs = [-3.2f, -1.6f, 0.0f];
 
-    public const float WaitingPointZ = -0.1f;
-    public const float ServiceSideZ = 1.8f;
+    public const float WaitingPointZ = -0.5f;
+    public const float ServiceSideZ = 1.35f;
 
     /// <summary>The player's easel first, then the artists' easels, along the back wall.</summary>
     public static readonly float[] MannequinXs = [-4.4f, -2.4f, -0.4f, 1.6f];
@@ -82,7 +82,7 @@ internal static class LevelLayout
     public static readonly Vector3 UpgradeDesk = new(-0.5f, 0f, -4.3f);
 
     /// <summary>The zone that sells the next area, just before the passage into it.</summary>
-    public static readonly Vector3 ExtensionPoint = new(5.2f, 0f, (PassageMinZ + PassageMaxZ) / 2f);
+    public static readonly Vector3 ExtensionPoint = new(5.3f, 0f, (PassageMinZ + PassageMaxZ) / 2f);
 
     public static float AreaCentreX(int index) => index * AreaWidth;
 

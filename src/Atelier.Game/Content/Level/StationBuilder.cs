@@ -62,7 +62,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var serviceSide = new Vector3(0, 0, LevelLayout.ServiceSideZ - LevelLayout.WaitingPointZ);
         point.managerPoint = kit.Point("ManagerPoint", root.Transform, serviceSide);
         kit.Ring(root.Transform, "Spot", 0.3f, 0.03f, Palette.WallTrim, new Vector3(0, 0.03f, 0));
-        Zone(root.Transform, root, InteractionAreaTypes.WaitingPoint, serviceSide);
+        Zone(root.Transform, root, InteractionAreaTypes.WaitingPoint, serviceSide, 0.9f);
         return point;
     }
 
@@ -92,7 +92,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         done.SetActive(false);
         mannequin.doneIcon = done.Transform;
         mannequin.arrow = Figures.Arrow(kit, canvas, new Vector3(0, 0.5f, 0));
-        Zone(root.Transform, root, InteractionAreaTypes.Mannequin, new Vector3(0, 0, -1.0f));
+        Zone(root.Transform, root, InteractionAreaTypes.Mannequin, new Vector3(0, 0, -0.95f), 0.9f);
         return mannequin;
     }
 
@@ -185,11 +185,11 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
     public ExtensionPoint ExtensionPoint(Transform parent, StoreArea areaToExtend, int cost)
     {
         var root = kit.Empty($"ExtensionPoint{areaToExtend.id}", parent, LevelLayout.ExtensionPoint);
-        ShapeKit.Trigger(root, new Vector3(1.3f, 1f, 1.3f));
+        ShapeKit.Trigger(root, new Vector3(1.2f, 1f, 1.2f));
         var point = root.AddComponent<ExtensionPoint>();
         point.areaToExtend = areaToExtend;
         point.extensionCost = cost;
-        StationVisuals.FloorMarker(kit, root.Transform, 1.3f);
+        StationVisuals.FloorMarker(kit, root.Transform, 1.2f);
         var fence = kit.Empty("Fence", root.Transform, new Vector3(LevelLayout.HalfWidth - LevelLayout.ExtensionPoint.X, 0, 0));
         StationVisuals.Fence(kit, fence.Transform, LevelLayout.PassageMaxZ - LevelLayout.PassageMinZ);
         return point;
