@@ -1,5 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
 
@@ -85,13 +87,14 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         mannequin.mannequinCam = CameraPoint("MannequinCam", root.Transform, new Vector3(0, 1.7f, -2.2f), new Vector3(0, 1.25f, 0));
         mannequin.paintingCam = CameraPoint("PaintingCam", root.Transform, new Vector3(0, 1.35f, -1.05f), new Vector3(0, 1.25f, 0));
 
-        var canvas = kit.Point("WorldSpaceCanvas", root.Transform, new Vector3(0, 2.2f, 0));
+        // Bars over the easel: the player's or the artist's work, and below them the pick-up of a finished one.
+        var canvas = StationUi.Canvas(kit, root.Transform, new Vector3(0, 2.2f, 0));
         mannequin.worldSpaceCanvas = canvas;
-        var done = kit.Empty("DoneIcon", root.Transform, new Vector3(0, 2.35f, 0));
-        kit.Sphere(done.Transform, "Check", 0.16f, Palette.Marker, Vector3.Zero);
-        done.SetActive(false);
-        mannequin.doneIcon = done.Transform;
-        mannequin.arrow = Figures.Arrow(kit, canvas, new Vector3(0, 0.5f, 0));
+        mannequin.doneIcon = StationUi.Icon(kit, canvas, "DoneIcon", UiIcons.Done, 0f, Color.White).Transform;
+        mannequin.progressBarPlayer = StationUi.Bar(kit, canvas, "ProgressBarPlayer", StationUi.PlayerBar, 0f);
+        mannequin.progressBarTailor = StationUi.Bar(kit, canvas, "ProgressBarTailor", StationUi.TailorBar, 0f);
+        mannequin.progressBar = StationUi.Bar(kit, canvas, "ProgressBar", StationUi.PickUpBar, 30f);
+        mannequin.arrow = StationUi.Arrow(kit, canvas, -50f);
         Zone(root.Transform, root, InteractionAreaTypes.Mannequin, new Vector3(0, 0, -0.95f), 0.9f);
         return mannequin;
     }
