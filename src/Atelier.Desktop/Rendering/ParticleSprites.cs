@@ -111,14 +111,17 @@ internal sealed class ParticleSprites : IDisposable
             }
         }
 
-        Texture2D texture;
-        fixed (byte* data = pixels)
+        // Mipmaps built here rather than by the driver, whose first mipmap blit stalls start-up (see MipChain).
+        var chain = new byte[MipChain.TotalBytes(Size, Size, 4)];
+        MipChain.Build(pixels, Size, Size, 4, chain);
+        var levels = MipChain.LevelCount(Size, Size);
+        uint id;
+        fixed (byte* data = chain)
         {
-            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            id = Rlgl.LoadTexture(data, Size, Size, PixelFormat.UncompressedR8G8B8A8, levels);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

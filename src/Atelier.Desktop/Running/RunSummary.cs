@@ -4,20 +4,33 @@ using Atelier.Game.Hosting;
 
 namespace Atelier.Desktop.Running;
 
-/// <summary>The one JSON line a headless run ends with.</summary>
+/// <summary>The one JSON line a headless run ends with: the game's summary and the wall time it took.</summary>
 internal static class RunSummary
 {
     public static string Json(GameHost host, double wallMilliseconds)
     {
+        var summary = host.Summary();
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteNumber("seconds", Math.Round(host.Time.Elapsed, 4));
-            json.WriteNumber("frames", host.Frame);
+            json.WriteNumber("seconds", Math.Round(summary.Seconds, 4));
+            json.WriteNumber("frames", summary.Frames);
             json.WriteNumber("wallMs", Math.Round(wallMilliseconds, 1));
-            json.WriteNumber("errors", host.Log.ErrorCount);
-            json.WriteNumber("exceptions", host.World.ExceptionCount);
+            json.WriteNumber("budget", summary.Budget);
+            json.WriteNumber("ordersServed", summary.OrdersServed);
+            json.WriteNumber("areasOpen", summary.AreasOpen);
+            json.WriteBoolean("tutorialActive", summary.TutorialActive);
+            json.WriteString("tutorialStage", summary.TutorialStage);
+            json.WriteNumber("errors", summary.Errors);
+            json.WriteNumber("exceptions", summary.Exceptions);
+            json.WriteStartObject("poolSizes");
+            foreach (var (kind, size) in summary.PoolSizes)
+            {
+                json.WriteNumber(kind, size);
+            }
+
+            json.WriteEndObject();
             json.WriteEndObject();
         }
 

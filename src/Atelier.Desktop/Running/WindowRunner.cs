@@ -21,6 +21,11 @@ internal static class WindowRunner
     public static int Run(RunOptions options, Func<GameSession> openSession, TextWriter errors, Interruption interruption)
     {
         var starting = Task.Run(() => Start(openSession));
+        Task.Run(JitWarmUp.PrepareFirstFrame).ContinueWith(
+            failed => errors.WriteLine($"atelier: warming up the first frame failed: {failed.Exception?.InnerException}"),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted,
+            TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Atelier");

@@ -23,6 +23,14 @@ public sealed class ProgramTests
         Assert.True(root.GetProperty("wallMs").GetDouble() >= 0);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        foreach (var field in new[] { "budget", "ordersServed", "areasOpen", "tutorialActive", "tutorialStage" })
+        {
+            Assert.True(root.TryGetProperty(field, out _), $"the summary has {field}");
+        }
+
+        var pools = root.GetProperty("poolSizes").EnumerateObject().ToList();
+        Assert.NotEmpty(pools);
+        Assert.True(pools.Sum(p => p.Value.GetInt32()) > 0, "the pools are filled at start-up");
         Assert.True(File.Exists(temp.File("save/progress.db")), "the save is made");
     }
 

@@ -7,11 +7,15 @@ namespace Atelier.Desktop.Tests.SceneShot;
 /// <summary>
 /// Run as <c>dotnet Atelier.Desktop.Tests.dll scene-shot FILE [WIDTHxHEIGHT]</c> under a display: renders the
 /// <see cref="PrimitiveScene"/> with the game's renderer and saves the frame as a PNG. The window tests start it
-/// in a child process so that a crash of the graphics stack cannot take the test run down with it.
+/// in a child process so that a crash of the graphics stack cannot take the test run down with it. With
+/// <c>level-shot</c> instead it renders the game's own level after a few seconds of play, seen from a view that
+/// follows the player, for a look at the real shop.
 /// </summary>
 internal static class SceneShotProgram
 {
     public const string Command = "scene-shot";
+
+    public const string LevelCommand = "level-shot";
 
     private static int Main(string[] args)
     {
@@ -20,9 +24,14 @@ internal static class SceneShotProgram
             return EffectShot.Run(args);
         }
 
-        if (args.Length < 2 || args[0] != Command)
+        if (args.Length >= 3 && args[0] == GalleryShot.Command)
         {
-            Console.Error.WriteLine($"usage: {Command} FILE [WIDTHxHEIGHT]");
+            return GalleryShot.Run(args);
+        }
+
+        if (args.Length < 2 || (args[0] != Command && args[0] != LevelCommand))
+        {
+            Console.Error.WriteLine($"usage: {Command}|{LevelCommand} FILE [WIDTHxHEIGHT]");
             return 2;
         }
 
@@ -36,17 +45,22 @@ internal static class SceneShotProgram
             return 1;
         }
 
-        using var world = PrimitiveScene.Build();
+        using var host = args[0] == LevelCommand ? LevelScene.Start() : null;
+        using var primitives = host is null ? PrimitiveScene.Build() : null;
+        var world = host?.World ?? primitives!;
         CameraBrain.Of(world).SetScreenSize(width, height);
         world.Step(1f / 60f);
         using var renderer = new SceneRenderer();
         renderer.Load();
+        var ui = new UiRenderer();
+        ui.Load();
         var saved = false;
         for (var frame = 0; frame < 3; frame++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneLook.SkyHorizon);
             renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (frame == 2)
             {
                 var image = Raylib.LoadImageFromScreen();
@@ -58,6 +72,7 @@ internal static class SceneShotProgram
         }
 
         Console.WriteLine($"renderers {renderer.LastRendererCount}, batches {renderer.LastBatchCount}");
+        ui.Unload();
         renderer.Dispose();
         Raylib.CloseWindow();
         return saved ? 0 : 1;

@@ -1,0 +1,50 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Atelier.Engine.Ui;
+
+namespace Atelier.Desktop.Running;
+
+/// <summary>
+/// Compiles the code that the first frame runs on the render thread ahead of time, on another thread while the
+/// window opens: drawing the UI's icons and the scene is a lot of code run once at start, and compiling it there
+/// would sit on the way to the first frame.
+/// </summary>
+internal static class JitWarmUp
+{
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
+        | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>The scene and UI renderers, the input devices, and the engine's camera and UI layout.</summary>
+    public static void PrepareFirstFrame()
+    {
+        Prepare(typeof(JitWarmUp).Assembly, "Atelier.Desktop.Rendering", "Atelier.Desktop.Rendering.Ui", "Atelier.Desktop.Input");
+        Prepare(typeof(UiSystem).Assembly, "Atelier.Engine.Ui", "Atelier.Engine.Rendering");
+    }
+
+    public static void Prepare(Assembly assembly, params string[] namespaces)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters || !namespaces.Contains(type.Namespace))
+            {
+                continue;
+            }
+
+            foreach (var method in type.GetMethods(Declared))
+            {
+                if (!method.IsAbstract && !method.ContainsGenericParameters)
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+            }
+
+            foreach (var constructor in type.GetConstructors(Declared))
+            {
+                if (!constructor.IsStatic)
+                {
+                    RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
+                }
+            }
+        }
+    }
+}
