@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
+using Atelier.Game.Content.Props;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
 
@@ -68,34 +69,45 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         return point;
     }
 
-    public Mannequin Mannequin(Transform visual, StoreArea area, int index, float x)
+    /// <summary>
+    /// An easel station: the chair, dress form, easel and paint stool, turned so that its front faces the middle
+    /// of the shop. The mannequin's component stands on the dress form's cloth point, where an order's shirt is
+    /// put on.
+    /// </summary>
+    public Mannequin Mannequin(Transform visual, StoreArea area, int index, float x, out InteractionArea zone)
     {
         var root = kit.Empty($"Mannequin{index + 1}", visual, new Vector3(x, 0, LevelLayout.MannequinZ));
-        var mannequin = root.AddComponent<Mannequin>();
-        StationVisuals.Easel(kit, root.Transform);
+        root.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
+        var station = EaselStationProps.BuildEaselStation(kit.World, root.Transform);
+        Transform Point(string name) => PropPoints.Get(station, name);
 
-        // Easel and mannequin block the way; the stool behind stays free for whoever sits down.
-        mannequin.mannequinCollider = ShapeKit.Obstacle(root, new Vector3(1.4f, 1.7f, 0.6f), new Vector3(-0.3f, 0.85f, 0f));
+        var mannequin = Point(PropPoints.ClothPoint).GameObject.AddComponent<Mannequin>();
+
+        // Easel and dress form block the way; the chair in front stays free for whoever sits down.
+        var footprint = EaselStationProps.Footprint;
+        mannequin.mannequinCollider = ShapeKit.Obstacle(root, footprint.Size, footprint.Center);
         mannequin.type = index == 0 ? MannequinTypes.PlayerMannequin : MannequinTypes.TailorMannequin;
         mannequin.id = (area.id * 10) + index;
         mannequin.storeArea = area;
-        mannequin.chairBoundaryPoint = kit.Point("ChairBoundaryPoint", root.Transform, new Vector3(0, 0, 0.85f), 180f);
-        mannequin.exitPoint = kit.Point("ExitPoint", root.Transform, new Vector3(0, 0, -1.7f));
-        mannequin.leftPathPoint = kit.Point("LeftPathPoint", root.Transform, new Vector3(-1.15f, 0, 0.3f));
-        mannequin.rightPathPoint = kit.Point("RightPathPoint", root.Transform, new Vector3(0.85f, 0, 0.3f));
-        mannequin.managerPoint = kit.Point("ManagerPoint", root.Transform, new Vector3(0.75f, 0, -0.95f));
-        mannequin.mannequinCam = CameraPoint("MannequinCam", root.Transform, new Vector3(0, 1.7f, -2.2f), new Vector3(0, 1.25f, 0));
-        mannequin.paintingCam = CameraPoint("PaintingCam", root.Transform, new Vector3(0, 1.35f, -1.05f), new Vector3(0, 1.25f, 0));
+        mannequin.chairBoundaryPoint = Point(PropPoints.ChairBoundaryPoint);
+        mannequin.exitPoint = Point(PropPoints.ExitPoint);
+        mannequin.leftPathPoint = Point(PropPoints.LeftPathPoint);
+        mannequin.rightPathPoint = Point(PropPoints.RightPathPoint);
+        mannequin.managerPoint = Point(PropPoints.ManagerPoint);
+        mannequin.mannequinCam = CameraView(Point(PropPoints.MannequinView), 45f);
 
-        // Bars over the easel: the player's or the artist's work, and below them the pick-up of a finished one.
-        var canvas = StationUi.Canvas(kit, root.Transform, new Vector3(0, 2.2f, 0));
+        // Close enough that the shirt fills most of the screen, with room for the painting screen's palette.
+        mannequin.paintingCam = CameraView(Point(PropPoints.PaintingView), 50f);
+
+        // Bars over the station: the player's or the artist's work, and below them the pick-up of a finished one.
+        var canvas = StationUi.Canvas(kit, Point(PropPoints.IconPoint), Vector3.Zero);
         mannequin.worldSpaceCanvas = canvas;
         mannequin.doneIcon = StationUi.Icon(kit, canvas, "DoneIcon", UiIcons.Done, 0f, Color.White).Transform;
         mannequin.progressBarPlayer = StationUi.Bar(kit, canvas, "ProgressBarPlayer", StationUi.PlayerBar, 0f);
         mannequin.progressBarTailor = StationUi.Bar(kit, canvas, "ProgressBarTailor", StationUi.TailorBar, 0f);
         mannequin.progressBar = StationUi.Bar(kit, canvas, "ProgressBar", StationUi.PickUpBar, 30f);
         mannequin.arrow = StationUi.Arrow(kit, canvas, -50f);
-        Zone(root.Transform, root, InteractionAreaTypes.Mannequin, new Vector3(0, 0, -0.95f), 0.9f);
+        zone = Zone(root.Transform, root, InteractionAreaTypes.Mannequin, Point(PropPoints.InteractionPoint).LocalPosition, 0.9f);
         return mannequin;
     }
 
@@ -209,12 +221,12 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         return door;
     }
 
-    private GameObject CameraPoint(string name, Transform parent, Vector3 localPosition, Vector3 localTarget)
+    /// <summary>A camera view on a prop's view point, off until it is switched to.</summary>
+    private static GameObject CameraView(Transform point, float fieldOfView)
     {
-        var view = kit.Empty(name, parent, localPosition);
-        view.Transform.LookAt(parent.TransformPoint(localTarget));
-        view.SetActive(false);
-        return view;
+        point.GameObject.AddComponent<CameraView>().FieldOfView = fieldOfView;
+        point.GameObject.SetActive(false);
+        return point.GameObject;
     }
 
     private InteractionArea Zone(Transform parent, GameObject station, InteractionAreaTypes type, Vector3 localPosition, float size = 1.0f)
