@@ -7,7 +7,6 @@ namespace Atelier.Game.Player;
 /// <summary>The thin layer over the player's animator and the effect shown while an ordinary order is prepared.</summary>
 public sealed class PlayerAnimationManager : MonoSingleton<PlayerAnimationManager>
 {
-    /// <summary>The player's animator; a player without one simply shows no poses.</summary>
     public Animator? animator;
 
     /// <summary>Shown at a mannequin while the player prepares an ordinary order.</summary>
@@ -29,6 +28,7 @@ public sealed class PlayerAnimationManager : MonoSingleton<PlayerAnimationManage
 
     public void SetActivePreparationParticles(bool value) => preparationParticles?.SetActive(value);
 
+    /// <summary>Moves the effect to the mannequin the player prepares at.</summary>
     public void SetPositionPreparationParticles(Transform mannequin)
     {
         ArgumentNullException.ThrowIfNull(mannequin);
