@@ -121,8 +121,9 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>
-    /// Walks the player to a floor point by dragging, frame by frame; false when it did not arrive within the time
-    /// bound (the walk is then stopped and the finger lifted).
+    /// Walks the player to a floor point by dragging, frame by frame. True when it got there, or when the game
+    /// took the player over on the way (a station it walked into began a scripted walk); false when it was stuck
+    /// or did not arrive within the time bound (the walk is then stopped and the finger lifted).
     /// </summary>
     public bool WalkTo(Vector3 point, float maxSeconds, float tolerance = TouchDriver.DefaultTolerance)
     {
@@ -141,7 +142,7 @@ public sealed class GameHost : IDisposable
 
         // The frame that reports the lifted finger.
         StepDriven();
-        return Driver.HasArrived;
+        return Driver.HasArrived || Driver.WasTakenOver;
     }
 
     /// <summary>Taps a screen point: the finger down for one frame and up in the next.</summary>

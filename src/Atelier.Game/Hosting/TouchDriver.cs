@@ -31,7 +31,7 @@ public sealed class TouchDriver
     /// <summary>A path corner this close is passed and the next one steered for.</summary>
     public const float CornerTolerance = 0.2f;
 
-    /// <summary>Seconds without progress, while the player may move, after which the way is searched again.</summary>
+    /// <summary>Seconds without progress after which the way is searched again.</summary>
     public const float StuckSeconds = 0.5f;
 
     /// <summary>Less than this much closer to the goal over <see cref="StuckSeconds"/> counts as no progress.</summary>
@@ -70,6 +70,12 @@ public sealed class TouchDriver
     /// <summary>The last walk gave up: no way there, or the player stayed stuck after every fresh search.</summary>
     public bool HasFailed { get; private set; }
 
+    /// <summary>
+    /// The last walk ended because the game took the player over on the way (a station's scripted walk, a
+    /// camera shot): the player may not move, so the finger was lifted.
+    /// </summary>
+    public bool WasTakenOver { get; private set; }
+
     /// <summary>Where the last walk was asked to go.</summary>
     public Vector3? Destination { get; private set; }
 
@@ -95,6 +101,7 @@ public sealed class TouchDriver
         tolerance = MathF.Max(arrivalTolerance, 0.01f);
         HasArrived = false;
         HasFailed = false;
+        WasTakenOver = false;
         repaths = 0;
         IsWalking = true;
         FindWay();
@@ -179,7 +186,15 @@ public sealed class TouchDriver
             return;
         }
 
-        if (IsStuck(player, remaining))
+        if (!player.canMove)
+        {
+            // Only a fresh walk, once the player is free again, goes on from here.
+            WasTakenOver = true;
+            End(arrived: false);
+            return;
+        }
+
+        if (IsStuck(remaining))
         {
             return;
         }
@@ -210,16 +225,9 @@ public sealed class TouchDriver
         touch.Move(WalkFinger, anchor.X + drag.X, anchor.Y + drag.Y);
     }
 
-    /// <summary>Counts time without progress while the player may move; searches the way again, and gives up after a few.</summary>
-    private bool IsStuck(PlayerController player, float remaining)
+    /// <summary>Counts time without progress; searches the way again, and gives up after a few searches.</summary>
+    private bool IsStuck(float remaining)
     {
-        if (!player.canMove)
-        {
-            stuckClock = 0f;
-            bestDistance = remaining;
-            return false;
-        }
-
         if (remaining < bestDistance - StuckProgress)
         {
             bestDistance = remaining;
@@ -267,7 +275,7 @@ public sealed class TouchDriver
     {
         IsWalking = false;
         HasArrived = arrived;
-        HasFailed = !arrived;
+        HasFailed = !arrived && !WasTakenOver;
         LiftWalkingFinger();
     }
 
