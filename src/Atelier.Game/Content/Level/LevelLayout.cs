@@ -67,7 +67,7 @@ internal static class LevelLayout
     /// <summary>The player's easel first, then the artists' easels, along the back wall, wide enough apart that no two props touch.</summary>
     public static readonly float[] MannequinXs = [-4.65f, -2.25f, 0.15f, 2.55f];
 
-    public const float MannequinZ = 3.8f;
+    public const float MannequinZ = 4.07f;
 
     public static readonly Vector3 FabricDesk = new(4.7f, 0f, 3.8f);
 

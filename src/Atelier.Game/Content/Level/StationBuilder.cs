@@ -71,8 +71,9 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
 
     /// <summary>
     /// An easel station: the chair, dress form, easel and paint stool, turned so that its front faces the middle
-    /// of the shop. The mannequin's component stands on the dress form's cloth point, where an order's shirt is
-    /// put on.
+    /// of the shop. The mannequin's object stands where the dress form wears the order's shirt, so a shirt put on
+    /// the mannequin sits on the form. An artist's station stays hidden until an artist takes it, so that only
+    /// stations in use are walked into.
     /// </summary>
     public Mannequin Mannequin(Transform visual, StoreArea area, int index, float x, out InteractionArea zone)
     {
@@ -80,12 +81,14 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         root.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
         var station = EaselStationProps.BuildEaselStation(kit.World, root.Transform);
         Transform Point(string name) => PropPoints.Get(station, name);
+        var shift = -Point(PropPoints.ClothPoint).LocalPosition;
+        station.Transform.LocalPosition = shift;
 
-        var mannequin = Point(PropPoints.ClothPoint).GameObject.AddComponent<Mannequin>();
+        var mannequin = root.AddComponent<Mannequin>();
 
         // Easel and dress form block the way; the chair in front stays free for whoever sits down.
         var footprint = EaselStationProps.Footprint;
-        mannequin.mannequinCollider = ShapeKit.Obstacle(root, footprint.Size, footprint.Center);
+        mannequin.mannequinCollider = ShapeKit.Obstacle(root, footprint.Size, footprint.Center + shift);
         mannequin.type = index == 0 ? MannequinTypes.PlayerMannequin : MannequinTypes.TailorMannequin;
         mannequin.id = (area.id * 10) + index;
         mannequin.storeArea = area;
@@ -107,7 +110,8 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         mannequin.progressBarTailor = StationUi.Bar(kit, canvas, "ProgressBarTailor", StationUi.TailorBar, 0f);
         mannequin.progressBar = StationUi.Bar(kit, canvas, "ProgressBar", StationUi.PickUpBar, 30f);
         mannequin.arrow = StationUi.Arrow(kit, canvas, -50f);
-        zone = Zone(root.Transform, root, InteractionAreaTypes.Mannequin, Point(PropPoints.InteractionPoint).LocalPosition, 0.9f);
+        zone = Zone(root.Transform, root, InteractionAreaTypes.Mannequin, Point(PropPoints.InteractionPoint).LocalPosition + shift, 0.9f);
+        root.SetActive(mannequin.type == MannequinTypes.PlayerMannequin);
         return mannequin;
     }
 
