@@ -8,6 +8,7 @@ using Atelier.Engine.Ui;
 using Atelier.Game.Analytics;
 using Atelier.Game.Content;
 using Atelier.Game.Core;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Hosting;
@@ -206,6 +207,8 @@ public sealed class GameHost : IDisposable
             Errors = Log.ErrorCount,
             Exceptions = World.ExceptionCount,
             PoolSizes = poolSizes,
+            WorkingTextures = WorkingTextures.Of(World).Allocated,
+            PicturesInUse = WorkingTextures.Of(World).InUse,
         };
     }
 
