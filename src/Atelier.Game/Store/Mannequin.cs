@@ -146,7 +146,7 @@ public sealed class Mannequin : Component
         {
             clothObj.Transform.Position = Transform.Position;
             clothObj.Transform.Rotation = Transform.Rotation;
-            ShowCloth(clothObj, true);
+            clothObj.SetVisible(true);
         }
 
         isAvailable = false;
@@ -157,7 +157,7 @@ public sealed class Mannequin : Component
     public void Empty()
     {
         order = null;
-        ShowCloth(clothObj, false);
+        clothObj?.SetVisible(false);
         clothObj = null;
         hasPreparedOrder = false;
         SetActiveProgressBar(false);
@@ -225,9 +225,6 @@ public sealed class Mannequin : Component
         var parent = fill.Transform.Parent;
         return parent is not null && parent.GameObject.GetComponent<UiImage>() is not null ? parent.GameObject : fill.GameObject;
     }
-
-    // Seam until cloth models switch their own visibility (and their painting collider with it).
-    private static void ShowCloth(ClothObj? cloth, bool value) => cloth?.visual?.SetActive(value);
 
     private static void Fill(UiImage? bar, float amount)
     {
