@@ -18,19 +18,8 @@ internal sealed class DesktopInput
 
     public void Sample(TouchScreen touch, UiSystem? ui)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        if (width > 0 && height > 0 && (width != touch.Width || height != touch.Height))
-        {
-            touch.Resize(width, height);
-        }
-
+        SampleScreen(touch, ui);
         var mouse = Raylib.GetMousePosition();
-        if (ui is not null)
-        {
-            ui.PointerPosition = Raylib.IsCursorOnScreen() ? mouse : null;
-        }
-
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         pointers.BeginFrame();
         if (mouseDown)
@@ -54,6 +43,26 @@ internal sealed class DesktopInput
 
         pointers.EndFrame(touch);
         keyboard.Update(touch, KeyDirection(), AnyWalkKey(), pointers.DownCount > 0);
+    }
+
+    /// <summary>
+    /// The window's size and the resting pointer only, with no fingers: while the built-in player plays, the
+    /// touches are its own and the mouse only looks on.
+    /// </summary>
+    public static void SampleScreen(TouchScreen touch, UiSystem? ui)
+    {
+        ArgumentNullException.ThrowIfNull(touch);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0 && (width != touch.Width || height != touch.Height))
+        {
+            touch.Resize(width, height);
+        }
+
+        if (ui is not null)
+        {
+            ui.PointerPosition = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : null;
+        }
     }
 
     private static Vector2 KeyDirection()

@@ -127,7 +127,15 @@ internal static class WindowRunner
                 screenUi?.RequestBack();
             }
 
-            input.Sample(host.Touch, screenUi);
+            if (options.Autoplay)
+            {
+                DesktopInput.SampleScreen(host.Touch, screenUi);
+            }
+            else
+            {
+                input.Sample(host.Touch, screenUi);
+            }
+
             var frameSeconds = FrameSeconds(host, options);
             host.Step(frameSeconds);
             nudge.Update(host.World, frameSeconds);

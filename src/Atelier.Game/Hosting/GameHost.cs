@@ -9,6 +9,7 @@ using Atelier.Game.Analytics;
 using Atelier.Game.Content;
 using Atelier.Game.Core;
 using Atelier.Game.Diagnostics;
+using Atelier.Game.Hosting.Autoplay;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
@@ -54,6 +55,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Whether the game asks the screen to stay on.</summary>
     public ScreenSleep ScreenSleep { get; } = new();
 
+    /// <summary>The built-in player, when the options asked for one; it ticks <see cref="Driver"/> itself.</summary>
+    public Autoplayer? Autoplayer { get; private set; }
+
     /// <summary>The per-frame invariant check, when the options asked for one.</summary>
     public InvariantCheck? Invariants { get; private set; }
 
@@ -81,9 +85,14 @@ public sealed class GameHost : IDisposable
         }
 
         World.RunPendingStarts();
-        if (Options.CheckInvariants)
+        if (Options.CheckInvariants || Options.Autoplay)
         {
             Invariants = InvariantCheck.Of(World);
+        }
+
+        if (Options.Autoplay)
+        {
+            Autoplayer = Autoplayer.Attach(World, Driver);
         }
     }
 

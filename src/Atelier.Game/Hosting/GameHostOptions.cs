@@ -25,6 +25,9 @@ public sealed record GameHostOptions
     /// <summary>Whether a window draws the game; without one, work done only for the picture is skipped.</summary>
     public bool Drawn { get; init; } = true;
 
-    /// <summary>Every frame ends with the invariant check.</summary>
+    /// <summary>The built-in player plays, through the same touches a person makes.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Every frame ends with the invariant check; always so under <see cref="Autoplay"/>.</summary>
     public bool CheckInvariants { get; init; }
 }

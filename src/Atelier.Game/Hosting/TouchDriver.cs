@@ -52,6 +52,7 @@ public sealed class TouchDriver
     private float bestDistance;
     private int repaths;
     private bool tapDown;
+    private PlayerController? player;
 
     public TouchDriver(World world, TouchScreen touch)
     {
@@ -91,7 +92,8 @@ public sealed class TouchDriver
     /// <summary>Both fingers are up and nothing is queued: the next frame sees no touch from the driver.</summary>
     public bool IsIdle => !IsWalking && !IsTapping && !fingerDown;
 
-    private PlayerController Player => world.FindFirstOfType<PlayerController>()
+    // Found once: the scene has one player for its whole life, and a search of the scene each frame is costly.
+    private PlayerController Player => player ??= world.FindFirstOfType<PlayerController>()
         ?? throw new InvalidOperationException("The scene has no player to walk.");
 
     /// <summary>Starts walking the player to a point of the floor; a walk under way is replaced.</summary>
