@@ -1,3 +1,6 @@
+using System.Globalization;
+using Atelier.Bench.Soak;
+
 namespace Atelier.Bench;
 
 internal static class Program
@@ -20,9 +23,14 @@ internal static class Program
                 return BareWindow.Run();
             case ["render"]:
                 return RenderBench.Run();
+            case [SoakBench.Command, .. var options]:
+                return SoakBench.Run(options);
+            case [SoakSeed.Command, var seed, var hours]:
+                return SoakSeed.Run(int.Parse(seed, CultureInfo.InvariantCulture), double.Parse(hours, CultureInfo.InvariantCulture));
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
+                Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }
     }
