@@ -1,6 +1,7 @@
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Game.Content.Effects;
+using Atelier.Game.Content.Ui;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 using Atelier.Game.Hosting;
@@ -43,6 +44,7 @@ public static class GameScene
         var player = PlayerBuilder.Build(world);
         CameraRigBuilder.Build(world, player.Transform);
 
+        ScreenUi.Build(world);
         PoolTemplates.Fill(kit, pool, tutorial);
         levelManager.levels = [LevelBuilder.Build(kit)];
     }

@@ -31,23 +31,12 @@ public sealed class ColorButton : Component
         floodFill.SetTargetColor(color);
         floodFill.IsPaintedSomewhere = false;
         isClicked = true;
-        MarkSelected();
+        if (circle is not null)
+        {
+            // Only the chosen paint of the palette wears its ring.
+            UIManager.Instance.UpdatePaintCircles(circle);
+        }
+
         HapticManager.Instance.Light();
-    }
-
-    // Only the chosen paint of the palette wears its ring.
-    private void MarkSelected()
-    {
-        var palette = Transform.Parent;
-        if (palette is null)
-        {
-            circle?.SetActive(true);
-            return;
-        }
-
-        foreach (var button in palette.GameObject.GetComponentsInChildren<ColorButton>(includeInactive: true))
-        {
-            button.circle?.SetActive(ReferenceEquals(button, this));
-        }
     }
 }

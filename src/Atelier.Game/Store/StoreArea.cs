@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Physics;
@@ -304,8 +305,14 @@ public sealed class StoreArea : Component
     public void AddMannequinToInUseList(Mannequin mannequin)
     {
         mannequinsInUse!.Add(mannequin);
+        if (UIManager.HasInstance)
+        {
+            // Taken by artists / available to artists: every mannequin but the player's own.
+            UIManager.Instance.UpdateEaselsInUseText(
+                mannequinsInUse.Count.ToString(CultureInfo.InvariantCulture),
+                (mannequins.Count - 1).ToString(CultureInfo.InvariantCulture));
+        }
 
-        // The easel label ("taken/available to artists") is refreshed here once the screen UI exists.
         if (mannequinsInUse.Count == mannequins.Count - 1)
         {
             isAllMannequinsAreOccupied = true;

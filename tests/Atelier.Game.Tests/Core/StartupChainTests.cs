@@ -27,7 +27,7 @@ public class StartupChainTests
     private static readonly string[] BuiltSteps =
     [
         "GameData.Init", "ObjectPool.Init", "PlayerController.Init", "TutorialManager.Init", "LevelManager.LoadLevel",
-        "Level.Init", "LocationManager.Init", "EconomyManager.Init", "HapticManager.Init",
+        "Level.Init", "LocationManager.Init", "EconomyManager.Init", "UIManager.Init", "HapticManager.Init",
     ];
 
     [Fact]

@@ -3,6 +3,7 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Ui;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Pictures;
+using Atelier.Game.Content.Ui;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
 
@@ -72,18 +73,10 @@ public sealed class PaintingAnOrderTests
     public void A_palette_button_chooses_its_paint_and_alone_wears_its_ring()
     {
         using var game = new OrderWorld();
-        var palette = game.World.CreateObject("Palette");
-        palette.AddComponent<UiCanvas>();
-        var buttons = PaletteColors.All.Select(paint =>
-        {
-            var paintButton = game.World.CreateObject("Paint", palette.Transform);
-            paintButton.AddComponent<UiButton>();
-            var button = paintButton.AddComponent<ColorButton>();
-            button.color = paint;
-            button.circle = game.World.CreateObject("Ring", button.Transform);
-            button.circle.SetActive(false);
-            return button;
-        }).ToList();
+        var ui = ScreenUi.Build(game.World);
+        ui.paintingUI.SetActive(true);
+        var buttons = ui.paintingUI.GetComponentsInChildren<ColorButton>();
+        Assert.Equal(PaletteColors.All, buttons.Select(button => button.Color));
         FloodFill.Instance.IsPaintedSomewhere = true;
 
         var screen = UiSystem.Of(game.World);

@@ -45,7 +45,11 @@ internal static class StoreAreaBuilder
 
         for (var i = 0; i < LevelLayout.MannequinXs.Length; i++)
         {
-            area.mannequins.Add(stations.Mannequin(v, area, i, LevelLayout.MannequinXs[i]));
+            area.mannequins.Add(stations.Mannequin(v, area, i, LevelLayout.MannequinXs[i], out var zone));
+            if (i == 0)
+            {
+                area.tutorialMannequin = zone.Transform;
+            }
         }
 
         area.fabricDesk = stations.FabricDesk(v, area);
@@ -55,7 +59,6 @@ internal static class StoreAreaBuilder
         }
 
         area.hireDesk = stations.HireDesk(v, area);
-        area.tutorialMannequin = area.mannequins[0].GetComponentInChildren<InteractionArea>()!.Transform;
         area.tutorialDisplay = area.displays[0].GetComponentInChildren<InteractionArea>(includeInactive: true)!.Transform;
 
         // Closed areas show their empty floor and walls; the first area opens at once in every game.
