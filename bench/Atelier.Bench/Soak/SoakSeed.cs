@@ -24,7 +24,7 @@ internal static class SoakSeed
         try
         {
             using var store = new SqliteKeyValueStore(Path.Combine(directory.FullName, "save.db"));
-            using var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = store, SkipTutorial = true, Autoplay = true, Drawn = false });
+            using var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = store, SkipTutorial = true, Autoplay = true, HasViewer = false });
             var clock = Stopwatch.StartNew();
             host.Start();
             var framesPerSample = (long)Math.Round(SampleMinutes * 60 / host.Options.FrameSeconds);

@@ -110,8 +110,7 @@ public sealed class ProceduralRig : Component
 
     protected internal override void LateUpdate()
     {
-        // Poses are for the picture alone; a world nobody draws keeps its figures still.
-        if (!Scene.IsDrawn)
+        if (!Scene.HasViewer)
         {
             return;
         }

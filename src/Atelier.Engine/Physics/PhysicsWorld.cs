@@ -26,8 +26,6 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> checkResults = [];
     private int nextSequence;
     private long syncedFrame = -1;
-    private int resolvedVersion = -1;
-    private bool attachmentsStale = true;
 
     private PhysicsWorld(World world)
     {
@@ -66,31 +64,24 @@ public sealed class PhysicsWorld : IWorldSystem
     public void SyncTransforms()
     {
         syncedFrame = world.Time.Frame;
-
-        // Which body carries a collider changes only with the scene's structure; most frames only move things.
-        var resolve = world.StructureVersion != resolvedVersion || attachmentsStale;
-        if (resolve)
+        foreach (var body in bodies)
         {
-            foreach (var body in bodies)
-            {
-                body.colliders.Clear();
-            }
+            body.colliders.Clear();
         }
 
         foreach (var collider in colliders)
         {
-            if (resolve)
+            // Most colliders (walls, desks, zones) never move: skip them until something changes.
+            if (!collider.IsSyncCurrent)
             {
                 collider.ResolveAttachments();
-                collider.body?.colliders.Add(collider);
+                collider.Refresh();
+                grid.Update(collider);
+                collider.MarkSynced();
             }
 
-            collider.Refresh();
-            grid.Update(collider);
+            collider.body?.colliders.Add(collider);
         }
-
-        resolvedVersion = world.StructureVersion;
-        attachmentsStale = false;
     }
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>; mesh colliders report the texture coordinate.</summary>
@@ -181,7 +172,6 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         collider.sequence = ++nextSequence;
-        attachmentsStale = true;
         collider.ResolveAttachments();
         collider.Refresh();
         colliders.Add(collider);
@@ -195,7 +185,6 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
 
-        attachmentsStale = true;
         colliders.Remove(collider);
         grid.Remove(collider);
         triggers.Remove(collider);
@@ -207,15 +196,10 @@ public sealed class PhysicsWorld : IWorldSystem
         if (!bodies.Contains(body))
         {
             bodies.Add(body);
-            attachmentsStale = true;
         }
     }
 
-    internal void Unregister(Rigidbody body)
-    {
-        bodies.Remove(body);
-        attachmentsStale = true;
-    }
+    internal void Unregister(Rigidbody body) => bodies.Remove(body);
 
     /// <summary>The solid colliders near a mover that may push it: no triggers, none of its own, none on another moving body.</summary>
     internal void CollectSolids(Bounds area, Component self, Rigidbody? body, List<Collider> own, List<Collider> results)

@@ -80,7 +80,7 @@ public sealed class GameObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        Scene.NoteStructureChanged();
+        Scene.BumpStructure();
         OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -98,7 +98,7 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
         components.Add(component);
-        Scene.NoteStructureChanged();
+        Scene.BumpStructure();
         if (ActiveInHierarchy)
         {
             Scene.Wake(component);

@@ -17,8 +17,12 @@ public sealed class Transform : Component
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private int worldVersion;
 
     public Transform? Parent => parent;
+
+    /// <summary>Grows whenever this transform's world placement may have changed (here or above).</summary>
+    public int WorldVersion => worldVersion;
 
     public IReadOnlyList<Transform> Children => children;
 
@@ -170,7 +174,7 @@ public sealed class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        GameObject.Scene.NoteStructureChanged();
+        Scene.BumpStructure();
 
         if (worldPositionStays)
         {
@@ -202,6 +206,7 @@ public sealed class Transform : Component
 
     internal void AttachChildForClone(Transform child)
     {
+        Scene.BumpStructure();
         child.parent = this;
         children.Add(child);
         child.MarkDirty();
@@ -232,6 +237,7 @@ public sealed class Transform : Component
         }
 
         dirty = true;
+        worldVersion++;
         foreach (var child in children)
         {
             child.MarkDirty();

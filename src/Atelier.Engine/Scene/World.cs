@@ -51,21 +51,20 @@ public sealed class World : IDisposable
 
     public int ObjectCount => objects.Count;
 
+    /// <summary>
+    /// False when nobody watches (a headless run): what only shows (animation poses, world-space UI layout,
+    /// effects) may then skip its work. Game rules never depend on it.
+    /// </summary>
+    public bool HasViewer { get; set; } = true;
+
+    /// <summary>Grows whenever objects are re-parented, activated or given components, so caches of who-carries-what can tell they are stale.</summary>
+    public int StructureVersion { get; private set; }
+
+    internal void BumpStructure() => StructureVersion++;
+
     public int RunningSequenceCount => Sequences.Count;
 
     public IReadOnlyList<GameObject> Objects => objects;
-
-    /// <summary>
-    /// Whether anything draws this world. Work done only for the picture (the limbs' poses of animated figures)
-    /// is skipped while nothing does, as in a headless run; what the game decides never depends on it.
-    /// </summary>
-    public bool IsDrawn { get; set; } = true;
-
-    /// <summary>
-    /// Bumped whenever an object is activated or deactivated, re-parented or given a component, or a component is
-    /// switched on or off: what hangs above and on a transform can only have changed when this moved.
-    /// </summary>
-    internal int StructureVersion { get; private set; }
 
     public void MakeCurrent() => current = this;
 
@@ -298,11 +297,8 @@ public sealed class World : IDisposable
         WakeAndEnable(component);
     }
 
-    internal void NoteStructureChanged() => StructureVersion++;
-
     internal void OnComponentEnabledChanged(Component component)
     {
-        StructureVersion++;
         if (loadingDepth > 0 || !component.GameObject.ActiveInHierarchy)
         {
             return;

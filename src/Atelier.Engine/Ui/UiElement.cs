@@ -19,7 +19,7 @@ namespace Atelier.Engine.Ui;
 public class UiElement : Component
 {
     private int layoutPass = -1;
-    private bool raycastTarget;
+    private UiSystem? system;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f);
 
@@ -34,18 +34,7 @@ public class UiElement : Component
     public Vector2 SizeDelta { get; set; } = new(100f);
 
     /// <summary>Whether a pointer over this element counts as over UI (and reaches the button it belongs to).</summary>
-    public bool RaycastTarget
-    {
-        get => raycastTarget;
-        set
-        {
-            if (raycastTarget != value)
-            {
-                raycastTarget = value;
-                UiSystem.NoteRaycastTargetChanged();
-            }
-        }
-    }
+    public bool RaycastTarget { get; set; }
 
     /// <summary>Where the last layout put the element.</summary>
     public UiLayout Layout { get; private set; }
@@ -66,19 +55,7 @@ public class UiElement : Component
     public float Depth { get; private set; }
 
     /// <summary>True when the last layout pass reached this element: it is active, under a root, and not behind the camera.</summary>
-    public bool IsShown
-    {
-        get
-        {
-            if (!IsActiveAndEnabled || Scene.GetSystem<UiSystem>() is not { } owner)
-            {
-                return false;
-            }
-
-            // Not reached by the screen trees of this layout: it may belong to a world tree not laid out yet.
-            return layoutPass == owner.LayoutPass || (owner.EnsureWorldLaidOut() && layoutPass == owner.LayoutPass);
-        }
-    }
+    public bool IsShown => system is not null && layoutPass == system.LayoutPass && IsActiveAndEnabled;
 
     /// <summary>The pivot's screen point. Setting it moves the element there by changing its anchored position.</summary>
     public Vector2 ScreenPosition
@@ -127,7 +104,8 @@ public class UiElement : Component
 
     internal void SetLayout(UiSystem owner, in UiLayout layout, in UiInherited inherited, float depth)
     {
-        layoutPass = owner.CurrentPass;
+        system = owner;
+        layoutPass = owner.LayoutPass;
         Layout = layout;
         GroupAlpha = inherited.Alpha;
         GroupBlocksRaycasts = inherited.BlocksRaycasts;

@@ -5,49 +5,19 @@ namespace Atelier.Engine.Ui;
 
 /// <summary>
 /// One layout of every UI tree: world roots far to near, then canvases by sort order, each tree depth-first in
-/// sibling order. The order it visits shown elements in is the order they are drawn in. The screen trees and the
-/// world trees are laid out by separate passes, since the world ones are needed only for drawing and for the
-/// rare world element that takes touches.
+/// sibling order. The order it visits shown elements in is the order they are drawn in.
 /// </summary>
 internal sealed class UiLayoutPass(UiSystem system)
 {
     private readonly List<UiElement> drawList = [];
-    private readonly List<UiElement> screenList = [];
-    private readonly List<UiElement> worldList = [];
     private readonly List<(WorldUiElement Root, Vector3 Projected, int Index)> worldRoots = [];
     private readonly List<(UiCanvas Canvas, int Index)> canvases = [];
-    private bool drawListStale = true;
-    private List<UiElement> target = [];
 
-    /// <summary>World elements first, far to near, then the screen ones: the order they are drawn in.</summary>
-    public IReadOnlyList<UiElement> DrawList
+    public IReadOnlyList<UiElement> DrawList => drawList;
+
+    public void Run(IReadOnlyList<UiCanvas> canvasRoots, IReadOnlyList<WorldUiElement> worldRootList, float width, float height)
     {
-        get
-        {
-            if (drawListStale)
-            {
-                drawList.Clear();
-                drawList.AddRange(worldList);
-                drawList.AddRange(screenList);
-                drawListStale = false;
-            }
-
-            return drawList;
-        }
-    }
-
-    public IReadOnlyList<UiElement> ScreenList => screenList;
-
-    public IReadOnlyList<UiElement> WorldList => worldList;
-
-    /// <summary>Elements of the world trees that take touches, as of the last world pass.</summary>
-    public int WorldTargets { get; private set; }
-
-    public void RunWorld(IReadOnlyList<WorldUiElement> worldRootList)
-    {
-        worldList.Clear();
-        target = worldList;
-        drawListStale = true;
+        drawList.Clear();
         worldRoots.Clear();
         var project = system.WorldToScreen;
         if (project is not null)
@@ -73,23 +43,6 @@ internal sealed class UiLayoutPass(UiSystem system)
             VisitRoot(root, layout, projected.Z, inWorld: true, new Vector2(ownPoint.X, ownPoint.Y));
         }
 
-        var targets = 0;
-        foreach (var element in worldList)
-        {
-            if (element.RaycastTarget)
-            {
-                targets++;
-            }
-        }
-
-        WorldTargets = targets;
-    }
-
-    public void RunScreen(IReadOnlyList<UiCanvas> canvasRoots, float width, float height)
-    {
-        screenList.Clear();
-        target = screenList;
-        drawListStale = true;
         canvases.Clear();
         for (var i = 0; i < canvasRoots.Count; i++)
         {
@@ -108,7 +61,7 @@ internal sealed class UiLayoutPass(UiSystem system)
     {
         var inherited = UiInherited.Root.Below(root);
         root.SetLayout(system, layout, inherited, depth);
-        target.Add(root);
+        drawList.Add(root);
         VisitChildren(root.Transform, layout, inherited, depth, inWorld, projected);
     }
 
@@ -152,7 +105,7 @@ internal sealed class UiLayoutPass(UiSystem system)
             element.SetLayout(system, childLayout, childInherited, depth);
             if (element.Enabled)
             {
-                target.Add(element);
+                drawList.Add(element);
             }
 
             VisitChildren(child, childLayout, childInherited, depth, inWorld, childProjected);

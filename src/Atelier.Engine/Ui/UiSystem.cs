@@ -16,14 +16,11 @@ public sealed class UiSystem : IWorldSystem
 
     private readonly World world;
     private readonly List<UiCanvas> canvases = [];
+    private static readonly List<WorldUiElement> NoWorldRoots = [];
     private readonly List<WorldUiElement> worldRoots = [];
     private readonly UiLayoutPass pass;
     private readonly UiPointerTracker pointers;
     private readonly List<Transform> chain = [];
-    private static int raycastTargetVersion;
-    private int worldPass = -1;
-    private int worldPassStructure = -1;
-    private int worldPassTargets = -1;
 
     public UiSystem(World world)
     {
@@ -65,52 +62,49 @@ public sealed class UiSystem : IWorldSystem
     public int LayoutPass { get; private set; }
 
     /// <summary>The elements shown by the latest layout, in the order they are drawn (later ones on top).</summary>
-    public IReadOnlyList<UiElement> DrawList
-    {
-        get
-        {
-            EnsureWorldLaidOut();
-            return pass.DrawList;
-        }
-    }
-
-    /// <summary>The layout number an element stamps while it is laid out.</summary>
-    internal int CurrentPass => LayoutPass;
+    public IReadOnlyList<UiElement> DrawList => pass.DrawList;
 
     public static UiSystem Of(World world) => world.GetOrAddSystem(static w => new UiSystem(w));
 
     public void Step(World world)
     {
         var touch = TouchScreen.Of(world);
-        Layout(touch?.Width ?? ScreenWidth, touch?.Height ?? ScreenHeight);
-        pointers.Step(touch?.Touches ?? []);
+        var touches = touch?.Touches ?? [];
+
+        // Unwatched, the layout matters only for telling which fingers are over the screen UI.
+        if (world.HasViewer || touches.Count > 0)
+        {
+            Layout(touch?.Width ?? ScreenWidth, touch?.Height ?? ScreenHeight, includeWorld: world.HasViewer);
+        }
+
+        pointers.Step(touches);
     }
 
-    /// <summary>
-    /// Lays out every tree for a screen of the given size in pixels. The screen trees are laid out at once; the
-    /// world trees when something first asks for them (the draw list, a world element's shown state, a touch that
-    /// misses the screen UI while a world element takes touches), so a frame that needs none skips them.
-    /// </summary>
-    public void Layout(int width, int height)
+    /// <summary>Lays out every tree for a screen of the given size in pixels.</summary>
+    public void Layout(int width, int height) => Layout(width, height, includeWorld: true);
+
+    private void Layout(int width, int height, bool includeWorld)
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
         LayoutPass++;
-        pass.RunScreen(canvases, ScreenWidth, ScreenHeight);
+        pass.Run(canvases, includeWorld ? worldRoots : NoWorldRoots, ScreenWidth, ScreenHeight);
     }
 
     /// <summary>The topmost shown raycast target under a screen point, in groups that block raycasts.</summary>
     public UiElement? HitTest(Vector2 screenPoint)
     {
-        // Screen UI lies over world UI, so a hit there is the answer without the world trees.
-        var hit = HitTest(pass.ScreenList, screenPoint);
-        if (hit is not null || !WorldMayTakeTouches())
+        var list = pass.DrawList;
+        for (var i = list.Count - 1; i >= 0; i--)
         {
-            return hit;
+            var element = list[i];
+            if (element.RaycastTarget && element.GroupBlocksRaycasts && element.Layout.Contains(screenPoint))
+            {
+                return element;
+            }
         }
 
-        EnsureWorldLaidOut();
-        return HitTest(pass.WorldList, screenPoint);
+        return null;
     }
 
     public bool IsPointerOverUi(Vector2 screenPoint) => HitTest(screenPoint) is not null;
@@ -149,9 +143,6 @@ public sealed class UiSystem : IWorldSystem
 
     /// <summary>Lays out one element from its current settings and those of the elements above it.</summary>
     public UiLayout ComputeLayout(UiElement element) => ComputeLayout(element, out _);
-
-    /// <summary>A raycast target was switched somewhere: the world trees may take touches they did not before.</summary>
-    internal static void NoteRaycastTargetChanged() => Interlocked.Increment(ref raycastTargetVersion);
 
     internal void AddRoot(UiCanvas canvas)
     {
@@ -233,43 +224,6 @@ public sealed class UiSystem : IWorldSystem
 
         return false;
     }
-
-    private static UiElement? HitTest(IReadOnlyList<UiElement> list, Vector2 screenPoint)
-    {
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            var element = list[i];
-            if (element.RaycastTarget && element.GroupBlocksRaycasts && element.Layout.Contains(screenPoint))
-            {
-                return element;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Lays out the world trees for the current layout unless done; always true, for use in conditions.</summary>
-    internal bool EnsureWorldLaidOut()
-    {
-        if (worldPass != LayoutPass)
-        {
-            worldPass = LayoutPass;
-            worldPassStructure = world.StructureVersion;
-            worldPassTargets = Volatile.Read(ref raycastTargetVersion);
-            pass.RunWorld(worldRoots);
-        }
-
-        return true;
-    }
-
-    /// <summary>
-    /// Whether a world element might take a touch: unknown before the world trees were first laid out, and again
-    /// once anything was shown, hidden, moved in the hierarchy or made a raycast target since; otherwise the last
-    /// world pass counted them.
-    /// </summary>
-    private bool WorldMayTakeTouches() =>
-        worldPass < 0 || pass.WorldTargets > 0 || worldPassStructure != world.StructureVersion
-        || worldPassTargets != Volatile.Read(ref raycastTargetVersion);
 
     /// <summary>The screen as it is now: between layouts the touch screen learns of a resize first.</summary>
     private (int Width, int Height, float WorldScale) CurrentScreen()

@@ -30,9 +30,10 @@ public sealed class GameHost : IDisposable
         Options = options;
         ownsStore = options.Store is null;
         Store = options.Store ?? new InMemoryKeyValueStore();
-        World = new World(options.Seed) { IsDrawn = options.Drawn };
+        World = new World(options.Seed);
         World.Services.Set(Store);
         World.Services.Set(options);
+        World.HasViewer = options.HasViewer;
         World.Services.Set(Stats);
         World.Services.Set(ScreenSleep);
         Touch = World.AddSystem(new TouchScreen(options.ScreenWidth, options.ScreenHeight, options.Dpi));

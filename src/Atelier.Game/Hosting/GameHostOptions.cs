@@ -19,11 +19,11 @@ public sealed record GameHostOptions
 
     public float Dpi { get; init; } = 96f;
 
+    /// <summary>False for a headless run: nobody watches, so purely visual work may be skipped.</summary>
+    public bool HasViewer { get; init; } = true;
+
     /// <summary>With a fresh save: start with the first-run tutorial already finished.</summary>
     public bool SkipTutorial { get; init; }
-
-    /// <summary>Whether a window draws the game; without one, work done only for the picture is skipped.</summary>
-    public bool Drawn { get; init; } = true;
 
     /// <summary>The built-in player plays, through the same touches a person makes.</summary>
     public bool Autoplay { get; init; }

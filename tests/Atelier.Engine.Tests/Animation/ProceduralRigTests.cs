@@ -62,13 +62,13 @@ public sealed class ProceduralRigTests
     }
 
     [Fact]
-    public void A_world_nobody_draws_leaves_its_figures_at_rest_and_poses_them_again_once_drawn()
+    public void A_world_nobody_watches_leaves_its_figures_at_rest_and_poses_them_again_once_watched()
     {
         using var rig = new RigFixture();
-        rig.World.IsDrawn = false;
+        rig.World.HasViewer = false;
         Assert.Equal(0f, rig.LegSwing(1f, new Vector3(2f, 0, 0)), 3);
 
-        rig.World.IsDrawn = true;
+        rig.World.HasViewer = true;
         Assert.True(rig.LegSwing(1f, new Vector3(2f, 0, 0)) > 10f);
     }
 
