@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Animation;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
@@ -22,12 +23,15 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var desk = root.AddComponent<CashRegisterDesk>();
         StationVisuals.RegisterDesk(kit, root.Transform);
         ShapeKit.Obstacle(root, new Vector3(0.9f, StationVisuals.CounterHeight, 2.0f), new Vector3(0, StationVisuals.CounterHeight / 2f, 0));
-        desk.orderPoint = kit.Point("OrderPoint", root.Transform, new Vector3(0.25f, StationVisuals.CounterHeight, 0f));
+        // The gift box is set down here, centred, so the point stands half a box above the counter.
+        desk.orderPoint = kit.Point("OrderPoint", root.Transform, new Vector3(0.25f, StationVisuals.CounterHeight + ItemProps.GiftBoxHalfHeight, 0f));
 
         var cashierObject = kit.Empty("Cashier", root.Transform, LevelLayout.Cashier - LevelLayout.RegisterDesk);
         cashierObject.Transform.LocalEulerAngles = new Vector3(0, 90f, 0);
-        StationVisuals.CashierFigure(kit, cashierObject.Transform);
+        var cashierFigure = HumanoidBuilder.Build(kit.World, cashierObject.Transform, CharacterLooks.Cashier(2), "Figure");
         desk.cashier = cashierObject.AddComponent<Cashier>();
+        desk.cashier.animator = cashierFigure.GetComponent<Animator>();
+        desk.cashier.moneyText = WorldLabels.PaymentLabel(kit.World, cashierObject.Transform, new Vector3(0, 2.1f, 0));
 
         for (var i = 0; i < LevelLayout.RegisterSlots.Length; i++)
         {
@@ -46,7 +50,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         stacker.longEdge = 4;
         stacker.distanceBetweenPointsZ = 0.3f;
         stacker.distanceBetweenPointsX = 0.42f;
-        stacker.distanceBetweenFlats = 0.035f;
+        stacker.distanceBetweenFlats = ItemProps.NoteThickness;
         stacker.pointTemplate = moneyPointTemplate;
         desk.moneyStacker = stacker;
         desk.moneyStackInteractionArea = Zone(stack.Transform, root, InteractionAreaTypes.MoneyStack, Vector3.Zero, 1.6f).Transform;

@@ -36,12 +36,6 @@ internal static class StationVisuals
         screen.Transform.LocalEulerAngles = new Vector3(0, 0, -15f);
     }
 
-    public static void CashierFigure(ShapeKit kit, Transform parent)
-    {
-        var figure = Figures.Person(kit, parent, Palette.Beret, Palette.Skin, Palette.Hair, Palette.Suit);
-        kit.Box(figure, "Apron", new Vector3(0.42f, 0.55f, 0.06f), Palette.Apron, new Vector3(0, 0.82f, 0.24f), 0.03f);
-    }
-
     public static void MoneyTray(ShapeKit kit, Transform parent) =>
         kit.Box(parent, "Tray", new Vector3(1.8f, 0.03f, 1.2f), Palette.WoodDark, new Vector3(0, 0.015f, 0), 0.01f);
 
