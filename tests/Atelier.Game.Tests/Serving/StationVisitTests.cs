@@ -78,6 +78,36 @@ public class StationVisitTests
         Assert.False(easel.HasPreparedOrder);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WalkingOntoADeskOpensItsMenuPanel(bool hire)
+    {
+        using var shop = new ShopScenario();
+        var ui = Atelier.Game.Presentation.UIManager.Instance;
+        var level = LevelManager.Instance.ActiveLevel;
+        var desk = hire ? (Atelier.Engine.Scene.Component)level.TutorialHireDesk! : level.TutorialUpgradeDesk!;
+        var zone = ShopScenario.Zone(desk);
+
+        shop.Walk(shop.Aisle(shop.Player.Transform.Position.X), shop.Aisle(1.3f), new Vector3(1.3f, 0f, zone.Z), zone);
+
+        Assert.True(ui.menu.ActiveSelf);
+        Assert.Equal(hire, ui.hireMenu.ActiveSelf);
+        Assert.Equal(!hire, ui.upgradeMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void WalkingOverAnEmptyStackAddsNothing()
+    {
+        using var shop = new ShopScenario(save: s => s.SetInt("budget", 120));
+
+        shop.WalkToStack();
+
+        Assert.Equal(120, EconomyManager.Instance.Budget);
+        Assert.False(shop.Stack.IsMoneyInTransition);
+        Assert.Empty(shop.Host.Log.Errors);
+    }
+
     private const float PlayerControllerFill = Atelier.Game.Player.PlayerController.PickUpFillSeconds;
 
     private static bool AnyCustomerIn(Door door) =>
