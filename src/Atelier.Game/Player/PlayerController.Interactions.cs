@@ -89,6 +89,9 @@ public sealed partial class PlayerController : ITriggerListener
                 mannequin.FillTween?.Kill(complete: false);
                 mannequin.SetActiveDoneIcon(true);
                 break;
+            case InteractionAreaTypes.FabricDesk:
+                // Leaving the desk hides its bar and kills its fill; it takes effect with the desk's fill.
+                break;
             default:
                 break;
         }
