@@ -59,6 +59,7 @@ public sealed class TouchDriver
     private float bestDistance;
     private int repaths;
     private bool tapDown;
+    private PlayerController? player;
 
     public TouchDriver(World world, TouchScreen touch)
     {
@@ -101,7 +102,7 @@ public sealed class TouchDriver
     /// <summary>Both fingers are up and nothing is queued: the next frame sees no touch from the driver.</summary>
     public bool IsIdle => !IsWalking && !IsTapping && !fingerDown;
 
-    private PlayerController Player => world.FindFirstOfType<PlayerController>()
+    private PlayerController Player => player ??= world.FindFirstOfType<PlayerController>()
         ?? throw new InvalidOperationException("The scene has no player to walk.");
 
     /// <summary>Starts walking the player to a point of the floor; a walk under way is replaced.</summary>
@@ -186,8 +187,7 @@ public sealed class TouchDriver
             return;
         }
 
-        var player = Player;
-        var position = Flat(player.Transform.Position);
+        var position = Flat(Player.Transform.Position);
         var goal = Flat(Goal ?? position);
         var remaining = Vector3.Distance(position, goal);
         if (remaining <= tolerance)
@@ -197,7 +197,7 @@ public sealed class TouchDriver
             return;
         }
 
-        if (!player.canMove)
+        if (!Player.canMove)
         {
             // Only a fresh walk, once the player is free again, goes on from here.
             WasTakenOver = true;
