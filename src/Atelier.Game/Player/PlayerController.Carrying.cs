@@ -50,7 +50,6 @@ public sealed partial class PlayerController
         folded.Transform.Rotation = finished.Transform.Rotation;
     }
 
-
     /// <summary>Takes an unprepared order into the hands; the free mannequins of its area invite it.</summary>
     private void PickUpOrder(Order pickedUpOrder, StoreArea storeArea)
     {
