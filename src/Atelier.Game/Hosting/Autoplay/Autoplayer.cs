@@ -28,6 +28,9 @@ public sealed class Autoplayer : IWorldSystem
     /// <summary>How long a station whose plan failed is left alone.</summary>
     public const float AvoidSeconds = 3f;
 
+    /// <summary>A money stack worth the walk even while orders wait: customers' patience outlasts the detour.</summary>
+    public const int StackWorthATrip = 1000;
+
     /// <summary>How far behind its waiting points' zones, away from the counter, an area's rest spot lies.</summary>
     public const float RestBehindZones = 0.9f;
 
@@ -257,21 +260,36 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
-        if (OldestWaitingOrder() is { } waiting && zones!.Of(waiting) is { } fetchZone)
+        var fullest = FullestStack();
+        var waiting = OldestWaitingOrder();
+        if (fullest is { CashRegisterDesk.MoneyStacker.TotalMoney: >= StackWorthATrip } && CollectFrom(fullest, player))
+        {
+            return;
+        }
+
+        if (waiting is not null && zones!.Of(waiting) is { } fetchZone)
         {
             point = waiting;
             StartWalk(AutoplayStates.FetchingOrder, fetchZone, player);
             return;
         }
 
-        if (FullestStack() is { } full && full.CashRegisterDesk is { } desk && StationZones.MoneyStackOf(desk) is { } stackZone)
+        if (fullest is null || !CollectFrom(fullest, player))
         {
-            stack = desk.MoneyStacker;
-            StartWalk(AutoplayStates.CollectingMoney, stackZone, player);
-            return;
+            Rest(player);
+        }
+    }
+
+    private bool CollectFrom(StoreArea area, PlayerController player)
+    {
+        if (area.CashRegisterDesk is not { } desk || StationZones.MoneyStackOf(desk) is not { } stackZone)
+        {
+            return false;
         }
 
-        Rest(player);
+        stack = desk.MoneyStacker;
+        StartWalk(AutoplayStates.CollectingMoney, stackZone, player);
+        return true;
     }
 
     private void ChooseForCarried(PlayerController player, Order order)

@@ -7,7 +7,7 @@ namespace Atelier.Game.Hosting.Autoplay;
 /// <summary>
 /// Where a texel of a picture shows in the world: the texel's texture coordinate is looked up in the cloth mesh's
 /// triangles (the first whose texture-space triangle holds it), and the point at the same place of the
-/// triangle is carried into the world by the cloth's transform.
+/// triangle is carried into the world as the cloth's collider places its mesh.
 /// </summary>
 public static class ClothProjection
 {
@@ -53,8 +53,11 @@ public static class ClothProjection
         return false;
     }
 
-    /// <summary>The world point of a texel on a mesh placed by a transform; false when the mesh does not show it.</summary>
-    public static bool TryWorldPoint(Mesh mesh, Transform placement, Vector2 texel, int width, int height, out Vector3 world)
+    /// <summary>
+    /// The world point of a texel on a mesh placed by a transform, the mesh shifted by <paramref name="offset"/> in the
+    /// transform's space first (as a collider's centre shifts its mesh); false when the mesh does not show it.
+    /// </summary>
+    public static bool TryWorldPoint(Mesh mesh, Vector3 offset, Transform placement, Vector2 texel, int width, int height, out Vector3 world)
     {
         ArgumentNullException.ThrowIfNull(placement);
         if (!TryLocalPoint(mesh, TexelCentre(texel, width, height), out var local))
@@ -63,7 +66,7 @@ public static class ClothProjection
             return false;
         }
 
-        world = placement.TransformPoint(local);
+        world = placement.TransformPoint(local + offset);
         return true;
     }
 

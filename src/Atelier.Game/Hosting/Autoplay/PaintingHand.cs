@@ -202,7 +202,7 @@ internal sealed class PaintingHand
         screen = default;
         var texture = order!.PaintableImageOnIt!.TextureVariant!;
         if (order.Cloth is not { coll: MeshCollider { Mesh: { } mesh } collider } cloth
-            || !ClothProjection.TryWorldPoint(mesh, collider.Transform, texelPoint, texture.Width, texture.Height, out var worldPoint))
+            || !ClothProjection.TryWorldPoint(mesh, collider.Center, collider.Transform, texelPoint, texture.Width, texture.Height, out var worldPoint))
         {
             return false;
         }
