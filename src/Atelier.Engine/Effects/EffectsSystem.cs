@@ -43,6 +43,12 @@ public sealed class EffectsSystem : IWorldSystem
 
     public void Step(World world)
     {
+        // Particles are for the eye alone: a world nobody watches leaves them where they are.
+        if (!world.HasViewer)
+        {
+            return;
+        }
+
         var deltaTime = world.Time.DeltaTime;
         foreach (var emitter in emitters)
         {

@@ -115,13 +115,11 @@ public abstract class Collider : Component
         return true;
     }
 
-    /// <summary>Rebuilds the world shape when the transform or a shape setting changed since the last call.</summary>
-    /// <summary>
-    /// Whether the last sync still holds: neither this transform (nor one above it) moved, nor did the
-    /// hierarchy or its components change, nor the shape itself.
-    /// </summary>
-    internal bool IsSyncCurrent => syncedTransformVersion == Transform.WorldVersion
-        && syncedStructureVersion == Scene.StructureVersion && cachedVersion == shapeVersion;
+    /// <summary>Whether the body and mover found at the last sync still hold: the hierarchy and its components did not change.</summary>
+    internal bool IsAttachmentCurrent => syncedStructureVersion == Scene.StructureVersion;
+
+    /// <summary>Whether the shape of the last sync still holds: neither this transform (nor one above it) moved, nor the shape itself.</summary>
+    internal bool IsPlacementCurrent => syncedTransformVersion == Transform.WorldVersion && cachedVersion == shapeVersion;
 
     internal void MarkSynced()
     {
@@ -129,6 +127,7 @@ public abstract class Collider : Component
         syncedStructureVersion = Scene.StructureVersion;
     }
 
+    /// <summary>Rebuilds the world shape when the transform or a shape setting changed since the last call.</summary>
     internal void Refresh()
     {
         var matrix = Transform.LocalToWorld;

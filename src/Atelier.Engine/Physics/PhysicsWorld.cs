@@ -71,14 +71,20 @@ public sealed class PhysicsWorld : IWorldSystem
 
         foreach (var collider in colliders)
         {
-            // Most colliders (walls, desks, zones) never move: skip them until something changes.
-            if (!collider.IsSyncCurrent)
+            // Most colliders (walls, desks, zones) never move, and who carries a collider changes only with the
+            // hierarchy, which changes far more often somewhere than under any one collider.
+            if (!collider.IsAttachmentCurrent)
             {
                 collider.ResolveAttachments();
+            }
+
+            if (!collider.IsPlacementCurrent)
+            {
                 collider.Refresh();
                 grid.Update(collider);
-                collider.MarkSynced();
             }
+
+            collider.MarkSynced();
 
             collider.body?.colliders.Add(collider);
         }

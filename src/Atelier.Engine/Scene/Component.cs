@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Timing;
 
@@ -34,7 +35,8 @@ public abstract class Component
 
     internal bool EnabledCallbackDone { get; set; }
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached to a game object.");
+    // The throw lives in a helper so this getter, read everywhere every frame, stays small enough to inline.
+    public GameObject GameObject => gameObject ?? Detached();
 
     public Transform Transform => GameObject.Transform;
 
@@ -160,4 +162,7 @@ public abstract class Component
     protected internal virtual void OnApplicationQuit()
     {
     }
+
+    [DoesNotReturn]
+    private static GameObject Detached() => throw new InvalidOperationException("The component is not attached to a game object.");
 }

@@ -43,6 +43,21 @@ public sealed class ParticleEmitterTests
         Assert.Equal(10, emitter.ParticleCount);
     }
 
+    [Fact]
+    public void A_world_nobody_watches_makes_no_particles()
+    {
+        using var world = new World(3) { HasViewer = false };
+        var emitter = NewEmitter(world, e =>
+        {
+            e.Burst = 10;
+            e.Rate = 30f;
+            e.Loop = true;
+        });
+        Run(world, 30);
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.Equal(0, EffectsSystem.Of(world).LiveParticleCount);
+    }
+
     public static TheoryData<string, Action<ParticleEmitter>, int, int> Emissions => new()
     {
         // What is alive after the given number of frames.
