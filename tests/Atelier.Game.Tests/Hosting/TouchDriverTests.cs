@@ -1,4 +1,6 @@
 using System.Numerics;
+using Atelier.Engine.Navigation;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Ui;
 using Atelier.Game.Core;
@@ -24,6 +26,29 @@ public class TouchDriverTests
         Assert.True(host.Driver.Path.Count > 2, "the way should bend round the counter");
         Assert.True(host.Driver.HasArrived);
         Assert.False(host.Touch.IsDown(0));
+    }
+
+    [Fact]
+    public void SomeoneStandingInTheWayBehindTheCounterIsWalkedRound()
+    {
+        using var host = TestGame.Start(skipTutorial: true);
+        var area = LevelManager.Instance.ActiveLevel.StoreArea1!;
+        var player = PlayerController.Instance;
+        var from = area.WaitingPoints[0].Transform.Position with { Z = 1.25f };
+        var target = area.WaitingPoints[2].Transform.Position with { Z = 1.3f };
+        player.rb!.Teleport(from);
+
+        // A body on its feet, moved by an agent like a customer, right on the straight way along the counter.
+        var blocker = host.World.CreateObject("Blocker");
+        blocker.Transform.Position = Vector3.Lerp(from, target, 0.5f);
+        blocker.AddComponent<NavMeshAgent>();
+        var body = blocker.AddComponent<CapsuleCollider>();
+        body.Radius = 0.3f;
+        body.Height = 1.7f;
+        body.Center = new Vector3(0f, 0.85f, 0f);
+
+        Assert.True(host.WalkTo(target, maxSeconds: 10f), $"stopped at {player.Transform.Position}, heading for {target}");
+        Assert.True(host.Driver.HasArrived);
     }
 
     [Fact]

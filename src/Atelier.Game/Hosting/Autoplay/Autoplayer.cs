@@ -44,6 +44,8 @@ public sealed class Autoplayer : IWorldSystem
     private float timeout;
     private InteractionArea? zone;
     private bool steppingOut;
+    private Vector3 walkTarget;
+    private Order? handsAtStart;
     private WaitingPoint? point;
     private MoneyStacker? stack;
     private Component? avoided;
@@ -105,6 +107,15 @@ public sealed class Autoplayer : IWorldSystem
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
+    /// <summary>Whether the walking plan reached its own aim this frame (the switch below then finishes it).</summary>
+    private bool IsPlanDone(PlayerController player) => state switch
+    {
+        AutoplayStates.FetchingOrder => player.IsCarryingOrder && point is not null && ReferenceEquals(player.Order, point.Order),
+        AutoplayStates.TakingToMannequin => player.isPreparingOrder,
+        AutoplayStates.Delivering => !player.IsCarryingOrder,
+        _ => stack is null || stack.TotalMoney == 0,
+    };
+
     private static Mannequin? OwnMannequin(StoreArea? area)
     {
         if (area is null)
@@ -132,6 +143,13 @@ public sealed class Autoplayer : IWorldSystem
         if (state != AutoplayStates.Choosing && clock > timeout)
         {
             Drop($"{state} took longer than {timeout} s");
+        }
+
+        if (state is AutoplayStates.FetchingOrder or AutoplayStates.TakingToMannequin or AutoplayStates.Delivering or AutoplayStates.CollectingMoney
+            && WalkWasOvertaken(player) && !IsPlanDone(player))
+        {
+            driver.StopWalking();
+            Finish();
         }
 
         switch (state)
@@ -438,11 +456,20 @@ public sealed class Autoplayer : IWorldSystem
     private void StartWalk(AutoplayStates walking, InteractionArea target, PlayerController player)
     {
         zone = target;
+        handsAtStart = player.Order;
         Enter(walking, WalkSeconds);
         var at = player.Transform.Position;
         steppingOut = StationZones.Holds(target, at);
-        driver.WalkTo(steppingOut ? StationZones.StepOutPoint(target, at, RestSpot(at) ?? at) : StationZones.Centre(target));
+        walkTarget = steppingOut ? StationZones.StepOutPoint(target, at, RestSpot(at) ?? at) : StationZones.Centre(target);
+        driver.WalkTo(walkTarget);
     }
+
+    /// <summary>
+    /// Whether a walk met another station on its way: every zone the player crosses acts, so the player may have
+    /// picked something up or sat down to prepare. The plan made for empty hands no longer fits then.
+    /// </summary>
+    private bool WalkWasOvertaken(PlayerController player) =>
+        !ReferenceEquals(player.Order, handsAtStart) || (player.isPreparingOrder && state != AutoplayStates.TakingToMannequin);
 
     /// <summary>Goes on with a walk into <see cref="zone"/>: first out of it if the player stood inside, then in.</summary>
     private void WalkOn(PlayerController player)
@@ -452,9 +479,16 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
-        if (driver.WasTakenOver || !player.canMove)
+        if (!player.canMove)
         {
-            // The station has taken the player over; its effect shows once it lets go.
+            // A station has taken the player over; its effect shows once it lets go.
+            return;
+        }
+
+        if (driver.WasTakenOver)
+        {
+            // Let go again without reaching this plan's station: the walk goes on from here.
+            driver.WalkTo(walkTarget);
             return;
         }
 
@@ -467,7 +501,8 @@ public sealed class Autoplayer : IWorldSystem
         if (steppingOut)
         {
             steppingOut = false;
-            driver.WalkTo(StationZones.Centre(zone));
+            walkTarget = StationZones.Centre(zone);
+            driver.WalkTo(walkTarget);
             return;
         }
 
