@@ -105,6 +105,14 @@ public sealed class InvariantCheck : IWorldSystem
 
     private static bool IsHere(Component? component) => component is not null && component.GameObject.ActiveInHierarchy;
 
+    /// <summary>A customer holds its order from taking it until it has paid; before that the order lies elsewhere.</summary>
+    private static bool IsTakenHome(Customer customer) => customer switch
+    {
+        OrderCustomer buyer => buyer.CurrentOrderCustomerState == OrderCustomerStates.GoToCashRegister,
+        DisplayCustomer buyer => buyer.CurrentDisplayCustomerState == DisplayCustomerStates.GoToCashRegister,
+        _ => false,
+    };
+
     private static bool IsAtTheirPoint(OrderCustomer customer) => customer.CurrentOrderCustomerState
         is OrderCustomerStates.GoingToWaitingpoint or OrderCustomerStates.GivingOrder or OrderCustomerStates.WaitingOrder;
 
@@ -123,7 +131,7 @@ public sealed class InvariantCheck : IWorldSystem
         holders.Clear();
         if (player is { IsCarryingOrder: true, Order: { } carried })
         {
-            Hold(carried, OrderHolderKinds.Player, player, player);
+            Hold(carried, OrderHolderKinds.Player, player);
         }
 
         for (var i = 0; i < level.StoreAreas.Count; i++)
@@ -136,14 +144,14 @@ public sealed class InvariantCheck : IWorldSystem
 
             if (area.Manager is { isCarryingOrder: true, order: { } managed } manager)
             {
-                Hold(managed, OrderHolderKinds.Manager, manager, player);
+                Hold(managed, OrderHolderKinds.Manager, manager);
             }
 
             for (var m = 0; m < area.Mannequins.Count; m++)
             {
                 if (area.Mannequins[m] is { Order: { } onMannequin } mannequin)
                 {
-                    Hold(onMannequin, OrderHolderKinds.Mannequin, mannequin, player);
+                    Hold(onMannequin, OrderHolderKinds.Mannequin, mannequin);
                 }
             }
 
@@ -151,7 +159,7 @@ public sealed class InvariantCheck : IWorldSystem
             {
                 if (area.WaitingPoints[w] is { HasOrder: true, Order: { } resting } point)
                 {
-                    Hold(resting, OrderHolderKinds.WaitingPoint, point, player);
+                    Hold(resting, OrderHolderKinds.WaitingPoint, point);
                 }
             }
 
@@ -159,17 +167,16 @@ public sealed class InvariantCheck : IWorldSystem
             {
                 for (var c = 0; c < customers.Count; c++)
                 {
-                    if (customers[c] is OrderCustomer { CurrentOrderCustomerState: OrderCustomerStates.GoToCashRegister, order: { } bought } customer
-                        && bought.GameObject.ActiveSelf)
+                    if (customers[c] is { order: { } bought } customer && bought.GameObject.ActiveSelf && IsTakenHome(customer))
                     {
-                        Hold(bought, OrderHolderKinds.Customer, customer, player);
+                        Hold(bought, OrderHolderKinds.Customer, customer);
                     }
                 }
             }
         }
     }
 
-    private void Hold(Order order, OrderHolderKinds kind, Component by, PlayerController? player)
+    private void Hold(Order order, OrderHolderKinds kind, Component by)
     {
         if (!order.GameObject.ActiveSelf)
         {
@@ -181,7 +188,7 @@ public sealed class InvariantCheck : IWorldSystem
             return;
         }
 
-        if (holders.TryAdd(order, kind, by, out var first) || IsPreparedByPlayer(order, first.Kind, kind, player))
+        if (holders.TryAdd(order, kind, by, out var first) || IsPreparedByPlayer(order, first.Kind, kind))
         {
             return;
         }
@@ -193,7 +200,7 @@ public sealed class InvariantCheck : IWorldSystem
     }
 
     /// <summary>While the player prepares an order it stays in the player's hands and shows on the mannequin too.</summary>
-    private static bool IsPreparedByPlayer(Order order, OrderHolderKinds first, OrderHolderKinds second, PlayerController? player) =>
+    private bool IsPreparedByPlayer(Order order, OrderHolderKinds first, OrderHolderKinds second) =>
         player is not null && player.IsPreparingOrder(order)
         && ((first == OrderHolderKinds.Player && second == OrderHolderKinds.Mannequin)
             || (first == OrderHolderKinds.Mannequin && second == OrderHolderKinds.Player));
