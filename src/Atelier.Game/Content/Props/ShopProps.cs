@@ -68,20 +68,28 @@ public static class ShopProps
 
     /// <summary>
     /// A wall segment along x, centred, <paramref name="length"/> long: pastel face, a darker skirting and a
-    /// white top trim; with <paramref name="window"/> a round-cornered window in the middle.
+    /// white top trim; with <paramref name="window"/> round-cornered windows, <paramref name="windows"/> of them
+    /// spaced evenly along it.
     /// </summary>
-    public static GameObject BuildWall(World world, Transform? parent, float length, float height = WallHeight, bool window = false)
+    public static GameObject BuildWall(World world, Transform? parent, float length, float height = WallHeight, bool window = false, int windows = 1)
     {
         var root = PropBuild.Root(world, parent, "Wall");
         var kit = new PropKit()
             .Add(Palette.WallPeach, Primitives.Box(new Vector3(length, height, WallThickness)), new Vector3(0, height / 2f, 0))
             .Add(Palette.WallBase, Primitives.Box(new Vector3(length + 0.01f, 0.18f, WallThickness + 0.03f)), new Vector3(0, 0.09f, 0))
             .Add(Palette.WallTrim, Primitives.RoundedBox(new Vector3(length + 0.04f, 0.08f, WallThickness + 0.06f), 0.02f), new Vector3(0, height, 0));
-        if (window && length > 2f)
+        var count = Math.Max(1, windows);
+        var slot = length / count;
+        if (window && slot > 2f)
         {
             var glass = PropMaterials.Glossy(Palette.Window, 0.8f);
-            kit.Add(glass, Primitives.RoundedBox(new Vector3(MathF.Min(1.6f, length - 0.8f), 0.9f, WallThickness + 0.02f), 0.08f), new Vector3(0, height * 0.58f, 0));
-            kit.Add(Palette.WallTrim, Primitives.RoundedBox(new Vector3(MathF.Min(1.6f, length - 0.8f) + 0.1f, 0.06f, WallThickness + 0.1f), 0.02f), new Vector3(0, (height * 0.58f) - 0.48f, 0));
+            var width = MathF.Min(1.6f, slot - 0.8f);
+            for (var i = 0; i < count; i++)
+            {
+                var x = (-length / 2f) + ((i + 0.5f) * slot);
+                kit.Add(glass, Primitives.RoundedBox(new Vector3(width, 0.9f, WallThickness + 0.02f), 0.08f), new Vector3(x, height * 0.58f, 0));
+                kit.Add(Palette.WallTrim, Primitives.RoundedBox(new Vector3(width + 0.1f, 0.06f, WallThickness + 0.1f), 0.02f), new Vector3(x, (height * 0.58f) - 0.48f, 0));
+            }
         }
 
         kit.Build(world, root.Transform, "WallShape");
