@@ -1,6 +1,7 @@
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Game.Content.Effects;
+using Atelier.Game.Content.Ui;
 using Atelier.Game.Core;
 using Atelier.Game.Hosting;
 using Atelier.Game.Presentation;
@@ -21,7 +22,8 @@ public static class GameScene
 
         var kit = new ShapeKit(world);
 
-        // Input comes first so that every later component reads this frame's touches.
+        // The input manager samples in the input phase, so every component reads this frame's touches
+        // wherever it stands in the scene.
         world.CreateObject("InputManager").AddComponent<InputManager>();
 
         // The managers the start-up chain reaches before the level exists live in the scene itself.
@@ -34,8 +36,12 @@ public static class GameScene
         world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
         ParticleEffects.BuildManager(world);
         world.CreateObject("HapticManager").AddComponent<HapticManager>();
+        OrderContent.AddManagers(world.CreateObject("OrderManagers"));
 
-        PlayerBuilder.Build(world);
+        var player = PlayerBuilder.Build(world);
+        CameraRigBuilder.Build(world, player.Transform);
+
+        ScreenUi.Build(world);
         PoolTemplates.Fill(kit, pool, tutorial);
         levelManager.levels = [LevelBuilder.Build(kit)];
     }

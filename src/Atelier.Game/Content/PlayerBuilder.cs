@@ -1,8 +1,11 @@
 using System.Numerics;
+using Atelier.Engine.Animation;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
+using Atelier.Game.Content.Effects;
+using Atelier.Game.Content.Props;
 using Atelier.Game.Player;
 
 namespace Atelier.Game.Content;
@@ -18,13 +21,18 @@ public static class PlayerBuilder
     /// <summary>Seconds the progress bar of an ordinary order takes to fill.</summary>
     public const float OrderPreparationSpeed = 3f;
 
-    /// <summary>The collider is a little slimmer than the figure, so the player can brush past a desk corner.</summary>
+    /// <summary>The collider is the figure's footprint, so the player stops where its body meets a desk.</summary>
     public const float BodyRadius = 0.3f;
 
-    public const float BodyHeight = 1.7f;
+    public static readonly float BodyHeight = HumanoidBuilder.HeadHeight * CharacterLooks.Player.Height;
 
-    private static readonly Color Outfit = new(0.25f, 0.55f, 0.95f);
-    private static readonly Color Skin = new(1f, 0.82f, 0.68f);
+    /// <summary>Above the head: the tutorial arrow, then the think icons, then the money label, so none hides another.</summary>
+    public static readonly float ArrowHeight = (HumanoidBuilder.HeadTopHeight * CharacterLooks.Player.Height) + 0.35f;
+
+    public static readonly float IconHeight = ArrowHeight + 0.45f;
+
+    public static readonly float MoneyTextHeight = IconHeight + 0.45f;
+
     private static readonly Color ArrowColor = new(1f, 0.78f, 0.1f);
 
     public static PlayerController Build(World world, Transform? parent = null)
@@ -45,14 +53,16 @@ public static class PlayerBuilder
         player.playerCollider = body;
         player.motor = root.AddComponent<CharacterMotor>();
 
-        var figure = world.CreateObject("Figure", root.Transform);
-        player.visualRenderers.Add(Part(world, figure, "Body", Primitives.Capsule(0.32f, 1.2f), Outfit, new Vector3(0, 0.6f, 0)));
-        player.visualRenderers.Add(Part(world, figure, "Head", Primitives.Sphere(0.26f), Skin, new Vector3(0, 1.45f, 0)));
-        player.visualRenderers.Add(Part(world, figure, "Nose", Primitives.Sphere(0.07f), Skin, new Vector3(0, 1.43f, 0.26f)));
+        // The figure walks, carries and sits by the animator's parameters; its rig reads them every frame.
+        var figure = HumanoidBuilder.Build(world, root.Transform, CharacterLooks.Player, "Figure", CharacterRigBindings.Shop);
+        player.visualRenderers.AddRange(HumanoidBuilder.Renderers(figure));
+        player.carryingPoint = PropPoints.Get(figure, PropPoints.CarryPoint);
 
-        var carryingPoint = world.CreateObject("CarryingPoint", root.Transform);
-        carryingPoint.Transform.LocalPosition = new Vector3(0, 0.95f, 0.5f);
-        player.carryingPoint = carryingPoint.Transform;
+        var animation = root.AddComponent<PlayerAnimationManager>();
+        animation.animator = figure.GetComponent<Animator>();
+
+        // The effect stands at whichever mannequin the player prepares at, so it hangs in the scene, not on the player.
+        animation.preparationParticles = ParticleEffects.PreparationParticles(world);
 
         player.indicator = BuildArrow(world, root.Transform);
         player.indicator.GameObject.SetActive(false);
@@ -68,7 +78,7 @@ public static class PlayerBuilder
     private static GameObject BuildThinkIcon(World world, Transform parent, string name, string icon)
     {
         var root = world.CreateObject(name, parent);
-        root.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
+        root.Transform.LocalPosition = new Vector3(0, IconHeight, 0);
         var anchor = root.AddComponent<WorldUiElement>();
         anchor.SizeDelta = new Vector2(72f, 72f);
         var bubble = world.CreateObject("Bubble", root.Transform).AddComponent<UiImage>();
@@ -86,7 +96,7 @@ public static class PlayerBuilder
     private static UiText BuildMoneyText(World world, Transform parent)
     {
         var root = world.CreateObject("MoneyLabel", parent);
-        root.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
+        root.Transform.LocalPosition = new Vector3(0, MoneyTextHeight, 0);
         var anchor = root.AddComponent<WorldUiElement>();
         anchor.SizeDelta = new Vector2(220f, 60f);
         var text = world.CreateObject("MoneyText", root.Transform).AddComponent<UiText>();
@@ -104,23 +114,20 @@ public static class PlayerBuilder
     private static Transform BuildArrow(World world, Transform parent)
     {
         var arrow = world.CreateObject("Indicator", parent);
-        arrow.Transform.LocalPosition = new Vector3(0, 2.1f, 0);
-        var shaft = Part(world, arrow, "Shaft", Primitives.Box(new Vector3(0.12f, 0.12f, 0.45f)), ArrowColor, new Vector3(0, 0, 0.1f));
-        shaft.CastsBlobShadow = false;
-        var head = Part(world, arrow, "Head", Primitives.Cone(0.2f, 0.3f), ArrowColor, new Vector3(0, 0, 0.45f));
+        arrow.Transform.LocalPosition = new Vector3(0, ArrowHeight, 0);
+        Part(world, arrow, "Shaft", Primitives.Box(new Vector3(0.12f, 0.12f, 0.45f)), new Vector3(0, 0, 0.1f));
+        var head = Part(world, arrow, "Head", Primitives.Cone(0.2f, 0.3f), new Vector3(0, 0, 0.45f));
         head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        head.CastsBlobShadow = false;
         return arrow.Transform;
     }
 
-    private static MeshRenderer Part(World world, GameObject parent, string name, Mesh mesh, Color color, Vector3 localPosition)
+    private static MeshRenderer Part(World world, GameObject parent, string name, Mesh mesh, Vector3 localPosition)
     {
         var part = world.CreateObject(name, parent.Transform);
         part.Transform.LocalPosition = localPosition;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = new Material(color) { Name = name };
-        renderer.CastsBlobShadow = name == "Body";
+        renderer.Material = new Material(ArrowColor) { Name = "Arrow" };
         return renderer;
     }
 }

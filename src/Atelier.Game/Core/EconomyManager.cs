@@ -67,8 +67,12 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
 
     private void ShowAndSave()
     {
-        // The one place the currency label is refreshed; the screen UI shows this text once it exists.
+        // The one place the currency label is refreshed.
         CurrencyText = FormatBudget();
         GameData.Instance.SetInt(IntegerDataTypes.Budget, budget);
+        if (UIManager.HasInstance)
+        {
+            UIManager.Instance.UpdateCurrencyText(CurrencyText);
+        }
     }
 }

@@ -62,6 +62,7 @@ public sealed class Level : Component
 
         OpenActivatedAreasInitially();
         PlayerController.Instance.SpawnOnSpawnPoint();
+        CameraManager.Instance.AimTutorialViews(this);
         HideForTutorialStage();
 
         // Street traffic starts here, as an endless sequence on this component, once cars can drive.

@@ -40,6 +40,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         Step(LocationManager.Instance.Init);
         Step(EconomyManager.Instance.Init);
 
+        // After the level, whose first area it names, and after the budget.
+        Step(UIManager.Instance.Init);
+
         // Last: haptics switch on or off from the saved vibration setting.
         Step(HapticManager.Instance.Init);
     }

@@ -1,5 +1,6 @@
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
+using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Core;
@@ -74,8 +75,11 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
     {
         if (currentLocation is not null)
         {
-            // The screen's area label shows this text; it is refreshed here once the screen UI exists.
             AreaNameText = currentLocation.AreaName;
+            if (UIManager.HasInstance)
+            {
+                UIManager.Instance.UpdateAreaNameText(AreaNameText);
+            }
         }
 
         var player = PlayerController.Instance;

@@ -6,6 +6,7 @@ using Atelier.Engine.Timing;
 using Atelier.Game.Analytics;
 using Atelier.Game.Content;
 using Atelier.Game.Core;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Hosting;
@@ -131,6 +132,8 @@ public sealed class GameHost : IDisposable
             Errors = Log.ErrorCount,
             Exceptions = World.ExceptionCount,
             PoolSizes = poolSizes,
+            WorkingTextures = WorkingTextures.Of(World).Allocated,
+            PicturesInUse = WorkingTextures.Of(World).InUse,
         };
     }
 

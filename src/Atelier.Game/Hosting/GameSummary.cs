@@ -26,6 +26,12 @@ public sealed record GameSummary
     /// <summary>Exceptions caught in frames.</summary>
     public int Exceptions { get; init; }
 
+    /// <summary>Working copies of pictures that exist; bounded by the picture pool, however long the run.</summary>
+    public int WorkingTextures { get; init; }
+
+    /// <summary>Pictures held by orders that have not ended.</summary>
+    public int PicturesInUse { get; init; }
+
     /// <summary>Instances in each pool, keyed by the pooled kind's name.</summary>
     public IReadOnlyDictionary<string, int> PoolSizes { get; init; } = new Dictionary<string, int>();
 }

@@ -98,6 +98,9 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
         isCarryingOrder = false;
         canMove = true;
         currentState = PlayerStates.Normal;
+        var animation = PlayerAnimationManager.Instance;
+        animation.SetBoolIsMoving(isMoving);
+        animation.SetBoolIsCarrying(isCarryingOrder);
     }
 
     /// <summary>Puts the player on the active level's spawn point; the rotation stays as it is.</summary>
@@ -192,10 +195,12 @@ public sealed class PlayerController : MonoSingleton<PlayerController>
         if (drag.LengthSquared() < DragDeadZoneSquared || !input.IsTouching)
         {
             isMoving = false;
+            PlayerAnimationManager.Instance.SetBoolIsMoving(false);
             return;
         }
 
         isMoving = true;
+        PlayerAnimationManager.Instance.SetBoolIsMoving(true);
         var direction = DragToWorldDirection(drag);
         var step = direction * movementSpeed * Time.DeltaTime;
         var body = playerTransform ?? Transform;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Physics;
@@ -5,6 +6,7 @@ using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Presentation;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Store;
@@ -305,8 +307,14 @@ public sealed class StoreArea : Component
     public void AddMannequinToInUseList(Mannequin mannequin)
     {
         mannequinsInUse!.Add(mannequin);
+        if (UIManager.HasInstance)
+        {
+            // Taken by artists / available to artists: every mannequin but the player's own.
+            UIManager.Instance.UpdateEaselsInUseText(
+                mannequinsInUse.Count.ToString(CultureInfo.InvariantCulture),
+                (mannequins.Count - 1).ToString(CultureInfo.InvariantCulture));
+        }
 
-        // The easel label ("taken/available to artists") is refreshed here once the screen UI exists.
         if (mannequinsInUse.Count == mannequins.Count - 1)
         {
             isAllMannequinsAreOccupied = true;

@@ -26,8 +26,8 @@ public class StartupChainTests
 
     private static readonly string[] BuiltSteps =
     [
-        "GameData.Init", "ObjectPool.Init", "PlayerController.Init", "TutorialManager.Init", "LevelManager.LoadLevel", "Level.Init",
-        "LocationManager.Init", "EconomyManager.Init", "HapticManager.Init",
+        "GameData.Init", "ObjectPool.Init", "PlayerController.Init", "TutorialManager.Init", "LevelManager.LoadLevel",
+        "Level.Init", "LocationManager.Init", "EconomyManager.Init", "UIManager.Init", "HapticManager.Init",
     ];
 
     [Fact]

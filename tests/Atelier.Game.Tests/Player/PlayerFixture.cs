@@ -18,7 +18,6 @@ internal sealed class PlayerFixture : IDisposable
         using (World.BeginLoading())
         {
             Input = World.CreateObject("InputManager").AddComponent<InputManager>();
-            World.CreateObject("PlayerAnimationManager").AddComponent<PlayerAnimationManager>();
             Player = PlayerBuilder.Build(World);
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Scene;
+using Atelier.Game.Content;
 
 namespace Atelier.Game.Tests.Player;
 
@@ -51,7 +52,7 @@ public sealed class PlayerViewTests
     {
         using var fixture = new PlayerFixture();
         var target = fixture.World.CreateObject("WaitingPoint");
-        target.Transform.Position = new Vector3(-4, 2.1f, 0);
+        target.Transform.Position = new Vector3(-4, PlayerBuilder.ArrowHeight, 0);
         fixture.Player.SetIndicatorTarget(target.Transform);
         fixture.Step();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Props;
 using Atelier.Game.Store;
@@ -88,8 +89,10 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         mannequin.leftPathPoint = kit.Point("LeftPathPoint", root.Transform, new Vector3(-1.15f, 0, 0.3f));
         mannequin.rightPathPoint = kit.Point("RightPathPoint", root.Transform, new Vector3(0.85f, 0, 0.3f));
         mannequin.managerPoint = kit.Point("ManagerPoint", root.Transform, new Vector3(0.75f, 0, -0.95f));
-        mannequin.mannequinCam = CameraPoint("MannequinCam", root.Transform, new Vector3(0, 1.7f, -2.2f), new Vector3(0, 1.25f, 0));
-        mannequin.paintingCam = CameraPoint("PaintingCam", root.Transform, new Vector3(0, 1.35f, -1.05f), new Vector3(0, 1.25f, 0));
+        mannequin.mannequinCam = CameraPoint("MannequinCam", root.Transform, new Vector3(0, 1.7f, -2.2f), new Vector3(0, 1.25f, 0), 45f);
+
+        // Close enough that the canvas fills most of the screen, with room for the painting screen's palette.
+        mannequin.paintingCam = CameraPoint("PaintingCam", root.Transform, new Vector3(0, 1.35f, -1.05f), new Vector3(0, 1.25f, 0), 50f);
 
         var canvas = kit.Point("WorldSpaceCanvas", root.Transform, new Vector3(0, 2.2f, 0));
         mannequin.worldSpaceCanvas = canvas;
@@ -212,10 +215,11 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
     private static Vector3 LocalPoint(Transform parent, GameObject prop, string name) =>
         parent.InverseTransformPoint(PropPoints.Get(prop, name).Position);
 
-    private GameObject CameraPoint(string name, Transform parent, Vector3 localPosition, Vector3 localTarget)
+    private GameObject CameraPoint(string name, Transform parent, Vector3 localPosition, Vector3 localTarget, float fieldOfView)
     {
         var view = kit.Empty(name, parent, localPosition);
         view.Transform.LookAt(parent.TransformPoint(localTarget));
+        view.AddComponent<CameraView>().FieldOfView = fieldOfView;
         view.SetActive(false);
         return view;
     }

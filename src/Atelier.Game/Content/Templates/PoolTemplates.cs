@@ -30,14 +30,10 @@ internal static class PoolTemplates
         ];
         pool.displayCustomerTemplates = displayCustomers;
 
-        pool.orderTemplates = [ItemTemplates.Order(kit)];
+        OrderContent.FillPool(pool, kit.World);
         pool.moneyTemplates = [ItemTemplates.Money(kit)];
         pool.moneyImageTemplates = [ItemTemplates.MoneyImage(kit)];
-        pool.tshirtTemplates = [ItemTemplates.Tshirt(kit)];
-        pool.foldedTshirtTemplates = [ItemTemplates.FoldedTshirt(kit)];
         pool.boxTemplates = [ItemTemplates.GiftBox(kit)];
-        var picture = ItemTemplates.PaintableImage(kit);
-        pool.paintableImageTemplates = [picture];
         pool.artistTemplates = [WorkerTemplates.Artist(kit, 0), WorkerTemplates.Artist(kit, 1), WorkerTemplates.Artist(kit, 2)];
         pool.managerTemplates = [WorkerTemplates.Manager(kit)];
         pool.carTemplates = [.. Palette.CarColors.Select(color => CarTemplates.Car(kit, color))];
@@ -45,6 +41,8 @@ internal static class PoolTemplates
         // The first customer of the tutorial is an ordinary one; one display customer per spot of a display.
         tutorial.tutorialOrderCustomers = [regularA];
         tutorial.tutorialDisplayCustomers = displayCustomers;
-        tutorial.tutorialPaintableImage = picture;
+
+        // The painting tutorial points at the regions of its own picture.
+        tutorial.tutorialPaintableImage = OrderContent.TutorialPicture(pool);
     }
 }
