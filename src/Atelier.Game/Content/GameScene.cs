@@ -3,6 +3,7 @@ using Atelier.Engine.Storage;
 using Atelier.Game.Content.Effects;
 using Atelier.Game.Content.Ui;
 using Atelier.Game.Core;
+using Atelier.Game.Customers;
 using Atelier.Game.Hosting;
 using Atelier.Game.Presentation;
 
@@ -32,6 +33,8 @@ public static class GameScene
         world.CreateObject("GameData").AddComponent<GameData>();
         var pool = world.CreateObject("ObjectPool").AddComponent<ObjectPool>();
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
+        world.CreateObject("CustomerManager").AddComponent<CustomerManager>();
+        world.CreateObject("CustomerSpawnManager").AddComponent<CustomerSpawnManager>();
         world.CreateObject("LocationManager").AddComponent<LocationManager>();
         world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
         ParticleEffects.BuildManager(world);

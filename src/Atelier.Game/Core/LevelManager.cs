@@ -1,3 +1,4 @@
+using Atelier.Game.Customers;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
@@ -35,6 +36,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
         // After the player's reset, which would undo a tutorial hold, and before the level, which reads the stage.
         Step(TutorialManager.Instance.Init);
+
+        // Before the level, whose areas let customers in as they open.
+        Step(CustomerManager.Instance.Init);
         activeLevel = Step(LoadLevel);
         Step(activeLevel.Init);
         Step(LocationManager.Instance.Init);

@@ -2,7 +2,10 @@ using Atelier.Engine.Scene;
 
 namespace Atelier.Game.Store;
 
-/// <summary>The register of a store area: its queue of slots, front first, its money stack and its cashier.</summary>
+/// <summary>
+/// The register of a store area: its queue of slots, front first, its money stack and its cashier. Slots are
+/// handed out front first and the queue only ever moves forward, so the taken slots are always the first ones.
+/// </summary>
 public sealed class CashRegisterDesk : Component
 {
     public Transform? orderPoint;
@@ -14,10 +17,12 @@ public sealed class CashRegisterDesk : Component
 
     internal bool isFull;
 
+    /// <summary>The counter spot the paying customer faces; the gift box is set down here.</summary>
     public Transform? OrderPoint => orderPoint;
 
     public IReadOnlyList<RegisterWaitingPoint> WaitingPoints => waitingPoints;
 
+    /// <summary>The front slot: the customer standing here pays.</summary>
     public RegisterWaitingPoint? FirstWaitingPoint => firstWaitingPoint;
 
     public MoneyStacker? MoneyStacker => moneyStacker;
@@ -26,6 +31,7 @@ public sealed class CashRegisterDesk : Component
 
     public Cashier? Cashier => cashier;
 
+    /// <summary>A slot was asked for when none was free.</summary>
     public bool IsFull => isFull;
 
     public void Init() => isFull = false;
@@ -46,4 +52,25 @@ public sealed class CashRegisterDesk : Component
     }
 
     public void EmptyFirstPoint() => firstWaitingPoint?.Empty();
+
+    /// <summary>
+    /// Everybody behind the front moves up one slot, walking there; a customer who reaches the front pays on
+    /// arrival. Follows every payment, so the queue shortens by one per payment.
+    /// </summary>
+    public void AdvanceTheQueue()
+    {
+        for (var i = 0; i + 1 < waitingPoints.Count; i++)
+        {
+            var behind = waitingPoints[i + 1];
+            var customer = behind.Customer;
+            if (customer is null)
+            {
+                return;
+            }
+
+            behind.Empty();
+            waitingPoints[i].Occupy(customer);
+            customer.GoToRegisterWaitingPoint(waitingPoints[i]);
+        }
+    }
 }

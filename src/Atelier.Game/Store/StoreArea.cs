@@ -178,9 +178,7 @@ public sealed class StoreArea : Component
         }
 
         Open();
-
-        // Customer spawning starts here, on this component, once customers have their spawning: the tutorial
-        // way while the tutorial is active at its first three stages, the normal way otherwise.
+        StartSpawning();
     }
 
     /// <summary>Shows the area and re-creates its saved artists and bought displays.</summary>
@@ -343,12 +341,10 @@ public sealed class StoreArea : Component
 
         foreach (var customer in customers.ToArray())
         {
-            if (customer.CurrentCustomerState == CustomerStates.Free && customer is DisplayCustomer)
+            if (customer.CurrentCustomerState == CustomerStates.Free && customer is DisplayCustomer displayCustomer)
             {
                 customer.Transform.DoKill(complete: false);
-
-                // The display customer's own decision (which display to head for) runs here once display
-                // customers have their behaviour.
+                displayCustomer.Decide();
             }
         }
     }
@@ -380,6 +376,24 @@ public sealed class StoreArea : Component
         }
 
         // The collection is the manager's errand, started here on this component once managers run errands.
+    }
+
+    /// <summary>
+    /// Customers start coming in, on this component: the tutorial's one customer while the tutorial is active
+    /// at its first three stages, the opening crowd otherwise. A lone area in a scene without spawning (a test
+    /// of the area itself) opens empty.
+    /// </summary>
+    private void StartSpawning()
+    {
+        if (!CustomerSpawnManager.HasInstance)
+        {
+            return;
+        }
+
+        var spawner = CustomerSpawnManager.Instance;
+        var tutorialOpening = GameData.Instance.IsTutorialActive
+            && TutorialManager.Instance.CurrentStage is TutorialStages.Stage1 or TutorialStages.Stage2 or TutorialStages.Stage3;
+        StartCoroutine(tutorialOpening ? spawner.SpawnCustomersTutorial(this) : spawner.SpawnCustomersInitially(this));
     }
 
     private void OpenMannequinsAndTailors()

@@ -24,12 +24,14 @@ public sealed class WaitingPoint : Component
 
     public StoreArea? StoreArea => storeArea;
 
+    /// <summary>The order given here. It stays set after the order is picked up and tells where the finished order goes.</summary>
     public Order? Order => order;
 
     public OrderCustomer? AssignedCustomer => assignedCustomer;
 
     public bool IsEmpty => isEmpty;
 
+    /// <summary>An order lies here waiting to be fetched; whoever picks it up clears it.</summary>
     public bool HasOrder
     {
         get => hasOrder;
@@ -50,5 +52,18 @@ public sealed class WaitingPoint : Component
         order = newOrder;
         hasOrder = true;
         storeArea?.NotifyManager(this);
+    }
+
+    /// <summary>
+    /// The spot's customer went to pay or left in anger. The free order customer that came into the area first
+    /// is called here at once; with none, the spot waits for the next customer who comes in.
+    /// </summary>
+    public void BecomeEmpty()
+    {
+        isEmpty = true;
+        order = null;
+        assignedCustomer = null;
+        hasOrder = false;
+        storeArea?.ProvideFreeOrderCustomer()?.GoToWaitingPoint(this);
     }
 }

@@ -75,10 +75,11 @@ public class EconomyManagerTests
         using var host = TestGame.Start(skipTutorial: true);
         var tutorial = TutorialManager.Instance;
         var phase = tutorial.CurrentPhase;
+        var running = host.World.RunningSequenceCount;
 
         EconomyManager.Instance.AddMoney(1_000_000);
 
         Assert.Equal(phase, tutorial.CurrentPhase);
-        Assert.Equal(0, host.World.RunningSequenceCount);
+        Assert.Equal(running, host.World.RunningSequenceCount);
     }
 }

@@ -31,8 +31,10 @@ public sealed class GameOrdersTests
             host.Advance(0.1f);
         }
 
+        // Customers who came in meanwhile hold pictures of their own orders.
         var summary = host.Summary();
-        Assert.Equal(8, summary.PicturesInUse);
+        var customerOrders = host.World.FindAllOfType<OrderCustomer>().Count(customer => customer.Order is { GameObject.ActiveSelf: true });
+        Assert.Equal(8 + customerOrders, summary.PicturesInUse);
         Assert.InRange(summary.WorkingTextures, 8, ObjectPool.PaintableImagePoolSize);
         Assert.Equal(ObjectPool.PaintableImagePoolSize, summary.PoolSizes[nameof(ObjectTypes.PaintableImage)]);
         Assert.Equal(ObjectPool.OrderPoolSize, summary.PoolSizes[nameof(ObjectTypes.Order)]);

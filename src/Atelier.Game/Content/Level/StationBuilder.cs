@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Animation;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Props;
@@ -26,8 +27,10 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var cashierPoint = PropPoints.Get(prop, PropPoints.CashierPoint);
         var cashierObject = kit.Empty("Cashier", root.Transform, root.Transform.InverseTransformPoint(cashierPoint.Position));
         cashierObject.Transform.Rotation = cashierPoint.Rotation;
-        StationVisuals.CashierFigure(kit, cashierObject.Transform, look);
+        var cashierFigure = StationVisuals.CashierFigure(kit, cashierObject.Transform, look);
         desk.cashier = cashierObject.AddComponent<Cashier>();
+        desk.cashier.animator = cashierFigure.GetComponent<Animator>();
+        desk.cashier.moneyText = WorldLabels.PaymentLabel(kit.World, cashierObject.Transform, new Vector3(0, 2.1f, 0));
 
         for (var i = 0; i < LevelLayout.RegisterSlots.Length; i++)
         {

@@ -61,7 +61,7 @@ internal static class StationVisuals
     }
 
     /// <summary>The cashier behind the counter, facing the parent's +z.</summary>
-    public static void CashierFigure(ShapeKit kit, Transform parent, int look) =>
+    public static GameObject CashierFigure(ShapeKit kit, Transform parent, int look) =>
         HumanoidBuilder.Build(kit.World, parent, CharacterLooks.Cashier(look), "Figure");
 
     /// <summary>The tile a waiting customer stands on, footprints toward the counter.</summary>

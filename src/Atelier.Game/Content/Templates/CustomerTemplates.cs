@@ -1,30 +1,37 @@
 using System.Numerics;
+using Atelier.Engine.Animation;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
+using Atelier.Game.Content.Props;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 
 namespace Atelier.Game.Content;
 
 /// <summary>
-/// Customer templates. The template's root is the customer's root object; the customer component sits on a
-/// child of it together with the figure, the carrying point and the markers over the head.
+/// Customer templates. The template's root is the customer's root object, which the agent walks and turns; the
+/// customer component sits on a child of it together with the figure, its carry point and the icons over the
+/// head. Each template is its own look, so a crowd drawn from several templates never looks cloned.
 /// </summary>
 internal static class CustomerTemplates
 {
     public const float WalkingSpeed = 2.5f;
 
-    private static readonly Color[] Trousers = [new(0.3f, 0.35f, 0.5f), new(0.45f, 0.4f, 0.35f), new(0.25f, 0.25f, 0.3f)];
+    /// <summary>How far above the top of the head the icon bubbles float.</summary>
+    public const float IconLift = 0.35f;
+
+    private static readonly Color AngryRed = new(0.9f, 0.2f, 0.2f);
 
     public static GameObject OrderCustomer(ShapeKit kit, string name, CustomerType type, int look)
     {
         var root = kit.World.CreateTemplate(name);
         var customer = Build<OrderCustomer>(kit, root, type, look);
         var canvas = customer.worldSpaceCanvas!;
-        customer.angryEmoji = Figures.Marker(kit, canvas, "AngryEmoji", Palette.Warning);
-        customer.angryImage = Figures.Marker(kit, canvas, "AngryImage", new Color(0.9f, 0.2f, 0.2f));
+        customer.angryEmoji = WorldLabels.IconBubble(kit.World, canvas, "AngryEmoji", UiIcons.EmojiAngry, Palette.Warning);
+        customer.angryImage = WorldLabels.IconBubble(kit.World, canvas, "AngryImage", UiIcons.EmojiAngry, AngryRed, 80f);
         return root;
     }
 
@@ -38,6 +45,7 @@ internal static class CustomerTemplates
     private static T Build<T>(ShapeKit kit, GameObject root, CustomerType type, int look)
         where T : Customer, new()
     {
+        var world = kit.World;
         var body = kit.Empty("Customer", root.Transform);
         body.Tag = "Customer";
         var customer = body.AddComponent<T>();
@@ -47,30 +55,36 @@ internal static class CustomerTemplates
         collider.Radius = 0.3f;
         collider.Height = 1.7f;
         collider.Center = new Vector3(0, 0.85f, 0);
-        customer.agent = body.AddComponent<NavMeshAgent>();
+
+        // The agent walks and turns the root, so the body, its icons and what it carries go along.
+        customer.agent = root.AddComponent<NavMeshAgent>();
         customer.agent.Speed = WalkingSpeed;
         customer.agent.StoppingDistance = 0.1f;
 
-        var skin = look % 3 == 2 ? Palette.SkinDark : Palette.Skin;
-        var figure = Figures.Person(kit, body.Transform, Palette.Outfits[look % Palette.Outfits.Length], skin, Palette.Hair, Trousers[look % Trousers.Length]);
-        if (type == CustomerType.Vip)
-        {
-            Figures.Crown(kit, figure);
-        }
+        var appearance = type == CustomerType.Vip ? CharacterLooks.Vip(look) : CharacterLooks.Customer(look);
+        var figure = HumanoidBuilder.Build(world, body.Transform, appearance, "Figure");
+        var animation = body.AddComponent<CustomerAnimationController>();
+        animation.animator = figure.GetComponent<Animator>();
+        customer.customerAnimationControllerScript = animation;
+        customer.carryingPoint = PropPoints.Get(figure, PropPoints.CarryPoint);
 
-        customer.carryingPoint = kit.Point("CarryingPoint", body.Transform, new Vector3(0, 0.95f, 0.42f));
-        customer.questionMarkPosition = kit.Point("QuestionMarkPosition", body.Transform, new Vector3(0, 2.15f, 0));
-        customer.warningSignPosition = kit.Point("WarningSignPosition", body.Transform, new Vector3(0, 2.15f, 0));
-        var canvas = kit.Point("WorldSpaceCanvas", body.Transform, new Vector3(0, 2.1f, 0));
+        var headTop = PropPoints.Get(figure, PropPoints.HeadTop).LocalPosition.Y;
+        var iconHeight = headTop + IconLift;
+        customer.questionMarkPosition = kit.Point("QuestionMarkPosition", body.Transform, new Vector3(0, iconHeight, 0));
+        customer.warningSignPosition = kit.Point("WarningSignPosition", body.Transform, new Vector3(0, iconHeight, 0));
+        var canvas = kit.Point("WorldSpaceCanvas", body.Transform, new Vector3(0, iconHeight, 0));
         customer.worldSpaceCanvas = canvas;
-        customer.questionMark = Figures.Marker(kit, canvas, "QuestionMark", Palette.Question).Transform;
-        customer.warningSign = Figures.Marker(kit, canvas, "WarningSign", Palette.Warning).Transform;
-        customer.arrow = Figures.Arrow(kit, canvas, new Vector3(0, 0.35f, 0));
+        customer.questionMark = WorldLabels.IconBubble(world, canvas, "QuestionMark", UiIcons.Question, Palette.Question).Transform;
+        customer.warningSign = WorldLabels.IconBubble(world, canvas, "WarningSign", UiIcons.Warning, Palette.Gold).Transform;
+        var arrow = MarkerProps.BuildPointerArrow(world, canvas);
+        arrow.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+        arrow.SetActive(false);
+        customer.arrow = arrow;
         customer.emojis =
         [
-            Figures.Marker(kit, canvas, "EmojiHappy", Palette.Gold),
-            Figures.Marker(kit, canvas, "EmojiLove", new Color(1f, 0.5f, 0.65f)),
-            Figures.Marker(kit, canvas, "EmojiStar", new Color(0.6f, 0.85f, 1f)),
+            WorldLabels.IconBubble(world, canvas, "EmojiHappy", UiIcons.EmojiHappy, Palette.Gold),
+            WorldLabels.IconBubble(world, canvas, "EmojiLove", UiIcons.EmojiHappy, new Color(1f, 0.6f, 0.75f)),
+            WorldLabels.IconBubble(world, canvas, "EmojiStar", UiIcons.Star, new Color(0.6f, 0.85f, 1f)),
         ];
         return customer;
     }

@@ -25,27 +25,6 @@ internal static class Figures
         return figure;
     }
 
-    /// <summary>A gold crown on top of the head: the mark of a VIP.</summary>
-    public static void Crown(ShapeKit kit, Transform figure)
-    {
-        kit.Cylinder(figure, "Crown", 0.16f, 0.14f, Palette.Gold, new Vector3(0, HeadHeight + 0.26f, 0), topRadius: 0.19f);
-        for (var i = 0; i < 5; i++)
-        {
-            var angle = i * MathF.Tau / 5f;
-            kit.Sphere(figure, "CrownPoint", 0.035f, Palette.Gold, new Vector3(MathF.Sin(angle) * 0.17f, HeadHeight + 0.36f, MathF.Cos(angle) * 0.17f));
-        }
-    }
-
-    /// <summary>A marker that floats over a head: a ball with a stem under it, like a question mark or an alert.</summary>
-    public static GameObject Marker(ShapeKit kit, Transform parent, string name, Color color)
-    {
-        var marker = kit.Empty(name, parent);
-        kit.Sphere(marker.Transform, "Dot", 0.07f, color, new Vector3(0, -0.18f, 0));
-        kit.Box(marker.Transform, "Stem", new Vector3(0.1f, 0.22f, 0.1f), color, new Vector3(0, 0.05f, 0), 0.04f);
-        marker.SetActive(false);
-        return marker;
-    }
-
     /// <summary>A downward arrow that shows the player where something goes.</summary>
     public static GameObject Arrow(ShapeKit kit, Transform parent, Vector3 localPosition)
     {

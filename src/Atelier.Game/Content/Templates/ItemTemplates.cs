@@ -1,6 +1,9 @@
 using System.Numerics;
+using Atelier.Engine.Animation;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
+using Atelier.Game.Content.Props;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content;
@@ -8,11 +11,13 @@ namespace Atelier.Game.Content;
 /// <summary>Templates of the small things that are handed around: notes, icons and gift boxes.</summary>
 internal static class ItemTemplates
 {
+    /// <summary>A banknote lying flat, long side across the way it faces; one renderer, since 500 stand in the pool.</summary>
     public static GameObject Money(ShapeKit kit)
     {
         var root = kit.World.CreateTemplate("Money");
-        kit.Box(root.Transform, "Note", new Vector3(0.36f, 0.03f, 0.18f), Palette.Money, Vector3.Zero);
-        kit.Box(root.Transform, "Band", new Vector3(0.06f, 0.035f, 0.185f), new Color(0.85f, 0.95f, 0.8f), Vector3.Zero);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.RoundedBox(ItemProps.NoteSize, 0.006f, 1);
+        renderer.Material = PropMaterials.WithTexture("banknote", PropTextures.Banknote);
         return root;
     }
 
@@ -20,19 +25,19 @@ internal static class ItemTemplates
     public static GameObject MoneyImage(ShapeKit kit)
     {
         var root = kit.World.CreateTemplate("MoneyImage");
-        kit.Cylinder(root.Transform, "Coin", 0.16f, 0.04f, Palette.Gold, Vector3.Zero);
+        var image = root.AddComponent<UiImage>();
+        image.SizeDelta = new Vector2(56f, 56f);
+        image.Icon = UiIcons.Money;
         return root;
     }
 
+    /// <summary>The gift box, centred on its root like everything carried, its lid waiting open until the box is told to close.</summary>
     public static GameObject GiftBox(ShapeKit kit)
     {
         var root = kit.World.CreateTemplate("Box");
-        root.AddComponent<Box>();
-        kit.Box(root.Transform, "Box", new Vector3(0.4f, 0.3f, 0.4f), Palette.GiftBox, new Vector3(0, 0.15f, 0), 0.02f, shadow: true);
-        kit.Box(root.Transform, "Lid", new Vector3(0.44f, 0.08f, 0.44f), Palette.GiftBox, new Vector3(0, 0.32f, 0), 0.02f);
-        kit.Box(root.Transform, "RibbonX", new Vector3(0.45f, 0.09f, 0.08f), Palette.Ribbon, new Vector3(0, 0.32f, 0));
-        kit.Box(root.Transform, "RibbonZ", new Vector3(0.08f, 0.09f, 0.45f), Palette.Ribbon, new Vector3(0, 0.32f, 0));
-        kit.Sphere(root.Transform, "Bow", 0.07f, Palette.Ribbon, new Vector3(0, 0.39f, 0));
+        var box = root.AddComponent<Box>();
+        var prop = ItemProps.BuildGiftBox(kit.World, root.Transform);
+        box.animator = prop.GetComponent<Animator>();
         return root;
     }
 }

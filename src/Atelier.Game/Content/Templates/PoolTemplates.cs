@@ -9,25 +9,26 @@ internal static class PoolTemplates
 {
     public static void Fill(ShapeKit kit, ObjectPool pool, TutorialManager tutorial)
     {
-        var poor = CustomerTemplates.OrderCustomer(kit, "PoorCustomer", CustomerType.Poor, 0);
-        var regularA = CustomerTemplates.OrderCustomer(kit, "RegularCustomer", CustomerType.Regular, 1);
-        var regularB = CustomerTemplates.OrderCustomer(kit, "RegularCustomer", CustomerType.Regular, 2);
-        var rich = CustomerTemplates.OrderCustomer(kit, "RichCustomer", CustomerType.Rich, 3);
-        var vip = CustomerTemplates.OrderCustomer(kit, "VipCustomer", CustomerType.Vip, 4);
+        // Each template is one look; pooled customers draw a template each, so the crowd is a mix of them.
+        List<GameObject> poor = [Order(kit, "PoorCustomer", CustomerType.Poor, 0), Order(kit, "PoorCustomer", CustomerType.Poor, 6)];
+        List<GameObject> regular =
+        [
+            Order(kit, "RegularCustomer", CustomerType.Regular, 1),
+            Order(kit, "RegularCustomer", CustomerType.Regular, 2),
+            Order(kit, "RegularCustomer", CustomerType.Regular, 3),
+            Order(kit, "RegularCustomer", CustomerType.Regular, 7),
+        ];
+        List<GameObject> rich = [Order(kit, "RichCustomer", CustomerType.Rich, 5), Order(kit, "RichCustomer", CustomerType.Rich, 8)];
+        List<GameObject> vip = [Order(kit, "VipCustomer", CustomerType.Vip, 4), Order(kit, "VipCustomer", CustomerType.Vip, 9)];
 
-        pool.poorCustomerTemplates = [poor];
-        pool.regularCustomerTemplates = [regularA, regularB];
-        pool.richCustomerTemplates = [rich];
-        pool.vipCustomerTemplates = [vip];
+        pool.poorCustomerTemplates = poor;
+        pool.regularCustomerTemplates = regular;
+        pool.richCustomerTemplates = rich;
+        pool.vipCustomerTemplates = vip;
 
         // One order customer in five is a VIP, whose orders are painted.
-        pool.orderCustomerTemplates = [poor, regularA, regularB, rich, vip];
-        List<GameObject> displayCustomers =
-        [
-            CustomerTemplates.DisplayCustomer(kit, "DisplayCustomer", 5),
-            CustomerTemplates.DisplayCustomer(kit, "DisplayCustomer", 1),
-            CustomerTemplates.DisplayCustomer(kit, "DisplayCustomer", 3),
-        ];
+        pool.orderCustomerTemplates = [.. poor, .. regular, .. rich, .. vip];
+        List<GameObject> displayCustomers = [.. Enumerable.Range(10, 5).Select(look => CustomerTemplates.DisplayCustomer(kit, "DisplayCustomer", look))];
         pool.displayCustomerTemplates = displayCustomers;
 
         OrderContent.FillPool(pool, kit.World);
@@ -39,10 +40,12 @@ internal static class PoolTemplates
         pool.carTemplates = [.. Palette.CarColors.Select(color => CarTemplates.Car(kit, color))];
 
         // The first customer of the tutorial is an ordinary one; one display customer per spot of a display.
-        tutorial.tutorialOrderCustomers = [regularA];
+        tutorial.tutorialOrderCustomers = [regular[0]];
         tutorial.tutorialDisplayCustomers = displayCustomers;
 
         // The painting tutorial points at the regions of its own picture.
         tutorial.tutorialPaintableImage = OrderContent.TutorialPicture(pool);
     }
+
+    private static GameObject Order(ShapeKit kit, string name, CustomerType type, int look) => CustomerTemplates.OrderCustomer(kit, name, type, look);
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
+
+namespace Atelier.Game.Content;
+
+/// <summary>The world-space UI that floats over people: icon bubbles over customers and the cashier's payment label.</summary>
+internal static class WorldLabels
+{
+    public const float BubbleSize = 64f;
+
+    /// <summary>A round bubble with an icon in it, hanging at the parent's position; hidden until shown.</summary>
+    public static GameObject IconBubble(World world, Transform parent, string name, string icon, Color bubble, float size = BubbleSize)
+    {
+        var root = world.CreateObject(name, parent);
+        var anchor = root.AddComponent<WorldUiElement>();
+        anchor.SizeDelta = new Vector2(size);
+        var back = world.CreateObject("Bubble", root.Transform).AddComponent<UiImage>();
+        back.Stretch();
+        back.Color = bubble;
+        back.CornerRadius = size / 2f;
+        back.Shadow = true;
+        back.OutlineWidth = 2f;
+        back.OutlineColor = Color.White;
+        var image = world.CreateObject("Icon", back.Transform).AddComponent<UiImage>();
+        image.Stretch(size * 0.14f);
+        image.Icon = icon;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>
+    /// The label that pops up over the cashier with each payment. Its anchor hangs over the head; the text itself
+    /// starts at the anchor and rises above it.
+    /// </summary>
+    public static UiText PaymentLabel(World world, Transform parent, Vector3 localPosition)
+    {
+        var root = world.CreateObject("MoneyLabel", parent);
+        root.Transform.LocalPosition = localPosition;
+        var anchor = root.AddComponent<WorldUiElement>();
+        anchor.SizeDelta = new Vector2(260f, 80f);
+        var text = world.CreateObject("MoneyText", root.Transform).AddComponent<UiText>();
+        text.Stretch();
+        text.FontSize = 64f;
+        text.Bold = true;
+        text.Color = new Color(0.2f, 0.7f, 0.3f);
+        text.OutlineWidth = 4f;
+        text.OutlineColor = Color.White;
+        text.GameObject.SetActive(false);
+        return text;
+    }
+}
