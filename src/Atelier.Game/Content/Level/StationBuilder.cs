@@ -67,7 +67,8 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var point = root.AddComponent<WaitingPoint>();
         point.storeArea = area;
         var counterDepth = LevelLayout.OrderCounter.Z - LevelLayout.WaitingPointZ;
-        point.orderPlace = kit.Point("OrderPlace", root.Transform, new Vector3(0, StationVisuals.CounterHeight + 0.02f, counterDepth));
+        // An order is centred on its root: its fabric bolt lies on the counter with its centre this high.
+        point.orderPlace = kit.Point("OrderPlace", root.Transform, new Vector3(0, StationVisuals.CounterHeight + ItemProps.FabricBoltHalfHeight + 0.01f, counterDepth));
         point.lookPosition = kit.Point("LookPosition", root.Transform, new Vector3(0, 1f, counterDepth));
         var serviceSide = new Vector3(0, 0, LevelLayout.ServiceSideZ - LevelLayout.WaitingPointZ);
         point.managerPoint = kit.Point("ManagerPoint", root.Transform, serviceSide);
@@ -147,7 +148,10 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         display.clothPosition = PropPoints.Get(rack, PropPoints.ClothPoint);
         var canvas = kit.Point("WorldSpaceCanvas", root.Transform, new Vector3(0, 2.2f, 0));
         display.worldSpaceCanvas = canvas;
-        display.arrow = Figures.Arrow(kit, canvas, new Vector3(0, 0.4f, 0));
+        var arrow = MarkerProps.BuildPointerArrow(kit.World, canvas);
+        arrow.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        arrow.SetActive(false);
+        display.arrow = arrow;
         Zone(after.Transform, root, InteractionAreaTypes.Display, serviceSide);
         after.SetActive(false);
         return display;

@@ -35,7 +35,6 @@ internal static class StationVisuals
         InteractionAreaTypes.HireDesk => Props.Palette.Shade(Props.Palette.DeskLavender, 0.1f),
         InteractionAreaTypes.UpgradeDesk => Props.Palette.Shade(Props.Palette.DeskSky, 0.1f),
         InteractionAreaTypes.MoneyStack => Props.Palette.Money,
-        InteractionAreaTypes.WaitingPoint => Props.Palette.Shade(Props.Palette.WaitingTile, 0.12f),
         InteractionAreaTypes.Mannequin => Props.Palette.Cushion,
         _ => Props.Palette.MarkerTile,
     };

@@ -59,7 +59,14 @@ internal static class StoreAreaBuilder
         area.tutorialMannequin = area.mannequins[0].GetComponentInChildren<InteractionArea>()!.Transform;
         area.tutorialDisplay = area.displays[0].GetComponentInChildren<InteractionArea>(includeInactive: true)!.Transform;
 
-        // Closed areas show their empty floor and walls; the first area opens at once in every game.
+        DecorBuilder.Build(kit, v);
+
+        // Closed areas show their bare floor, packed boxes and a taped door; the first area opens at once in every game.
+        if (id > 0)
+        {
+            area.closedVisual = DecorBuilder.Closed(kit, t);
+        }
+
         visual.SetActive(id == 0);
         return area;
     }
