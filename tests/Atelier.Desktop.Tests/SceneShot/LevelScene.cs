@@ -11,7 +11,8 @@ namespace Atelier.Desktop.Tests.SceneShot;
 /// <summary>
 /// The game's level a few seconds into a fresh game, with a follow view of the player when the scene has none.
 /// Options (<c>key=value</c> after the file and size) look elsewhere: <c>eye=x,y,z</c> with <c>target=x,y,z</c>
-/// and <c>fov=degrees</c> put a fixed view there, <c>areas=0,1,2</c> opens those store areas as saved progress,
+/// and <c>fov=degrees</c> put a fixed view there, <c>areas=0,1,2</c> opens those store areas as saved progress
+/// (<c>displays=</c> and <c>mannequins=</c> likewise buy displays and hire artists by id),
 /// <c>seconds=n</c> plays that long first, <c>tutorial=skip</c> starts past the tutorial.
 /// </summary>
 internal static class LevelScene
@@ -20,9 +21,12 @@ internal static class LevelScene
     {
         options ??= new Dictionary<string, string>();
         var store = new InMemoryKeyValueStore();
-        if (options.TryGetValue("areas", out var areas))
+        foreach (var (option, key) in new[] { ("areas", "storeAreaIds"), ("displays", "displayIds"), ("mannequins", "mannequinIds") })
         {
-            store.SetIntArray("storeAreaIds", [.. areas.Split(',').Select(a => int.Parse(a, CultureInfo.InvariantCulture))]);
+            if (options.TryGetValue(option, out var ids))
+            {
+                store.SetIntArray(key, [.. ids.Split(',').Select(a => int.Parse(a, CultureInfo.InvariantCulture))]);
+            }
         }
 
         var skip = options.TryGetValue("tutorial", out var tutorial) && tutorial == "skip";

@@ -75,11 +75,14 @@ internal static class LevelLayout
 
     public const float FabricDeskYaw = -90f;
 
-    /// <summary>Display racks along the right side, facing the middle of the area.</summary>
-    public static readonly float[] DisplayZs = [1.0f, -0.85f, -2.7f];
+    /// <summary>
+    /// Display racks along the right side, facing the middle of the area and turned partly toward the street, so
+    /// that the camera sees the shirts on them rather than their edges.
+    /// </summary>
+    public static readonly float[] DisplayZs = [1.2f, -0.6f, -2.4f];
 
     public const float DisplayX = 2.9f;
-    public const float DisplayYaw = -90f;
+    public const float DisplayYaw = -120f;
     public const float DisplayServiceX = 4.06f;
 
     /// <summary>Where customers stand at a display, in the rack's own space (its front is +z): clear of its round platform.</summary>
