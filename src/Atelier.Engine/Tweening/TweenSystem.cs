@@ -24,9 +24,12 @@ public sealed class TweenSystem : IWorldSystem
     /// <summary>Kills every running tween on <paramref name="target"/>; answers how many it killed.</summary>
     public int KillAll(object target, bool complete = false)
     {
+        // Completion callbacks may start new tweens; those join the end of the list and are not killed here.
         var killed = 0;
-        foreach (var tween in running.ToArray())
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
+            var tween = running[i];
             if (tween.IsActive && ReferenceEquals(tween.Target, target))
             {
                 tween.Kill(complete);

@@ -7,13 +7,14 @@ using Atelier.Engine.Ui;
 using Atelier.Game.Content.Effects;
 using Atelier.Game.Content.Props;
 using Atelier.Game.Player;
+using Atelier.Game.Store;
 
 namespace Atelier.Game.Content;
 
 /// <summary>The player's scene object: the figure, the carrying point, the tutorial arrow, the think icons and the money label.</summary>
 public static class PlayerBuilder
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
 
     /// <summary>Walking speed in world units per second: brisk enough to cross a store area in a few seconds.</summary>
     public const float MovementSpeed = 4.5f;

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Input;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Timing;
+using Atelier.Engine.Ui;
 using Atelier.Game.Analytics;
 using Atelier.Game.Content;
 using Atelier.Game.Core;
@@ -18,6 +20,7 @@ namespace Atelier.Game.Hosting;
 public sealed class GameHost : IDisposable
 {
     private readonly bool ownsStore;
+    private TouchDriver? driver;
     private bool started;
 
     private GameHost(GameHostOptions options)
@@ -40,6 +43,9 @@ public sealed class GameHost : IDisposable
     public IKeyValueStore Store { get; }
 
     public TouchScreen Touch { get; }
+
+    /// <summary>Plays through <see cref="Touch"/> as a finger would; ticked by the driven helpers below.</summary>
+    public TouchDriver Driver => driver ??= new TouchDriver(World, Touch);
 
     /// <summary>Counters of this run that the game's flows bump.</summary>
     public SessionStats Stats { get; } = new();
@@ -105,6 +111,75 @@ public sealed class GameHost : IDisposable
         }
 
         return condition();
+    }
+
+    /// <summary>One fixed frame, with the driver's fingers set for it first.</summary>
+    public void StepDriven()
+    {
+        World.MakeCurrent();
+        Driver.Tick();
+        Step(Options.FrameSeconds);
+    }
+
+    /// <summary>
+    /// Walks the player to a floor point by dragging, frame by frame. True when it got there, or when the game
+    /// took the player over on the way (a station it walked into began a scripted walk); false when it was stuck
+    /// or did not arrive within the time bound (the walk is then stopped and the finger lifted).
+    /// </summary>
+    public bool WalkTo(Vector3 point, float maxSeconds, float tolerance = TouchDriver.DefaultTolerance)
+    {
+        World.MakeCurrent();
+        Driver.WalkTo(point, tolerance);
+        var frames = (int)MathF.Ceiling(maxSeconds / Options.FrameSeconds);
+        for (var i = 0; i < frames && Driver.IsWalking; i++)
+        {
+            StepDriven();
+        }
+
+        if (Driver.IsWalking)
+        {
+            Driver.StopWalking();
+        }
+
+        // The frame that reports the lifted finger.
+        StepDriven();
+        return Driver.HasArrived || Driver.WasTakenOver;
+    }
+
+    /// <summary>Taps a screen point: the finger down for one frame and up in the next.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Driver.Tap(screenPoint);
+        StepDriven();
+        StepDriven();
+    }
+
+    /// <summary>Taps the centre of a button; false, with no tap, when the button is not shown.</summary>
+    public bool TapButton(UiButton button)
+    {
+        World.MakeCurrent();
+        if (!Driver.TapButton(button))
+        {
+            return false;
+        }
+
+        StepDriven();
+        StepDriven();
+        return true;
+    }
+
+    /// <summary>Taps where a scene point shows through the live camera; false, with no tap, when it is not on screen.</summary>
+    public bool TapWorld(Vector3 worldPoint)
+    {
+        World.MakeCurrent();
+        if (!Driver.TapWorld(worldPoint))
+        {
+            return false;
+        }
+
+        StepDriven();
+        StepDriven();
+        return true;
     }
 
     /// <summary>The state of the run as the headless summary reports it; the caller adds its own wall time.</summary>

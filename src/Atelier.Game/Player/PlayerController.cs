@@ -15,7 +15,7 @@ namespace Atelier.Game.Player;
 /// painting code whether the minigame is on, points the tutorial arrow at its target, shows the think icons and
 /// the floating money text.
 /// </summary>
-public sealed class PlayerController : MonoSingleton<PlayerController>
+public sealed partial class PlayerController : MonoSingleton<PlayerController>
 {
     /// <summary>Below this squared length (in cm²) a drag counts as a finger resting where it went down.</summary>
     public const float DragDeadZoneSquared = 1e-10f;

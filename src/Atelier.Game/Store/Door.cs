@@ -1,12 +1,52 @@
+using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Tweening;
 
 namespace Atelier.Game.Store;
 
-/// <summary>The sliding entrance door of a store area; its halves slide apart for whoever walks through.</summary>
-public sealed class Door : Component
+/// <summary>
+/// The sliding entrance door of a store area. Its halves slide apart while a customer or the player stands in
+/// its volume and close behind the last one; nothing else that passes (a car, a carried order) moves them.
+/// </summary>
+public sealed class Door : Component, ITriggerListener
 {
+    /// <summary>How far along its local x each half slides when open.</summary>
     public float doorSlidingDistance = 0.9f;
+
+    /// <summary>Seconds of each slide.</summary>
     public float doorSlidingDuration = 0.35f;
+
+    /// <summary>Slides to +distance; its closed local x is 0.</summary>
     public Transform? doorSlicedLeft;
+
+    /// <summary>Slides to −distance; its closed local x is 0.</summary>
     public Transform? doorSlicedRight;
+
+    void ITriggerListener.OnTriggerStay(Collider other)
+    {
+        // Restarted every physics step while someone stands here, so a half that began closing when one of
+        // several visitors left opens again at the next step.
+        if (OpensFor(other))
+        {
+            OpenTheDoor(true);
+        }
+    }
+
+    void ITriggerListener.OnTriggerExit(Collider other)
+    {
+        if (OpensFor(other))
+        {
+            OpenTheDoor(false);
+        }
+    }
+
+    private static bool OpensFor(Collider other) => other.CompareTag(Tags.Customer) || other.CompareTag(Tags.Player);
+
+    private void OpenTheDoor(bool value)
+    {
+        doorSlicedLeft?.DoKill(complete: false);
+        doorSlicedRight?.DoKill(complete: false);
+        doorSlicedLeft?.DoLocalMoveX(value ? doorSlidingDistance : 0f, doorSlidingDuration);
+        doorSlicedRight?.DoLocalMoveX(value ? -doorSlidingDistance : 0f, doorSlidingDuration);
+    }
 }

@@ -39,7 +39,7 @@ internal static class LevelLayout
     public static readonly string[] AreaNames = ["Sketch Studio", "Silk Salon", "Couture Loft"];
     public static readonly int[] MaxCustomerAmounts = [7, 8, 9];
 
-    public static readonly Vector3 PlayerSpawn = new(-1.6f, 0f, 2.0f);
+    public static readonly Vector3 PlayerSpawn = new(-0.8f, 0f, 1.7f);
     public static readonly Vector3 Entrance = new(DoorX, 0f, -HalfDepth - 1f);
     public static readonly Vector3 TailorPathPoint = new(DoorX, 0f, -3.6f);
     public static readonly Vector3 ManagerInitPoint = new(1.6f, 0f, 1.0f);
@@ -65,10 +65,10 @@ internal static class LevelLayout
     public const float WaitingPointZ = -0.5f;
     public const float ServiceSideZ = 1.35f;
 
-    /// <summary>The player's easel first, then the artists' easels, along the back wall.</summary>
-    public static readonly float[] MannequinXs = [-4.4f, -2.4f, -0.4f, 1.6f];
+    /// <summary>The player's easel first, then the artists' easels, along the back wall, wide enough apart that no two props touch.</summary>
+    public static readonly float[] MannequinXs = [-4.65f, -2.25f, 0.15f, 2.55f];
 
-    public const float MannequinZ = 3.5f;
+    public const float MannequinZ = 4.07f;
 
     /// <summary>Against the right wall behind the displays, its front toward the middle of the area.</summary>
     public static readonly Vector3 FabricDesk = new(5.45f, 0f, 3.2f);

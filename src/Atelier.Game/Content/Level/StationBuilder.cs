@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Animation;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
 using Atelier.Game.Content.Props;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
@@ -14,7 +15,7 @@ namespace Atelier.Game.Content;
 /// </summary>
 internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate)
 {
-    public const string InteractionAreaTag = "InteractionArea";
+    public const string InteractionAreaTag = Tags.InteractionArea;
 
     public CashRegisterDesk CashRegisterDesk(Transform visual, int look)
     {
@@ -77,35 +78,49 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         return point;
     }
 
-    public Mannequin Mannequin(Transform visual, StoreArea area, int index, float x)
+    /// <summary>
+    /// An easel station: the chair, dress form, easel and paint stool, turned so that its front faces the middle
+    /// of the shop. The mannequin's object stands where the dress form wears the order's shirt, so a shirt put on
+    /// the mannequin sits on the form. An artist's station stays hidden until an artist takes it, so that only
+    /// stations in use are walked into.
+    /// </summary>
+    public Mannequin Mannequin(Transform visual, StoreArea area, int index, float x, out InteractionArea zone)
     {
         var root = kit.Empty($"Mannequin{index + 1}", visual, new Vector3(x, 0, LevelLayout.MannequinZ));
-        var mannequin = root.AddComponent<Mannequin>();
-        StationVisuals.Easel(kit, root.Transform);
+        root.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
+        var station = EaselStationProps.BuildEaselStation(kit.World, root.Transform);
+        Transform Point(string name) => PropPoints.Get(station, name);
+        var shift = -Point(PropPoints.ClothPoint).LocalPosition;
+        station.Transform.LocalPosition = shift;
 
-        // Easel and mannequin block the way; the stool behind stays free for whoever sits down.
-        mannequin.mannequinCollider = ShapeKit.Obstacle(root, new Vector3(1.4f, 1.7f, 0.6f), new Vector3(-0.3f, 0.85f, 0f));
+        var mannequin = root.AddComponent<Mannequin>();
+
+        // Easel and dress form block the way; the chair in front stays free for whoever sits down.
+        var footprint = EaselStationProps.Footprint;
+        mannequin.mannequinCollider = ShapeKit.Obstacle(root, footprint.Size, footprint.Center + shift);
         mannequin.type = index == 0 ? MannequinTypes.PlayerMannequin : MannequinTypes.TailorMannequin;
         mannequin.id = (area.id * 10) + index;
         mannequin.storeArea = area;
-        mannequin.chairBoundaryPoint = kit.Point("ChairBoundaryPoint", root.Transform, new Vector3(0, 0, 0.85f), 180f);
-        mannequin.exitPoint = kit.Point("ExitPoint", root.Transform, new Vector3(0, 0, -1.7f));
-        mannequin.leftPathPoint = kit.Point("LeftPathPoint", root.Transform, new Vector3(-1.15f, 0, 0.3f));
-        mannequin.rightPathPoint = kit.Point("RightPathPoint", root.Transform, new Vector3(0.85f, 0, 0.3f));
-        mannequin.managerPoint = kit.Point("ManagerPoint", root.Transform, new Vector3(0.75f, 0, -0.95f));
-        mannequin.mannequinCam = CameraPoint("MannequinCam", root.Transform, new Vector3(0, 1.7f, -2.2f), new Vector3(0, 1.25f, 0), 45f);
+        mannequin.chairBoundaryPoint = Point(PropPoints.ChairBoundaryPoint);
+        mannequin.exitPoint = Point(PropPoints.ExitPoint);
+        mannequin.leftPathPoint = Point(PropPoints.LeftPathPoint);
+        mannequin.rightPathPoint = Point(PropPoints.RightPathPoint);
+        mannequin.managerPoint = Point(PropPoints.ManagerPoint);
+        mannequin.mannequinCam = CameraView(Point(PropPoints.MannequinView), 45f);
 
-        // Close enough that the canvas fills most of the screen, with room for the painting screen's palette.
-        mannequin.paintingCam = CameraPoint("PaintingCam", root.Transform, new Vector3(0, 1.35f, -1.05f), new Vector3(0, 1.25f, 0), 50f);
+        // Close enough that the shirt fills most of the screen, with room for the painting screen's palette.
+        mannequin.paintingCam = CameraView(Point(PropPoints.PaintingView), 50f);
 
-        var canvas = kit.Point("WorldSpaceCanvas", root.Transform, new Vector3(0, 2.2f, 0));
+        // Bars over the station: the player's or the artist's work, and below them the pick-up of a finished one.
+        var canvas = StationUi.Canvas(kit, Point(PropPoints.IconPoint), Vector3.Zero);
         mannequin.worldSpaceCanvas = canvas;
-        var done = kit.Empty("DoneIcon", root.Transform, new Vector3(0, 2.35f, 0));
-        kit.Sphere(done.Transform, "Check", 0.16f, Palette.Marker, Vector3.Zero);
-        done.SetActive(false);
-        mannequin.doneIcon = done.Transform;
-        mannequin.arrow = Figures.Arrow(kit, canvas, new Vector3(0, 0.5f, 0));
-        Zone(root.Transform, root, InteractionAreaTypes.Mannequin, new Vector3(0, 0, -0.95f), 0.9f);
+        mannequin.doneIcon = StationUi.Icon(kit, canvas, "DoneIcon", UiIcons.Done, 0f, Color.White).Transform;
+        mannequin.progressBarPlayer = StationUi.Bar(kit, canvas, "ProgressBarPlayer", StationUi.PlayerBar, 0f);
+        mannequin.progressBarTailor = StationUi.Bar(kit, canvas, "ProgressBarTailor", StationUi.TailorBar, 0f);
+        mannequin.progressBar = StationUi.Bar(kit, canvas, "ProgressBar", StationUi.PickUpBar, 30f);
+        mannequin.arrow = StationUi.Arrow(kit, canvas, -50f);
+        zone = Zone(root.Transform, root, InteractionAreaTypes.Mannequin, Point(PropPoints.InteractionPoint).LocalPosition + shift, 0.9f);
+        root.SetActive(mannequin.type == MannequinTypes.PlayerMannequin);
         return mannequin;
     }
 
@@ -222,13 +237,12 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
     private static Vector3 LocalPoint(Transform parent, GameObject prop, string name) =>
         parent.InverseTransformPoint(PropPoints.Get(prop, name).Position);
 
-    private GameObject CameraPoint(string name, Transform parent, Vector3 localPosition, Vector3 localTarget, float fieldOfView)
+    /// <summary>A camera view on a prop's view point, off until it is switched to.</summary>
+    private static GameObject CameraView(Transform point, float fieldOfView)
     {
-        var view = kit.Empty(name, parent, localPosition);
-        view.Transform.LookAt(parent.TransformPoint(localTarget));
-        view.AddComponent<CameraView>().FieldOfView = fieldOfView;
-        view.SetActive(false);
-        return view;
+        point.GameObject.AddComponent<CameraView>().FieldOfView = fieldOfView;
+        point.GameObject.SetActive(false);
+        return point.GameObject;
     }
 
     private InteractionArea Zone(Transform parent, GameObject station, InteractionAreaTypes type, Vector3 localPosition, float size = 1.0f)

@@ -67,31 +67,6 @@ internal static class StationVisuals
     public static void WaitingTile(ShapeKit kit, Transform parent) =>
         FloorProps.BuildWaitingTile(kit.World, parent, pedestal: false);
 
-    /// <summary>An easel with its canvas facing −z, the mannequin beside it and the stool behind it.</summary>
-    public static void Easel(ShapeKit kit, Transform parent)
-    {
-        var easel = kit.Empty("Easel", parent).Transform;
-        foreach (var (x, tilt) in new[] { (-0.28f, 8f), (0.28f, -8f) })
-        {
-            var leg = kit.Box(easel, "Leg", new Vector3(0.05f, 1.7f, 0.05f), Palette.WoodDark, new Vector3(x, 0.85f, 0f));
-            leg.Transform.LocalEulerAngles = new Vector3(-8f, 0, tilt);
-        }
-
-        var back = kit.Box(easel, "BackLeg", new Vector3(0.05f, 1.6f, 0.05f), Palette.WoodDark, new Vector3(0, 0.8f, 0.25f));
-        back.Transform.LocalEulerAngles = new Vector3(15f, 0, 0);
-        var board = kit.Box(easel, "Canvas", new Vector3(0.8f, 0.7f, 0.04f), Palette.Canvas, new Vector3(0, 1.25f, -0.12f), 0.02f);
-        board.Transform.LocalEulerAngles = new Vector3(-8f, 0, 0);
-        kit.Box(easel, "Ledge", new Vector3(0.85f, 0.05f, 0.1f), Palette.WoodDark, new Vector3(0, 0.88f, -0.16f));
-
-        var mannequin = kit.Empty("Mannequin", parent, new Vector3(-0.65f, 0, 0)).Transform;
-        kit.Cylinder(mannequin, "Foot", 0.2f, 0.04f, Palette.WoodDark, new Vector3(0, 0.02f, 0));
-        kit.Cylinder(mannequin, "Pole", 0.03f, 0.9f, Palette.WoodDark, new Vector3(0, 0.45f, 0));
-        kit.Capsule(mannequin, "Torso", 0.2f, 0.7f, Palette.Mannequin, new Vector3(0, 1.15f, 0), shadow: true);
-        kit.Sphere(mannequin, "Neck", 0.06f, Palette.WoodDark, new Vector3(0, 1.52f, 0));
-
-        kit.Cylinder(parent, "Stool", 0.22f, 0.45f, Palette.Chair, new Vector3(0, 0.225f, 0.85f), shadow: true);
-    }
-
     /// <summary>A display rack turned by <paramref name="yaw"/>.</summary>
     public static GameObject DisplayRack(ShapeKit kit, Transform parent, float yaw) =>
         Place(DisplayProps.BuildDisplayRack(kit.World, parent), Vector3.Zero, yaw);

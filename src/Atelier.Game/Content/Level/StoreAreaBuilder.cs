@@ -46,7 +46,11 @@ internal static class StoreAreaBuilder
 
         for (var i = 0; i < LevelLayout.MannequinXs.Length; i++)
         {
-            area.mannequins.Add(stations.Mannequin(v, area, i, LevelLayout.MannequinXs[i]));
+            area.mannequins.Add(stations.Mannequin(v, area, i, LevelLayout.MannequinXs[i], out var zone));
+            if (i == 0)
+            {
+                area.tutorialMannequin = zone.Transform;
+            }
         }
 
         area.fabricDesk = stations.FabricDesk(v, area);
@@ -56,7 +60,6 @@ internal static class StoreAreaBuilder
         }
 
         area.hireDesk = stations.HireDesk(v, area);
-        area.tutorialMannequin = area.mannequins[0].GetComponentInChildren<InteractionArea>()!.Transform;
         area.tutorialDisplay = area.displays[0].GetComponentInChildren<InteractionArea>(includeInactive: true)!.Transform;
 
         DecorBuilder.Build(kit, v);
