@@ -103,10 +103,13 @@ internal static class StationVisuals
         return desk;
     }
 
-    /// <summary>The entrance, front toward the street (−z), with solid door posts; answers the prop.</summary>
+    /// <summary>
+    /// The entrance, front toward the street (−z), with solid door posts; answers the prop. Its sign sits on the
+    /// lintel, without an awning, so the views that look in from the street see whoever comes through the door.
+    /// </summary>
     public static GameObject Entrance(ShapeKit kit, Transform parent)
     {
-        var entrance = Place(ShopProps.BuildEntrance(kit.World, parent), Vector3.Zero, 180f);
+        var entrance = Place(ShopProps.BuildEntrance(kit.World, parent, canopy: false), Vector3.Zero, 180f);
         foreach (var side in new[] { -1f, 1f })
         {
             var post = kit.Empty(side < 0 ? "LeftPost" : "RightPost", parent, new Vector3(side * ShopProps.EntrancePostOffset, 0, 0));

@@ -29,9 +29,11 @@ public static class ShopProps
     /// The entrance in a wall running along x: a white frame, two glass halves and a sign above. <c>LeftDoor</c>
     /// and <c>RightDoor</c> are the sliding halves' pivots, both at local x = 0 when closed; opening slides
     /// <c>LeftDoor</c> to +<see cref="DoorSlidingDistance"/> and <c>RightDoor</c> to −<see cref="DoorSlidingDistance"/>
-    /// (left and right as seen from the front, +z). <c>Sign</c> is the shop sign over the door.
+    /// (left and right as seen from the front, +z). <c>Sign</c> is the shop sign over the door. Without
+    /// <paramref name="canopy"/> there is no awning and a smaller sign sits on the lintel itself, so that a camera
+    /// looking in over the entrance from the street side sees under it.
     /// </summary>
-    public static GameObject BuildEntrance(World world, Transform? parent)
+    public static GameObject BuildEntrance(World world, Transform? parent, bool canopy = true)
     {
         var root = PropBuild.Root(world, parent, "Entrance");
         var t = root.Transform;
@@ -58,8 +60,15 @@ public static class ShopProps
         }
 
         var sign = world.CreateObject(PropPoints.Sign, t).Transform;
-        sign.LocalPosition = new Vector3(0, WallHeight + 0.35f, WallThickness / 2f + 0.05f);
         BuildShopSign(world, sign);
+        if (!canopy)
+        {
+            sign.LocalPosition = new Vector3(0, WallHeight - 0.05f, (WallThickness / 2f) + 0.06f);
+            sign.LocalScale = new Vector3(0.62f);
+            return root;
+        }
+
+        sign.LocalPosition = new Vector3(0, WallHeight + 0.35f, WallThickness / 2f + 0.05f);
         new PropKit()
             .Add(PropMaterials.WithTexture("awning", () => PropTextures.Stripes(Palette.FabricPink, Palette.CounterTop, 32, 16)), Primitives.Box(new Vector3(DoorWidth + 0.8f, 0.05f, 0.7f)), new Vector3(0, WallHeight + 0.02f, (WallThickness / 2f) + 0.35f), new Vector3(-18f, 0, 0))
             .Build(world, t, "Awning");
@@ -82,13 +91,21 @@ public static class ShopProps
         var slot = length / count;
         if (window && slot > 2f)
         {
-            var glass = PropMaterials.Glossy(Palette.Window, 0.8f);
+            // Daylight shows through the glass whichever way the wall faces the sun, so the pane is unlit.
+            var glass = PropMaterials.Unlit(Palette.WindowDaylight);
             var width = MathF.Min(1.6f, slot - 0.8f);
+            const float paneHeight = 0.9f;
+            var frame = WallThickness + 0.05f;
             for (var i = 0; i < count; i++)
             {
-                var x = (-length / 2f) + ((i + 0.5f) * slot);
-                kit.Add(glass, Primitives.RoundedBox(new Vector3(width, 0.9f, WallThickness + 0.02f), 0.08f), new Vector3(x, height * 0.58f, 0));
-                kit.Add(Palette.WallTrim, Primitives.RoundedBox(new Vector3(width + 0.1f, 0.06f, WallThickness + 0.1f), 0.02f), new Vector3(x, (height * 0.58f) - 0.48f, 0));
+                var at = new Vector3((-length / 2f) + ((i + 0.5f) * slot), height * 0.58f, 0);
+                kit.Add(glass, Primitives.RoundedBox(new Vector3(width, paneHeight, WallThickness + 0.02f), 0.08f), at);
+                kit.Add(Palette.WallTrim, Primitives.RoundedBox(new Vector3(width + 0.1f, 0.06f, WallThickness + 0.1f), 0.02f), at - new Vector3(0, (paneHeight / 2f) + 0.03f, 0));
+                kit.Add(Palette.WallTrim, Primitives.Box(new Vector3(width + 0.02f, 0.05f, frame)), at + new Vector3(0, (paneHeight / 2f) - 0.02f, 0));
+                kit.Add(Palette.WallTrim, Primitives.Box(new Vector3(0.05f, paneHeight, frame)), at - new Vector3((width / 2f) - 0.02f, 0, 0));
+                kit.Add(Palette.WallTrim, Primitives.Box(new Vector3(0.05f, paneHeight, frame)), at + new Vector3((width / 2f) - 0.02f, 0, 0));
+                kit.Add(Palette.WallTrim, Primitives.Box(new Vector3(0.04f, paneHeight, frame - 0.01f)), at);
+                kit.Add(Palette.WallTrim, Primitives.Box(new Vector3(width, 0.04f, frame - 0.01f)), at + new Vector3(0, 0.08f, 0));
             }
         }
 
