@@ -109,7 +109,8 @@ internal static class ShellBuilder
         var crossing = LevelLayout.AreaCentreX(0) + LevelLayout.DoorX;
         var length = 2f * MathF.Max(LevelLayout.StreetMaxX - crossing, crossing - LevelLayout.StreetMinX);
         var street = StreetProps.BuildStreet(world, levelRoot, length);
-        street.Transform.LocalPosition = new Vector3(crossing, 0, -LevelLayout.HalfDepth - (LevelLayout.WallThickness / 2f));
+        // The sidewalk starts where the shop's floor ends, under the front wall, so no gap opens in a doorway.
+        street.Transform.LocalPosition = new Vector3(crossing, 0, -LevelLayout.HalfDepth);
 
         var lawn = StreetProps.BuildLawn(world, levelRoot, length + 20f, 60f);
         lawn.Transform.LocalPosition = new Vector3(crossing, 0, 6f);
