@@ -44,6 +44,7 @@ internal sealed class GameSession : IDisposable
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 SkipTutorial = options.SkipTutorial,
+                HasViewer = !options.Headless,
             });
             // World-space labels and bars are placed through the camera the renderer draws with.
             UiSystem.Of(host.World).WorldToScreen ??= CameraBrain.Of(host.World).WorldToScreen;

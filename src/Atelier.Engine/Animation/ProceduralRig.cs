@@ -110,6 +110,11 @@ public sealed class ProceduralRig : Component
 
     protected internal override void LateUpdate()
     {
+        if (!Scene.HasViewer)
+        {
+            return;
+        }
+
         // Looked up and captured on first use: a builder adds the rig before it hands it the pivots.
         var animator = Animator ??= GetComponent<Animator>() ?? GameObject.GetComponentInParent<Animator>();
         if (animator is null || !animator.Enabled)

@@ -42,6 +42,11 @@ public sealed class TriggeredPose : Component
 
     protected internal override void LateUpdate()
     {
+        if (!Scene.HasViewer)
+        {
+            return;
+        }
+
         var animator = Animator ??= GetComponent<Animator>() ?? GameObject.GetComponentInParent<Animator>();
         if (animator is null || !animator.Enabled)
         {

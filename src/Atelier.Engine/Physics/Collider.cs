@@ -29,6 +29,8 @@ public abstract class Collider : Component
     private Matrix4x4 cachedMatrix;
     private int shapeVersion;
     private int cachedVersion = -1;
+    private int syncedTransformVersion = -1;
+    private int syncedStructureVersion = -1;
 
     public bool IsTrigger { get; set; }
 
@@ -114,6 +116,19 @@ public abstract class Collider : Component
     }
 
     /// <summary>Rebuilds the world shape when the transform or a shape setting changed since the last call.</summary>
+    /// <summary>
+    /// Whether the last sync still holds: neither this transform (nor one above it) moved, nor did the
+    /// hierarchy or its components change, nor the shape itself.
+    /// </summary>
+    internal bool IsSyncCurrent => syncedTransformVersion == Transform.WorldVersion
+        && syncedStructureVersion == Scene.StructureVersion && cachedVersion == shapeVersion;
+
+    internal void MarkSynced()
+    {
+        syncedTransformVersion = Transform.WorldVersion;
+        syncedStructureVersion = Scene.StructureVersion;
+    }
+
     internal void Refresh()
     {
         var matrix = Transform.LocalToWorld;

@@ -71,9 +71,15 @@ public sealed class PhysicsWorld : IWorldSystem
 
         foreach (var collider in colliders)
         {
-            collider.ResolveAttachments();
-            collider.Refresh();
-            grid.Update(collider);
+            // Most colliders (walls, desks, zones) never move: skip them until something changes.
+            if (!collider.IsSyncCurrent)
+            {
+                collider.ResolveAttachments();
+                collider.Refresh();
+                grid.Update(collider);
+                collider.MarkSynced();
+            }
+
             collider.body?.colliders.Add(collider);
         }
     }

@@ -58,6 +58,7 @@ public abstract class Component
             }
 
             enabled = value;
+            GameObject.Scene.BumpStructure();
             GameObject.Scene.OnComponentEnabledChanged(this);
         }
     }

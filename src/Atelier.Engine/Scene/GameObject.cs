@@ -80,6 +80,7 @@ public sealed class GameObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Scene.BumpStructure();
         OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -97,6 +98,7 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
         components.Add(component);
+        Scene.BumpStructure();
         if (ActiveInHierarchy)
         {
             Scene.Wake(component);

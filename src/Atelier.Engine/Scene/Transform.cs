@@ -17,8 +17,12 @@ public sealed class Transform : Component
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private int worldVersion;
 
     public Transform? Parent => parent;
+
+    /// <summary>Grows whenever this transform's world placement may have changed (here or above).</summary>
+    public int WorldVersion => worldVersion;
 
     public IReadOnlyList<Transform> Children => children;
 
@@ -170,6 +174,7 @@ public sealed class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        Scene.BumpStructure();
 
         if (worldPositionStays)
         {
@@ -201,6 +206,7 @@ public sealed class Transform : Component
 
     internal void AttachChildForClone(Transform child)
     {
+        Scene.BumpStructure();
         child.parent = this;
         children.Add(child);
         child.MarkDirty();
@@ -231,6 +237,7 @@ public sealed class Transform : Component
         }
 
         dirty = true;
+        worldVersion++;
         foreach (var child in children)
         {
             child.MarkDirty();

@@ -50,6 +50,17 @@ public sealed class World : IDisposable
 
     public int ObjectCount => objects.Count;
 
+    /// <summary>
+    /// False when nobody watches (a headless run): what only shows (animation poses, world-space UI layout,
+    /// effects) may then skip its work. Game rules never depend on it.
+    /// </summary>
+    public bool HasViewer { get; set; } = true;
+
+    /// <summary>Grows whenever objects are re-parented, activated or given components, so caches of who-carries-what can tell they are stale.</summary>
+    public int StructureVersion { get; private set; }
+
+    internal void BumpStructure() => StructureVersion++;
+
     public int RunningSequenceCount => Sequences.Count;
 
     public IReadOnlyList<GameObject> Objects => objects;

@@ -16,6 +16,7 @@ public sealed class UiSystem : IWorldSystem
 
     private readonly World world;
     private readonly List<UiCanvas> canvases = [];
+    private static readonly List<WorldUiElement> NoWorldRoots = [];
     private readonly List<WorldUiElement> worldRoots = [];
     private readonly UiLayoutPass pass;
     private readonly UiPointerTracker pointers;
@@ -68,17 +69,26 @@ public sealed class UiSystem : IWorldSystem
     public void Step(World world)
     {
         var touch = TouchScreen.Of(world);
-        Layout(touch?.Width ?? ScreenWidth, touch?.Height ?? ScreenHeight);
-        pointers.Step(touch?.Touches ?? []);
+        var touches = touch?.Touches ?? [];
+
+        // Unwatched, the layout matters only for telling which fingers are over the screen UI.
+        if (world.HasViewer || touches.Count > 0)
+        {
+            Layout(touch?.Width ?? ScreenWidth, touch?.Height ?? ScreenHeight, includeWorld: world.HasViewer);
+        }
+
+        pointers.Step(touches);
     }
 
     /// <summary>Lays out every tree for a screen of the given size in pixels.</summary>
-    public void Layout(int width, int height)
+    public void Layout(int width, int height) => Layout(width, height, includeWorld: true);
+
+    private void Layout(int width, int height, bool includeWorld)
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
         LayoutPass++;
-        pass.Run(canvases, worldRoots, ScreenWidth, ScreenHeight);
+        pass.Run(canvases, includeWorld ? worldRoots : NoWorldRoots, ScreenWidth, ScreenHeight);
     }
 
     /// <summary>The topmost shown raycast target under a screen point, in groups that block raycasts.</summary>

@@ -88,9 +88,13 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
             return;
         }
 
-        // The player's carrying pose is released here once the player's animator exists.
         player.Order = null;
         player.IsCarryingOrder = false;
+        PlayerAnimationManager.Instance.SetBoolIsCarrying(false);
+
+        // Nothing is carried any more, so the thought of where it goes goes too.
+        player.customerThinkIcon?.SetActive(false);
+        player.displayThinkIcon?.SetActive(false);
         order.Transform.SetParent(null, worldPositionStays: true);
         if (order.OrderType == OrderTypes.DisplayOrder)
         {
@@ -107,8 +111,15 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
         var customer = order.Customer;
         if (order.IsReadyToDeliver)
         {
-            // A finished order is delivered to its customer as at its waiting point; the hand-over lands with
-            // the order customers' behaviour.
+            // Delivered to its customer as at its waiting point: the customer goes to pay and frees its spot.
+            if (customer is not null)
+            {
+                var waitingPoint = customer.WaitingPoint;
+                customer.PickUpOrder(order);
+                customer.GoToRegisterWaitingPoint(customer.CashRegisterDeskToPay?.ProvideWaitingPoint());
+                waitingPoint?.BecomeEmpty();
+            }
+
             return;
         }
 

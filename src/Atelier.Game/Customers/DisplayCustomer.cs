@@ -46,7 +46,7 @@ public sealed class DisplayCustomer : Customer
         order = newOrder;
         base.PickUpOrder(newOrder);
 
-        // The folded cloth is shown in the hands here once cloths can be shown and hidden.
+        newOrder.FoldedCloth?.SetVisible(true);
         GoToRegisterWaitingPoint(cashRegisterDeskToPay?.ProvideWaitingPoint());
         if (storeArea is not null && (isTutorialCustomer || storeArea.IsSpawnRoutineFinished))
         {

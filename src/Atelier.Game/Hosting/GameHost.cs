@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
         World = new World(options.Seed);
         World.Services.Set(Store);
         World.Services.Set(options);
+        World.HasViewer = options.HasViewer;
         World.Services.Set(Stats);
         World.Services.Set(ScreenSleep);
         Touch = World.AddSystem(new TouchScreen(options.ScreenWidth, options.ScreenHeight, options.Dpi));

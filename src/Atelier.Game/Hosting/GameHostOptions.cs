@@ -19,6 +19,9 @@ public sealed record GameHostOptions
 
     public float Dpi { get; init; } = 96f;
 
+    /// <summary>False for a headless run: nobody watches, so purely visual work may be skipped.</summary>
+    public bool HasViewer { get; init; } = true;
+
     /// <summary>With a fresh save: start with the first-run tutorial already finished.</summary>
     public bool SkipTutorial { get; init; }
 }

@@ -37,6 +37,12 @@ public sealed class TouchDriver
     /// <summary>Less than this much closer to the goal over <see cref="StuckSeconds"/> counts as no progress.</summary>
     public const float StuckProgress = 0.05f;
 
+    /// <summary>
+    /// How far the walkable point a walk heads for may lie from the point asked for (one standing close to a
+    /// wall or a desk) before the destination counts as out of reach.
+    /// </summary>
+    public const float ReachSlack = 0.75f;
+
     /// <summary>Fresh searches for the way before a walk gives up.</summary>
     public const int MaxRepaths = 4;
 
@@ -44,6 +50,7 @@ public sealed class TouchDriver
     private readonly TouchScreen touch;
     private readonly List<Vector3> corners = [];
     private readonly Queue<Vector2> taps = new();
+    private NavPathStatus status;
     private int corner;
     private float tolerance = DefaultTolerance;
     private bool fingerDown;
@@ -52,6 +59,7 @@ public sealed class TouchDriver
     private float bestDistance;
     private int repaths;
     private bool tapDown;
+    private PlayerController? player;
 
     public TouchDriver(World world, TouchScreen touch)
     {
@@ -67,7 +75,10 @@ public sealed class TouchDriver
     /// <summary>The last walk ended within its tolerance of its goal.</summary>
     public bool HasArrived { get; private set; }
 
-    /// <summary>The last walk gave up: no way there, or the player stayed stuck after every fresh search.</summary>
+    /// <summary>
+    /// The last walk gave up: the destination lies where the player cannot get (the walk ends at the nearest
+    /// point it can reach), or the player stayed stuck after every fresh search.
+    /// </summary>
     public bool HasFailed { get; private set; }
 
     /// <summary>
@@ -91,7 +102,7 @@ public sealed class TouchDriver
     /// <summary>Both fingers are up and nothing is queued: the next frame sees no touch from the driver.</summary>
     public bool IsIdle => !IsWalking && !IsTapping && !fingerDown;
 
-    private PlayerController Player => world.FindFirstOfType<PlayerController>()
+    private PlayerController Player => player ??= world.FindFirstOfType<PlayerController>()
         ?? throw new InvalidOperationException("The scene has no player to walk.");
 
     /// <summary>Starts walking the player to a point of the floor; a walk under way is replaced.</summary>
@@ -176,17 +187,17 @@ public sealed class TouchDriver
             return;
         }
 
-        var player = Player;
-        var position = Flat(player.Transform.Position);
+        var position = Flat(Player.Transform.Position);
         var goal = Flat(Goal ?? position);
         var remaining = Vector3.Distance(position, goal);
         if (remaining <= tolerance)
         {
-            End(arrived: true);
+            var reached = status != NavPathStatus.Partial && Vector3.Distance(goal, Flat(Destination ?? goal)) <= ReachSlack;
+            End(arrived: reached);
             return;
         }
 
-        if (!player.canMove)
+        if (!Player.canMove)
         {
             // Only a fresh walk, once the player is free again, goes on from here.
             WasTakenOver = true;
@@ -260,7 +271,7 @@ public sealed class TouchDriver
         var from = Player.Transform.Position;
         var to = Destination ?? from;
         var grid = NavigationSystem.Of(world).Grid;
-        var status = grid?.FindPath(from, to, corners) ?? NavPathStatus.Invalid;
+        status = grid?.FindPath(from, to, corners) ?? NavPathStatus.Invalid;
         if (status == NavPathStatus.Invalid || corners.Count == 0)
         {
             corners.Clear();

@@ -31,7 +31,7 @@ public sealed class Billboard : Component
 
     protected override void LateUpdate()
     {
-        if (useLateUpdate)
+        if (useLateUpdate && Scene.HasViewer)
         {
             UpdateRotation();
         }

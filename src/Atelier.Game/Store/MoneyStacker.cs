@@ -226,9 +226,10 @@ public sealed class MoneyStacker : Component
         element.DoScreenMove(target, speed).SetSpeedBased().SetEase(Ease.InSine).OnComplete(() => icon.GameObject.SetActive(false));
     }
 
-    /// <summary>
-    /// The screen canvas the icons fly on and the budget icon they fly to. Until the screen UI has its budget
-    /// icon, they fly to the top left corner of the first screen canvas.
-    /// </summary>
-    private (Transform? Canvas, Vector2 Target) FlightEnds() => (Scene.FindFirstOfType<UiCanvas>()?.Transform, Vector2.Zero);
+    /// <summary>The screen canvas the icons fly on and the budget icon they fly to.</summary>
+    private static (Transform Canvas, Vector2 Target) FlightEnds()
+    {
+        var ui = UIManager.Instance;
+        return (ui.Canvas, ui.MoneyIcon.ScreenPosition);
+    }
 }

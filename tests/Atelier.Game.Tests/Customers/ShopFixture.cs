@@ -6,6 +6,7 @@ using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
 using Atelier.Game.Analytics;
 using Atelier.Game.Content;
+using Atelier.Game.Content.Ui;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
@@ -46,6 +47,7 @@ internal sealed class ShopFixture : IDisposable
         PlayerAnimation.animator = Player.GameObject.AddComponent<Animator>();
         Player.Init();
         Cameras = CameraRigBuilder.Build(World, Player.Transform);
+        Screen = ScreenUi.Build(World);
         Tutorial = World.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         Tutorial.tutorialOrderCustomers = [CustomerTemplate<OrderCustomer>("TutorialCustomer", CustomerType.OrderCustomer)];
         Tutorial.Init();
@@ -70,6 +72,8 @@ internal sealed class ShopFixture : IDisposable
     public PlayerAnimationManager PlayerAnimation { get; }
 
     public CameraManager Cameras { get; }
+
+    public UIManager Screen { get; }
 
     public TutorialManager Tutorial { get; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Ui;
 using Atelier.Game.Store;
 using Atelier.Game.Tests.Customers;
 
@@ -77,10 +78,35 @@ public sealed class MoneyStackerTests
         Assert.InRange(took, (waits * interval) - 1e-3, (waits * (interval + ShopFixture.Frame)) + ShopFixture.Frame);
         Assert.Equal(0, ActiveNotes(shop));
 
-        // The icons land on the budget and go back to their pool.
+        // The icons fly on the screen canvas, land on the budget and go back to their pool.
+        Assert.All(FlyingIcons(shop), icon => Assert.Same(shop.Screen.Canvas, icon.Transform.Parent));
         shop.Step(1f);
-        Assert.Equal(0, ActiveIcons(shop));
+        Assert.Empty(FlyingIcons(shop));
         Assert.Equal(0, shop.Stacker.NoteCount);
+    }
+
+    [Fact]
+    public void ANoteFliesAsAnIconFromItsPlaceOnScreenToTheBudgetIcon()
+    {
+        using var shop = new ShopFixture();
+        shop.Stacker.TestAddMoneyToStack();
+        var projected = shop.Cameras.MainCam.WorldToScreen(TopNote(shop).Position);
+
+        shop.Host.StartCoroutine(shop.Stacker.EmptyStack());
+
+        var icon = Assert.Single(FlyingIcons(shop)).GetComponent<UiElement>()!;
+        Assert.Same(shop.Screen.Canvas, icon.Transform.Parent);
+        Assert.True(Vector2.Distance(new Vector2(projected.X, projected.Y), icon.ScreenPosition) < 1f);
+        var target = shop.Screen.MoneyIcon.ScreenPosition;
+        var nearest = Vector2.Distance(icon.ScreenPosition, target);
+        while (icon.GameObject.ActiveSelf && shop.World.Time.Elapsed < 5)
+        {
+            nearest = MathF.Min(nearest, Vector2.Distance(icon.ScreenPosition, target));
+            shop.World.Step(ShopFixture.Frame);
+        }
+
+        Assert.False(icon.GameObject.ActiveSelf);
+        Assert.True(nearest < MoneyStacker.MaxIconSpeed * ShopFixture.Frame, $"the icon came no nearer than {nearest} px");
     }
 
     [Fact]
@@ -123,6 +149,6 @@ public sealed class MoneyStackerTests
     private static int ActiveNotes(ShopFixture shop) =>
         shop.Pool.Transform.Children.Count(child => child.GameObject.Name == "Money" && child.GameObject.ActiveSelf);
 
-    private static int ActiveIcons(ShopFixture shop) =>
-        shop.World.Objects.Count(o => o.Name == "MoneyImage" && o.ActiveInHierarchy);
+    private static List<GameObject> FlyingIcons(ShopFixture shop) =>
+        [.. shop.World.Objects.Where(o => o.Name == "MoneyImage" && o.ActiveInHierarchy)];
 }

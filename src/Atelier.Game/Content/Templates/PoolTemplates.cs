@@ -7,6 +7,9 @@ namespace Atelier.Game.Content;
 /// <summary>Fills the object pool's template lists and the tutorial's own templates.</summary>
 internal static class PoolTemplates
 {
+    /// <summary>Looks of the display customers, picked so that no two wear the same shirt.</summary>
+    private static readonly int[] DisplayLooks = [10, 14, 19, 22, 26];
+
     public static void Fill(ShapeKit kit, ObjectPool pool, TutorialManager tutorial)
     {
         // Each template is one look; pooled customers draw a template each, so the crowd is a mix of them.
@@ -28,7 +31,7 @@ internal static class PoolTemplates
 
         // One order customer in five is a VIP, whose orders are painted.
         pool.orderCustomerTemplates = [.. poor, .. regular, .. rich, .. vip];
-        List<GameObject> displayCustomers = [.. Enumerable.Range(10, 5).Select(look => CustomerTemplates.DisplayCustomer(kit, "DisplayCustomer", look))];
+        List<GameObject> displayCustomers = [.. DisplayLooks.Select(look => CustomerTemplates.DisplayCustomer(kit, "DisplayCustomer", look))];
         pool.displayCustomerTemplates = displayCustomers;
 
         OrderContent.FillPool(pool, kit.World);

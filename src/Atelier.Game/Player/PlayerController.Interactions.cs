@@ -1,0 +1,219 @@
+using Atelier.Engine.Physics;
+using Atelier.Engine.Tweening;
+using Atelier.Game.Core;
+using Atelier.Game.Customers;
+using Atelier.Game.Presentation;
+using Atelier.Game.Store;
+using Atelier.Game.Workers;
+
+namespace Atelier.Game.Player;
+
+/// <summary>
+/// The player's station interactions: stepping into a station's floor zone takes, hands over, prepares,
+/// collects or delivers according to the station's state and what the player carries; stepping out cancels a
+/// pick-up that is still filling.
+/// </summary>
+public sealed partial class PlayerController : ITriggerListener
+{
+    /// <summary>Seconds the player stands in a zone to take a fabric or an artist's finished order.</summary>
+    public const float PickUpFillSeconds = 1.2f;
+
+    /// <summary>The store area an order belongs to: its customer's, or its fabric desk's for a display order.</summary>
+    public static StoreArea? StoreAreaOf(Order order)
+    {
+        ArgumentNullException.ThrowIfNull(order);
+        return order.OrderType == OrderTypes.DisplayOrder ? order.FabricDesk?.StoreArea : order.Customer?.StoreArea;
+    }
+
+    /// <summary>Two store areas count as the same when their ids are equal.</summary>
+    public static bool IsSameArea(StoreArea? a, StoreArea? b) => a is not null && b is not null && a.ID == b.ID;
+
+    void ITriggerListener.OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Tags.InteractionArea) || other.GetComponent<InteractionArea>() is not { } area)
+        {
+            return;
+        }
+
+        area.EnterVisualArea(true);
+        switch (area.Type)
+        {
+            case InteractionAreaTypes.Display when area.Parent<Display>() is { } display:
+                EnterDisplay(display);
+                break;
+            case InteractionAreaTypes.Mannequin when area.Parent<Mannequin>() is { } mannequin:
+                EnterMannequin(mannequin);
+                break;
+            case InteractionAreaTypes.FabricDesk when area.Parent<FabricDesk>() is { } desk:
+                EnterFabricDesk(desk);
+                break;
+            case InteractionAreaTypes.MoneyStack when area.Parent<CashRegisterDesk>() is { } register:
+                EnterMoneyStack(register);
+                break;
+            case InteractionAreaTypes.WaitingPoint when area.Parent<WaitingPoint>() is { } waitingPoint:
+                EnterWaitingPoint(waitingPoint);
+                break;
+            case InteractionAreaTypes.HireDesk when area.Parent<HireDesk>() is { } hireDesk:
+                UIManager.Instance.DisplayHireMenu(hireDesk);
+                break;
+            case InteractionAreaTypes.UpgradeDesk:
+                UIManager.Instance.DisplayUpgradeMenu();
+                break;
+            default:
+                Log.Error($"The floor zone '{other.GameObject.Name}' has no {area.Type} station above it.");
+                break;
+        }
+    }
+
+    void ITriggerListener.OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag(Tags.InteractionArea) || other.GetComponent<InteractionArea>() is not { } area)
+        {
+            return;
+        }
+
+        area.EnterVisualArea(false);
+        switch (area.Type)
+        {
+            case InteractionAreaTypes.Mannequin when area.Parent<Mannequin>() is { HasPreparedOrder: true } mannequin:
+                mannequin.SetActiveProgressBar(false);
+                mannequin.FillTween?.Kill(complete: false);
+                mannequin.SetActiveDoneIcon(true);
+                break;
+            case InteractionAreaTypes.FabricDesk:
+                // Leaving the desk hides its bar and kills its fill; it takes effect with the desk's fill.
+                break;
+            default:
+                break;
+        }
+    }
+
+    private static bool HasEmptyPurchasedDisplay(StoreArea? area)
+    {
+        if (area is null)
+        {
+            return false;
+        }
+
+        foreach (var display in area.Displays)
+        {
+            if (display.IsPurchased && !display.HasCloth)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A finished display cloth goes onto an empty display of its own area.</summary>
+    private void EnterDisplay(Display display)
+    {
+        if (!isCarryingOrder || order is not { OrderType: OrderTypes.DisplayOrder, IsReadyToDeliver: true } cloth
+            || display.HasCloth || !IsSameArea(cloth.FabricDesk?.StoreArea, display.StoreArea))
+        {
+            return;
+        }
+
+        // Hanging the cloth on the display frees the player's hands, hides the area's display arrows and the
+        // display think icon, and starts the display-customer tutorial; it takes effect once displays hold a
+        // cloth. Until then the player keeps the cloth.
+    }
+
+    private void EnterMannequin(Mannequin mannequin)
+    {
+        if (!isCarryingOrder)
+        {
+            CollectFromTailor(mannequin);
+            return;
+        }
+
+        if (order is not { } carried || !IsSameArea(StoreAreaOf(carried), mannequin.StoreArea)
+            || carried.IsReadyToDeliver || !carried.CanBePrepared)
+        {
+            return;
+        }
+
+        if (!mannequin.HasTailor)
+        {
+            StartCoroutine(PrepareTheOrder(mannequin));
+            return;
+        }
+
+        if (!mannequin.IsTailorSit || mannequin.AssignedTailor is not { IsPreparing: false } || mannequin.HasPreparedOrder)
+        {
+            return;
+        }
+
+        // A seated, idle artist takes the order from the player's hands and prepares it; it takes effect once
+        // artists prepare orders. Until then the player keeps the order.
+    }
+
+    /// <summary>An artist's finished order is taken after standing in the zone for the whole fill.</summary>
+    private void CollectFromTailor(Mannequin mannequin)
+    {
+        if (!mannequin.HasTailor || !mannequin.HasPreparedOrder)
+        {
+            return;
+        }
+
+        mannequin.SetActiveProgressBar(true);
+        mannequin.SetActiveDoneIcon(false);
+        mannequin.FillTween = Scene.DoFloat(mannequin, 0f, 1f, mannequin.FillProgressBar, PickUpFillSeconds)
+            .OnComplete(() =>
+            {
+                if (mannequin.Order is { } finished)
+                {
+                    PickUpOrderFromMannequin(finished, mannequin);
+                }
+            });
+    }
+
+    /// <summary>A fabric for an empty display is taken after standing at the desk for the whole fill.</summary>
+    private void EnterFabricDesk(FabricDesk desk)
+    {
+        if (isCarryingOrder || !HasEmptyPurchasedDisplay(desk.StoreArea))
+        {
+            return;
+        }
+
+        // The desk's bar fills over the pick-up time and then hands the player a fabric order of its area; it
+        // takes effect once the desk stocks fabrics. Leaving the zone cancels that fill.
+    }
+
+    /// <summary>Every entry collects, an empty stack too: the stack's total goes into the budget and its notes fly.</summary>
+    private void EnterMoneyStack(CashRegisterDesk register)
+    {
+        if (register.MoneyStacker is { } stacker)
+        {
+            EconomyManager.Instance.AddMoney(stacker.TotalMoney);
+            StartCoroutine(stacker.EmptyStack());
+        }
+
+        if (GameData.Instance.IsTutorialActive && !isCompletedMoneyStackTutorial)
+        {
+            isCompletedMoneyStackTutorial = true;
+            SetIndicatorActive(false);
+        }
+    }
+
+    private void EnterWaitingPoint(WaitingPoint waitingPoint)
+    {
+        if (isCarryingOrder)
+        {
+            if (order is { IsReadyToDeliver: true })
+            {
+                StartCoroutine(DeliverTheOrder(waitingPoint));
+            }
+
+            return;
+        }
+
+        if (waitingPoint.Order is { CanBePrepared: true } waiting && waitingPoint.StoreArea is { } area)
+        {
+            PickUpOrder(waiting, area);
+            SetIndicatorActive(false);
+        }
+    }
+
+}
