@@ -6,7 +6,8 @@ namespace Atelier.Game.Content;
 
 /// <summary>
 /// What makes a store area feel lived in, placed where no station, zone or walking line needs the floor: plants
-/// in the corners, a shelf of folded shirts by the door, a welcome rug; and what marks an area still closed.
+/// in the front corners, a mirror between the easels and the fabric desk, a shelf of folded shirts by the door,
+/// a welcome rug, paintings on the back wall; and what marks an area still closed.
 /// Positions are relative to the area's centre, as in <see cref="LevelLayout"/>.
 /// </summary>
 internal static class DecorBuilder
@@ -18,9 +19,14 @@ internal static class DecorBuilder
         var decor = kit.Empty("Decor", visual).Transform;
         Solid(DecorProps.BuildPlant(world, decor, 1), new Vector3(3.95f, 0, -4.4f), DecorProps.PlantFootprint);
         Solid(DecorProps.BuildPlant(world, decor, 0), new Vector3(-5.35f, 0, -4.35f), DecorProps.PlantFootprint);
-        Solid(DecorProps.BuildPlant(world, decor, 2), new Vector3(4.45f, 0, 4.45f), DecorProps.PlantFootprint);
+        Solid(DecorProps.BuildMirror(world, decor), new Vector3(4.45f, 0, 4.5f), DecorProps.MirrorFootprint, 180f);
         Solid(DecorProps.BuildShelf(world, decor), new Vector3(5.65f, 0, -3.75f), DecorProps.ShelfFootprint, -90f);
         StationVisuals.Place(DecorProps.BuildRug(world, decor, 0.7f), new Vector3(LevelLayout.DoorX, 0, -LevelLayout.HalfDepth + 1.05f));
+
+        // Paintings hang on the back wall between its windows, above where the artists' easels come.
+        var wall = LevelLayout.HalfDepth - (LevelLayout.WallThickness / 2f);
+        StationVisuals.Place(DecorProps.BuildWallArt(world, decor, 0), new Vector3(-2.05f, 1.65f, wall), 180f);
+        StationVisuals.Place(DecorProps.BuildWallArt(world, decor, 2), new Vector3(1.95f, 1.65f, wall), 180f);
     }
 
     /// <summary>
