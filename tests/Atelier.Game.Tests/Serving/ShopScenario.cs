@@ -20,9 +20,9 @@ internal sealed class ShopScenario : IDisposable
 {
     public const float WalkSeconds = 30f;
 
-    public ShopScenario(int seed = 7, Action<IKeyValueStore>? save = null)
+    public ShopScenario(int seed = 7, Action<IKeyValueStore>? save = null, bool tutorial = false)
     {
-        Host = TestGame.Start(save, seed, skipTutorial: true);
+        Host = TestGame.Start(save, seed, skipTutorial: !tutorial);
     }
 
     public GameHost Host { get; }
