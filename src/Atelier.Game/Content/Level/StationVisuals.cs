@@ -29,7 +29,7 @@ internal static class StationVisuals
         return PropPoints.Get(marker, PropPoints.Marker);
     }
 
-    /// <summary>Markers of the desks take the desk's colour; the money's is green; the rest keep the mint of the library.</summary>
+    /// <summary>Markers of the desks take the desk's colour, the easels' the chair's pink, the money's is green; the rest keep the library's mint.</summary>
     private static Color MarkerColor(InteractionAreaTypes type) => type switch
     {
         InteractionAreaTypes.HireDesk => Props.Palette.Shade(Props.Palette.DeskLavender, 0.1f),
