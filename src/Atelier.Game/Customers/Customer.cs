@@ -328,7 +328,13 @@ public abstract class Customer : Component
         desk.EmptyFirstPoint();
         desk.AdvanceTheQueue();
 
-        // The first tutorial customer hands over to the money stack's part of the tutorial here once it exists.
+        // The lesson runs on the tutorial rather than on this customer, who may be back in its pool before the
+        // lesson has given the player movement back.
+        if (isFirstTutorialCustomer)
+        {
+            var tutorial = TutorialManager.Instance;
+            tutorial.StartCoroutine(tutorial.StartMoneyStackTutorial());
+        }
     }
 
     /// <summary>Arrived in a register slot: faces the till, and pays if it stands at the front.</summary>

@@ -81,8 +81,11 @@ public sealed class OrderCustomer : Customer
             PlayerController.Instance.SetIndicatorActive(false);
         }
 
-        // Tutorial customers, and every customer once the area has filled, count toward the tutorial's served
-        // customers here once the tutorial counts them.
+        if (isTutorialCustomer || storeArea?.IsSpawnRoutineFinished == true)
+        {
+            TutorialManager.Instance.UpdateOrderCustomerCount();
+        }
+
         if (storeArea is not null)
         {
             CustomerSpawnManager.Instance.SpawnOrderCustomer(storeArea, GameData.Instance.IsTutorialActive);

@@ -28,6 +28,8 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     private bool isPaintingTutorialDone;
     private bool isDisplayCustomerTutorialDone;
     private bool isFabricDeskTutorialActive;
+    private int orderCustomerCount;
+    private int orderCustomerLoopCount;
 
     public TutorialPhases CurrentPhase
     {
@@ -125,6 +127,69 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         }
     }
 
+    /// <summary>Counts a served order customer while the tutorial waits between its lessons.</summary>
+    public void UpdateOrderCustomerCount()
+    {
+        if (currentPhase != TutorialPhases.NeutralPhase)
+        {
+            return;
+        }
+
+        orderCustomerCount++;
+        if (orderCustomerCount >= OrderCustomerLimit)
+        {
+            orderCustomerCount = 0;
+            orderCustomerLoopCount++;
+            SwitchToTheOtherPhase();
+        }
+    }
+
+    /// <summary>After the first serving lesson: the view of the stack being filled, then the walk to collect it.</summary>
+    public IEnumerator StartMoneyStackTutorial()
+    {
+        if (currentStage != TutorialStages.Stage1)
+        {
+            yield break;
+        }
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialMoneyStackCam);
+        yield return Wait.Seconds(3f);
+        cameras.SwitchCam(cameras.PlayerFollowCam);
+        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+
+        var player = PlayerController.Instance;
+        player.SetCanMove(true);
+        player.SetIndicatorActive(true);
+        player.SetIndicatorTarget(LevelManager.Instance.ActiveLevel.StoreArea1?.CashRegisterDesk?.MoneyStackInteractionArea);
+        DetermineStage(2);
+    }
+
+    /// <summary>Shows the display that is for sale and points the player at it.</summary>
+    public IEnumerator StartDisplayTutorial()
+    {
+        if (currentStage != TutorialStages.Stage2)
+        {
+            yield break;
+        }
+
+        var player = PlayerController.Instance;
+        StopPlayer(player);
+        var display = LevelManager.Instance.ActiveLevel.TutorialDisplay;
+        display?.GameObject.SetActive(true);
+        yield return Wait.Seconds(1f);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialDisplayCam);
+        yield return Wait.Seconds(3f);
+        cameras.SwitchCam(cameras.PlayerFollowCam);
+        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+
+        player.SetCanMove(true);
+        player.SetIndicatorActive(true);
+        player.SetIndicatorTarget(display?.Transform);
+    }
+
     /// <summary>
     /// Reveals the first extension point, once per run, whatever the stage: started by every money gain during
     /// the tutorial that brings the budget to the extension's price.
@@ -146,5 +211,24 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         var player = PlayerController.Instance;
         player.SetIndicatorActive(true);
         player.SetIndicatorTarget(extension?.Transform);
+    }
+
+    private static void StopPlayer(PlayerController player)
+    {
+        player.SetCanMove(false);
+        PlayerAnimationManager.Instance.SetBoolIsMoving(false);
+    }
+
+    /// <summary>
+    /// A pair of served customers moves the tutorial on to the display; the later turn to the hire desk comes
+    /// with hiring.
+    /// </summary>
+    private void SwitchToTheOtherPhase()
+    {
+        if (orderCustomerLoopCount == 1)
+        {
+            currentPhase = TutorialPhases.DisplayTutorial;
+            StartCoroutine(StartDisplayTutorial());
+        }
     }
 }

@@ -46,6 +46,9 @@ public sealed class StoreArea : Component
     /// <summary>The area's visible content, hidden until the area opens.</summary>
     public GameObject? visual;
 
+    /// <summary>What shows the area is still closed (tape across its door, boxes still packed), hidden once it opens.</summary>
+    public GameObject? closedVisual;
+
     /// <summary>The barrier that keeps the player out before the area opens; none for the first area.</summary>
     public Collider? colliderBeforeExtension;
 
@@ -185,6 +188,7 @@ public sealed class StoreArea : Component
     public void Open()
     {
         visual?.SetActive(true);
+        closedVisual?.SetActive(false);
         if (colliderBeforeExtension is not null)
         {
             // The passage becomes walkable for customers and staff too.

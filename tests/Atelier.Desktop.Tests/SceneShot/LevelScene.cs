@@ -1,20 +1,50 @@
+using System.Globalization;
 using System.Numerics;
 using Atelier.Engine.Rendering;
+using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
 using Atelier.Game.Hosting;
 
 namespace Atelier.Desktop.Tests.SceneShot;
 
-/// <summary>The game's level a few seconds into a fresh game, with a follow view of the player when the scene has none.</summary>
+/// <summary>
+/// The game's level a few seconds into a fresh game, with a follow view of the player when the scene has none.
+/// Options (<c>key=value</c> after the file and size) look elsewhere: <c>eye=x,y,z</c> with <c>target=x,y,z</c>
+/// and <c>fov=degrees</c> put a fixed view there, <c>areas=0,1,2</c> opens those store areas as saved progress
+/// (<c>displays=</c> and <c>mannequins=</c> likewise buy displays and hire artists by id),
+/// <c>seconds=n</c> plays that long first, <c>tutorial=skip</c> starts past the tutorial.
+/// </summary>
 internal static class LevelScene
 {
-    public static GameHost Start()
+    public static GameHost Start(IReadOnlyDictionary<string, string>? options = null)
     {
-        var host = GameHost.Create(new GameHostOptions { Seed = 1, Store = new InMemoryKeyValueStore() });
+        options ??= new Dictionary<string, string>();
+        var store = new InMemoryKeyValueStore();
+        foreach (var (option, key) in new[] { ("areas", "storeAreaIds"), ("displays", "displayIds"), ("mannequins", "mannequinIds") })
+        {
+            if (options.TryGetValue(option, out var ids))
+            {
+                store.SetIntArray(key, [.. ids.Split(',').Select(a => int.Parse(a, CultureInfo.InvariantCulture))]);
+            }
+        }
+
+        var skip = options.TryGetValue("tutorial", out var tutorial) && tutorial == "skip";
+        var host = GameHost.Create(new GameHostOptions { Seed = 1, Store = store, SkipTutorial = skip });
         UiSystem.Of(host.World).WorldToScreen = CameraBrain.Of(host.World).WorldToScreen;
         host.Start();
-        if (CameraBrain.Of(host.World).LiveView is null)
+        if (options.TryGetValue("eye", out var eye))
+        {
+            var from = ParseVector(eye);
+            var to = options.TryGetValue("target", out var target) ? ParseVector(target) : from + new Vector3(0, -1, 1);
+            var view = host.World.CreateObject("shot view").AddComponent<CameraView>();
+            view.FieldOfView = options.TryGetValue("fov", out var fov) ? float.Parse(fov, CultureInfo.InvariantCulture) : 40f;
+            view.Priority = 1000;
+            view.Transform.Position = from;
+            view.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(to - from), Vector3.UnitY);
+            CameraBrain.Of(host.World).DefaultBlendTime = 0f;
+        }
+        else if (CameraBrain.Of(host.World).LiveView is null)
         {
             var player = host.World.Objects.First(o => o.CompareTag("Player")).Transform;
             var view = host.World.CreateObject("follow view").AddComponent<CameraView>();
@@ -24,7 +54,13 @@ internal static class LevelScene
             view.Transform.EulerAngles = new Vector3(48f, 0f, 0f);
         }
 
-        host.Advance(4f);
+        host.Advance(options.TryGetValue("seconds", out var seconds) ? float.Parse(seconds, CultureInfo.InvariantCulture) : 4f);
         return host;
+    }
+
+    private static Vector3 ParseVector(string text)
+    {
+        var parts = text.Split(',').Select(p => float.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+        return new Vector3(parts[0], parts[1], parts[2]);
     }
 }

@@ -9,7 +9,7 @@ namespace Atelier.Desktop.Tests.SceneShot;
 /// <see cref="PrimitiveScene"/> with the game's renderer and saves the frame as a PNG. The window tests start it
 /// in a child process so that a crash of the graphics stack cannot take the test run down with it. With
 /// <c>level-shot</c> instead it renders the game's own level after a few seconds of play, seen from a view that
-/// follows the player, for a look at the real shop.
+/// follows the player (or from elsewhere, see <see cref="LevelScene"/>'s options), for a look at the real shop.
 /// </summary>
 internal static class SceneShotProgram
 {
@@ -41,11 +41,14 @@ internal static class SceneShotProgram
 
         if (args.Length < 2 || (args[0] != Command && args[0] != LevelCommand))
         {
-            Console.Error.WriteLine($"usage: {Command}|{LevelCommand} FILE [WIDTHxHEIGHT]");
+            Console.Error.WriteLine($"usage: {Command}|{LevelCommand} FILE [WIDTHxHEIGHT] [key=value ...]");
             return 2;
         }
 
-        var (width, height) = args.Length > 2 ? ParseSize(args[2]) : (1280, 720);
+        var size = args.Skip(2).FirstOrDefault(a => !a.Contains('=', StringComparison.Ordinal));
+        var (width, height) = size is not null ? ParseSize(size) : (1280, 720);
+        var options = args.Skip(2).Where(a => a.Contains('=', StringComparison.Ordinal))
+            .Select(a => a.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1], StringComparer.Ordinal);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "scene shot");
@@ -55,7 +58,7 @@ internal static class SceneShotProgram
             return 1;
         }
 
-        using var host = args[0] == LevelCommand ? LevelScene.Start() : null;
+        using var host = args[0] == LevelCommand ? LevelScene.Start(options) : null;
         using var primitives = host is null ? PrimitiveScene.Build() : null;
         var world = host?.World ?? primitives!;
         CameraBrain.Of(world).SetScreenSize(width, height);

@@ -76,6 +76,18 @@ public class LevelContentTests
     }
 
     [Fact]
+    public void AClosedAreaLooksClosedUntilItOpens()
+    {
+        using var host = TestGame.Start(save => save.SetIntArray("storeAreaIds", [0, 1]));
+        var areas = LevelManager.Instance.ActiveLevel.StoreAreas;
+
+        Assert.Null(areas[0].closedVisual);
+        Assert.False(areas[1].closedVisual!.ActiveInHierarchy);
+        Assert.True(areas[2].closedVisual!.ActiveInHierarchy);
+        Assert.False(areas[2].visual!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void DisplayAndMannequinIdsAreUniqueAcrossTheLevel()
     {
         using var host = TestGame.Start();

@@ -20,9 +20,9 @@ internal sealed class ShopScenario : IDisposable
 {
     public const float WalkSeconds = 30f;
 
-    public ShopScenario(int seed = 7, Action<IKeyValueStore>? save = null)
+    public ShopScenario(int seed = 7, Action<IKeyValueStore>? save = null, bool tutorial = false)
     {
-        Host = TestGame.Start(save, seed, skipTutorial: true);
+        Host = TestGame.Start(save, seed, skipTutorial: !tutorial);
     }
 
     public GameHost Host { get; }
@@ -63,20 +63,42 @@ internal sealed class ShopScenario : IDisposable
     public void WalkToWaitingPoint(WaitingPoint waitingPoint)
     {
         var zone = Zone(waitingPoint);
-        Walk(Aisle(Player.Transform.Position.X), Aisle(zone.X), zone);
+        BackToAisle();
+        Walk(Aisle(zone.X), zone);
     }
 
     /// <summary>Along the aisle into the player's own easel's zone, where a carried order starts its preparation.</summary>
     public void WalkToPlayerMannequin()
     {
-        Walk(Aisle(Player.Transform.Position.X), Zone(PlayerMannequin));
+        BackToAisle();
+        Walk(Zone(PlayerMannequin));
     }
 
     /// <summary>From behind the counter round its left end onto the money stack.</summary>
     public void WalkToStack()
     {
         var mannequinZone = Zone(PlayerMannequin);
-        Walk(Aisle(Player.Transform.Position.X), mannequinZone, mannequinZone with { Z = 0f }, StackZone);
+        BackToAisle();
+        Walk(mannequinZone, mannequinZone with { Z = 0f }, StackZone);
+    }
+
+    /// <summary>
+    /// Onto the aisle from wherever wandering customers have pushed the player while it waited. From in front of
+    /// the counter it goes round the counter's far end, clear of the waiting points' zones, so that it picks up
+    /// no order on the way; from behind the counter it steps straight back.
+    /// </summary>
+    public void BackToAisle()
+    {
+        var at = Player.Transform.Position;
+        var counterFront = Area.WaitingPoints.Min(w => w.OrderPlace!.Position.Z) - 0.5f;
+        if (at.Z < counterFront)
+        {
+            var clear = Area.WaitingPoints.Max(w => Zone(w).X) + 1.6f;
+            Walk(at with { X = clear }, Aisle(clear));
+            return;
+        }
+
+        Walk(Aisle(at.X));
     }
 
     /// <summary>The first waiting point whose customer has placed an order that passes the test.</summary>

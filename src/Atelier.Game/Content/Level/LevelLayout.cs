@@ -47,16 +47,17 @@ internal static class LevelLayout
     public static readonly Vector3 ParticlePosition = new(0f, 1f, 0.5f);
 
     public static readonly Vector3 RegisterDesk = new(-4.7f, 0f, -2.6f);
-    public static readonly Vector3 Cashier = new(-5.45f, 0f, -2.6f);
 
     /// <summary>Register queue slots, front first, running from the register toward the door.</summary>
     public static readonly Vector3[] RegisterSlots = [.. new[] { -3.8f, -3.0f, -2.2f, -1.4f, -0.6f, 0.2f }.Select(x => new Vector3(x, 0f, -2.6f))];
 
-    public static readonly Vector3 MoneyStack = new(-5.0f, 0f, -1.0f);
-    public static readonly Vector3 MoneyStackFirstPoint = new(-4.4f, 0.02f, -0.7f);
+    /// <summary>Where the player collects the money: at the far end of the register's money table, off the customers' side.</summary>
+    public static readonly Vector3 MoneyStackZone = new(-4.7f, 0f, 0.6f);
+
+    public const float MoneyStackZoneSize = 1.2f;
 
     public static readonly Vector3 OrderCounter = new(-1.6f, 0f, 0.5f);
-    public static readonly Vector3 OrderCounterSize = new(4.6f, 1.0f, 0.8f);
+    public const float OrderCounterLength = 4.6f;
 
     /// <summary>Customers stand in front of the counter; the player serves them from behind it.</summary>
     public static readonly float[] WaitingPointXs = [-3.2f, -1.6f, 0.0f];
@@ -69,17 +70,29 @@ internal static class LevelLayout
 
     public const float MannequinZ = 4.07f;
 
-    public static readonly Vector3 FabricDesk = new(4.7f, 0f, 3.8f);
+    /// <summary>Against the right wall behind the displays, its front toward the middle of the area.</summary>
+    public static readonly Vector3 FabricDesk = new(5.45f, 0f, 3.2f);
 
-    /// <summary>Display racks along the right side, facing the middle of the area.</summary>
-    public static readonly float[] DisplayZs = [1.4f, -0.6f, -2.6f];
+    public const float FabricDeskYaw = -90f;
 
-    public const float DisplayX = 3.4f;
-    public const float DisplayStandingX = 2.5f;
-    public const float DisplayServiceX = 4.1f;
+    /// <summary>
+    /// Display racks along the right side, facing the middle of the area and turned partly toward the street, so
+    /// that the camera sees the shirts on them rather than their edges.
+    /// </summary>
+    public static readonly float[] DisplayZs = [1.2f, -0.6f, -2.4f];
+
+    public const float DisplayX = 2.9f;
+    public const float DisplayYaw = -120f;
+    public const float DisplayServiceX = 4.06f;
+
+    /// <summary>Where customers stand at a display, in the rack's own space (its front is +z): clear of its round platform.</summary>
+    public static readonly Vector3[] DisplayStandingSpots = [new(-0.6f, 0f, 1.15f), new(0f, 0f, 1.3f), new(0.6f, 0f, 1.15f)];
 
     public static readonly Vector3 HireDesk = new(-2.3f, 0f, -4.3f);
     public static readonly Vector3 UpgradeDesk = new(-0.5f, 0f, -4.3f);
+
+    /// <summary>How far in front of the hire and upgrade desks their zones lie.</summary>
+    public const float DeskZoneDistance = 0.9f;
 
     /// <summary>The zone that sells the next area, just before the passage into it.</summary>
     public static readonly Vector3 ExtensionPoint = new(5.3f, 0f, (PassageMinZ + PassageMaxZ) / 2f);

@@ -17,18 +17,18 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
 {
     public const string InteractionAreaTag = Tags.InteractionArea;
 
-    public CashRegisterDesk CashRegisterDesk(Transform visual)
+    public CashRegisterDesk CashRegisterDesk(Transform visual, int look)
     {
         var root = kit.Empty("CashRegisterDesk", visual, LevelLayout.RegisterDesk);
         var desk = root.AddComponent<CashRegisterDesk>();
-        StationVisuals.RegisterDesk(kit, root.Transform);
-        ShapeKit.Obstacle(root, new Vector3(0.9f, StationVisuals.CounterHeight, 2.0f), new Vector3(0, StationVisuals.CounterHeight / 2f, 0));
-        // The gift box is set down here, centred, so the point stands half a box above the counter.
-        desk.orderPoint = kit.Point("OrderPoint", root.Transform, new Vector3(0.25f, StationVisuals.CounterHeight + ItemProps.GiftBoxHalfHeight, 0f));
+        var prop = StationVisuals.RegisterDesk(kit, root.Transform);
+        StationVisuals.Obstacle(prop, CounterProps.Footprint);
+        desk.orderPoint = PropPoints.Get(prop, PropPoints.OrderPoint);
 
-        var cashierObject = kit.Empty("Cashier", root.Transform, LevelLayout.Cashier - LevelLayout.RegisterDesk);
-        cashierObject.Transform.LocalEulerAngles = new Vector3(0, 90f, 0);
-        var cashierFigure = HumanoidBuilder.Build(kit.World, cashierObject.Transform, CharacterLooks.Cashier(2), "Figure");
+        var cashierPoint = PropPoints.Get(prop, PropPoints.CashierPoint);
+        var cashierObject = kit.Empty("Cashier", root.Transform, root.Transform.InverseTransformPoint(cashierPoint.Position));
+        cashierObject.Transform.Rotation = cashierPoint.Rotation;
+        var cashierFigure = StationVisuals.CashierFigure(kit, cashierObject.Transform, look);
         desk.cashier = cashierObject.AddComponent<Cashier>();
         desk.cashier.animator = cashierFigure.GetComponent<Animator>();
         desk.cashier.moneyText = WorldLabels.PaymentLabel(kit.World, cashierObject.Transform, new Vector3(0, 2.1f, 0));
@@ -42,18 +42,22 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
 
         desk.firstWaitingPoint = desk.waitingPoints[0];
 
-        var stack = kit.Empty("MoneyStacker", root.Transform, LevelLayout.MoneyStack - LevelLayout.RegisterDesk);
-        StationVisuals.MoneyTray(kit, stack.Transform);
+        // The notes pile on the money table at the desk's end, in the table's grid.
+        var stack = PropPoints.Get(prop, "MoneyStack").GameObject;
+        stack.Name = "MoneyStacker";
         var stacker = stack.AddComponent<MoneyStacker>();
-        stacker.firstPointStart = kit.Point("FirstPointStart", root.Transform, LevelLayout.MoneyStackFirstPoint - LevelLayout.RegisterDesk);
-        stacker.shortEdge = 3;
-        stacker.longEdge = 4;
-        stacker.distanceBetweenPointsZ = 0.3f;
-        stacker.distanceBetweenPointsX = 0.42f;
+        stacker.firstPointStart = PropPoints.Get(prop, PropPoints.FirstNotePoint);
+        stacker.shortEdge = CounterProps.NotesPerRow;
+        stacker.longEdge = CounterProps.NoteRows;
+        stacker.distanceBetweenPointsZ = CounterProps.NoteSpacingForward;
+        stacker.distanceBetweenPointsX = CounterProps.NoteSpacingSideways;
         stacker.distanceBetweenFlats = ItemProps.NoteThickness;
         stacker.pointTemplate = moneyPointTemplate;
         desk.moneyStacker = stacker;
-        desk.moneyStackInteractionArea = Zone(stack.Transform, root, InteractionAreaTypes.MoneyStack, Vector3.Zero, 1.6f).Transform;
+
+        // The player collects at the table's far end, clear of the customers in front of the counter.
+        var collect = stack.Transform.InverseTransformPoint(root.Transform.TransformPoint(LevelLayout.MoneyStackZone - LevelLayout.RegisterDesk));
+        desk.moneyStackInteractionArea = Zone(stack.Transform, root, InteractionAreaTypes.MoneyStack, collect, LevelLayout.MoneyStackZoneSize).Transform;
         return desk;
     }
 
@@ -64,11 +68,12 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var point = root.AddComponent<WaitingPoint>();
         point.storeArea = area;
         var counterDepth = LevelLayout.OrderCounter.Z - LevelLayout.WaitingPointZ;
-        point.orderPlace = kit.Point("OrderPlace", root.Transform, new Vector3(0, StationVisuals.CounterHeight + 0.02f, counterDepth));
+        // An order is centred on its root: its fabric bolt lies on the counter with its centre this high.
+        point.orderPlace = kit.Point("OrderPlace", root.Transform, new Vector3(0, StationVisuals.CounterHeight + ItemProps.FabricBoltHalfHeight + 0.01f, counterDepth));
         point.lookPosition = kit.Point("LookPosition", root.Transform, new Vector3(0, 1f, counterDepth));
         var serviceSide = new Vector3(0, 0, LevelLayout.ServiceSideZ - LevelLayout.WaitingPointZ);
         point.managerPoint = kit.Point("ManagerPoint", root.Transform, serviceSide);
-        kit.Ring(root.Transform, "Spot", 0.3f, 0.03f, Palette.WallTrim, new Vector3(0, 0.03f, 0));
+        StationVisuals.WaitingTile(kit, root.Transform);
         Zone(root.Transform, root, InteractionAreaTypes.WaitingPoint, serviceSide, 0.9f);
         return point;
     }
@@ -123,7 +128,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
     {
         var root = kit.Empty($"Display{index + 1}", visual, new Vector3(LevelLayout.DisplayX, 0, z));
         var display = root.AddComponent<Display>();
-        ShapeKit.Obstacle(root, new Vector3(0.5f, 1.5f, 1.2f), new Vector3(0, 0.75f, 0));
+        StationVisuals.RackObstacle(root);
         display.id = (area.id * 10) + index;
         display.storeArea = area;
         display.fabricDeskAfterPurchase = area.fabricDesk;
@@ -132,31 +137,36 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         StationVisuals.DisplayOutline(kit, before.Transform);
         display.beforePurchaseElements = before;
         var after = kit.Empty("AfterPurchase", root.Transform);
-        StationVisuals.DisplayRack(kit, after.Transform);
+        var rack = StationVisuals.DisplayRack(kit, after.Transform, LevelLayout.DisplayYaw);
         display.afterPurchaseElements = after;
 
         var serviceSide = new Vector3(LevelLayout.DisplayServiceX - LevelLayout.DisplayX, 0, 0);
         var sale = kit.Empty("GreenArea", root.Transform, serviceSide);
-        StationVisuals.FloorMarker(kit, sale.Transform, 1.1f);
+        StationVisuals.PurchaseZone(kit, sale.Transform, 1.1f, locked: false);
         ShapeKit.Trigger(sale, new Vector3(1.1f, 1f, 1.1f));
         var purchasing = sale.AddComponent<PurchasingArea>();
         purchasing.purchasingCost = LevelLayout.DisplayCost;
         purchasing.purchasableObject = display;
         display.greenArea = sale;
 
-        // Customers wait on the side facing the middle of the area; the player hangs cloths from behind.
-        for (var i = 0; i < 3; i++)
+        // Customers gather in front of the rack, facing it; the player hangs cloths from its side.
+        for (var i = 0; i < LevelLayout.DisplayStandingSpots.Length; i++)
         {
-            var spot = kit.Point($"StandingPoint{i + 1}", root.Transform, new Vector3(LevelLayout.DisplayStandingX - LevelLayout.DisplayX, 0, (i - 1) * 0.55f), 90f);
+            var at = rack.Transform.TransformPoint(LevelLayout.DisplayStandingSpots[i]);
+            var spot = kit.Point($"StandingPoint{i + 1}", root.Transform, root.Transform.InverseTransformPoint(at));
+            spot.LookAt(new Vector3(rack.Transform.Position.X, at.Y, rack.Transform.Position.Z));
             var standing = spot.GameObject.AddComponent<DisplayStandingPoint>();
             standing.parentDisplay = display;
             display.standingPoints.Add(standing);
         }
 
-        display.clothPosition = kit.Point("ClothPosition", root.Transform, new Vector3(0, 1.05f, 0), -90f);
+        display.clothPosition = PropPoints.Get(rack, PropPoints.ClothPoint);
         var canvas = kit.Point("WorldSpaceCanvas", root.Transform, new Vector3(0, 2.2f, 0));
         display.worldSpaceCanvas = canvas;
-        display.arrow = Figures.Arrow(kit, canvas, new Vector3(0, 0.4f, 0));
+        var arrow = MarkerProps.BuildPointerArrow(kit.World, canvas);
+        arrow.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        arrow.SetActive(false);
+        display.arrow = arrow;
         Zone(after.Transform, root, InteractionAreaTypes.Display, serviceSide);
         after.SetActive(false);
         return display;
@@ -168,16 +178,11 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var desk = root.AddComponent<FabricDesk>();
         desk.storeArea = area;
         var look = kit.Empty("Visual", root.Transform);
-        StationVisuals.FabricTable(kit, look.Transform);
-        ShapeKit.Obstacle(look, new Vector3(1.6f, 0.85f, 0.9f), new Vector3(0, 0.425f, 0));
+        var table = StationVisuals.FabricTable(kit, look.Transform, LevelLayout.FabricDeskYaw);
         desk.visual = look;
-        for (var i = 0; i < 4; i++)
-        {
-            desk.visualFabricPositions.Add(kit.Point($"FabricPosition{i + 1}", root.Transform, new Vector3(0.3f, 0.9f + (i * 0.11f), -0.15f)));
-        }
-
+        desk.visualFabricPositions.AddRange(PropPoints.Numbered(table, PropPoints.FabricPoint));
         desk.worldSpaceCanvas = kit.Point("WorldSpaceCanvas", root.Transform, new Vector3(0, 2.0f, 0));
-        Zone(look.Transform, root, InteractionAreaTypes.FabricDesk, new Vector3(0, 0, -1.0f));
+        Zone(look.Transform, root, InteractionAreaTypes.FabricDesk, LocalPoint(look.Transform, table, PropPoints.InteractionPoint));
         look.SetActive(false);
         return desk;
     }
@@ -187,9 +192,8 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var root = kit.Empty("HireDesk", visual, LevelLayout.HireDesk);
         var desk = root.AddComponent<HireDesk>();
         desk.storeArea = area;
-        StationVisuals.SignDesk(kit, root.Transform, Palette.HireDesk, upgrade: false);
-        ShapeKit.Obstacle(root, new Vector3(1.4f, 0.9f, 0.7f), new Vector3(0, 0.45f, 0));
-        Zone(root.Transform, root, InteractionAreaTypes.HireDesk, new Vector3(0, 0, 0.9f));
+        StationVisuals.SignDesk(kit, root.Transform, upgrade: false);
+        Zone(root.Transform, root, InteractionAreaTypes.HireDesk, new Vector3(0, 0, LevelLayout.DeskZoneDistance));
         return desk;
     }
 
@@ -198,13 +202,12 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var root = kit.Empty("UpgradeDesk", visual, LevelLayout.UpgradeDesk);
         var desk = root.AddComponent<UpgradeDesk>();
         desk.storeArea = area;
-        StationVisuals.SignDesk(kit, root.Transform, Palette.UpgradeDesk, upgrade: true);
-        ShapeKit.Obstacle(root, new Vector3(1.4f, 0.9f, 0.7f), new Vector3(0, 0.45f, 0));
-        Zone(root.Transform, root, InteractionAreaTypes.UpgradeDesk, new Vector3(0, 0, 0.9f));
+        StationVisuals.SignDesk(kit, root.Transform, upgrade: true);
+        Zone(root.Transform, root, InteractionAreaTypes.UpgradeDesk, new Vector3(0, 0, LevelLayout.DeskZoneDistance));
         return desk;
     }
 
-    /// <summary>The zone that sells <paramref name="areaToExtend"/>, with the fence that closes the passage into it.</summary>
+    /// <summary>The zone that sells <paramref name="areaToExtend"/>, with the barrier that closes the passage into it.</summary>
     public ExtensionPoint ExtensionPoint(Transform parent, StoreArea areaToExtend, int cost)
     {
         var root = kit.Empty($"ExtensionPoint{areaToExtend.id}", parent, LevelLayout.ExtensionPoint);
@@ -212,9 +215,9 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var point = root.AddComponent<ExtensionPoint>();
         point.areaToExtend = areaToExtend;
         point.extensionCost = cost;
-        StationVisuals.FloorMarker(kit, root.Transform, 1.2f);
+        StationVisuals.PurchaseZone(kit, root.Transform, 1.2f, locked: true);
         var fence = kit.Empty("Fence", root.Transform, new Vector3(LevelLayout.HalfWidth - LevelLayout.ExtensionPoint.X, 0, 0));
-        StationVisuals.Fence(kit, fence.Transform, LevelLayout.PassageMaxZ - LevelLayout.PassageMinZ);
+        StationVisuals.ClosedBarrier(kit, fence.Transform, LevelLayout.PassageMaxZ - LevelLayout.PassageMinZ);
         return point;
     }
 
@@ -223,11 +226,16 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var root = kit.Empty("Door", parent, new Vector3(LevelLayout.DoorX, 0, -LevelLayout.HalfDepth));
         ShapeKit.Trigger(root, new Vector3(LevelLayout.DoorWidth, 2.2f, 2.0f));
         var door = root.AddComponent<Door>();
-        door.doorSlidingDistance = LevelLayout.DoorWidth / 2f * 0.9f;
-        door.doorSlicedLeft = StationVisuals.DoorHalf(kit, root.Transform, "LeftDoor", 1f);
-        door.doorSlicedRight = StationVisuals.DoorHalf(kit, root.Transform, "RightDoor", -1f);
+        var entrance = StationVisuals.Entrance(kit, root.Transform);
+        door.doorSlidingDistance = ShopProps.DoorSlidingDistance;
+        door.doorSlicedLeft = PropPoints.Get(entrance, PropPoints.LeftDoor);
+        door.doorSlicedRight = PropPoints.Get(entrance, PropPoints.RightDoor);
         return door;
     }
+
+    /// <summary>Where a prop's named point lies in <paramref name="parent"/>'s space.</summary>
+    private static Vector3 LocalPoint(Transform parent, GameObject prop, string name) =>
+        parent.InverseTransformPoint(PropPoints.Get(prop, name).Position);
 
     /// <summary>A camera view on a prop's view point, off until it is switched to.</summary>
     private static GameObject CameraView(Transform point, float fieldOfView)
@@ -245,7 +253,7 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var area = zone.AddComponent<InteractionArea>();
         area.type = type;
         area.parent = station;
-        area.visualArea = StationVisuals.FloorMarker(kit, zone.Transform, size);
+        area.visualArea = StationVisuals.FloorMarker(kit, zone.Transform, type, size);
         return area;
     }
 }

@@ -1,113 +1,141 @@
 using System.Numerics;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Game.Content.Props;
+using Atelier.Game.Core;
+using Atelier.Game.Store;
 
 namespace Atelier.Game.Content;
 
 /// <summary>
-/// How the stations look, built from primitives under a station's object. Placement and wiring live in
-/// <see cref="StationBuilder"/>; swapping a look for a nicer prop touches only this file.
+/// How the stations look: props from the visual library, turned and placed under a station's object, with the
+/// solid parts that match what they draw. Placement and wiring live in <see cref="StationBuilder"/>.
 /// </summary>
 internal static class StationVisuals
 {
-    public const float CounterHeight = 1.0f;
+    public const float CounterHeight = CounterProps.CounterHeight;
 
-    /// <summary>A rounded floor tile with a ring: the zone where the player uses a station.</summary>
-    public static Transform FloorMarker(ShapeKit kit, Transform parent, float size = 1.0f)
+    /// <summary>
+    /// A station's floor marker the size of its zone, in the colour of its kind of station; answers the part that
+    /// grows while the player stands on it.
+    /// </summary>
+    public static Transform FloorMarker(ShapeKit kit, Transform parent, InteractionAreaTypes type, float size = 1.0f)
     {
-        var marker = kit.Empty("FloorMarker", parent).Transform;
-        kit.Box(marker, "Tile", new Vector3(size, 0.03f, size), Palette.Marker, new Vector3(0, 0.015f, 0), 0.012f);
-        kit.Ring(marker, "Ring", size * 0.42f, 0.025f, Palette.CounterTop, new Vector3(0, 0.04f, 0));
-        return marker;
+        var marker = FloorProps.BuildInteractionMarker(kit.World, parent, MarkerColor(type));
+        marker.Name = "FloorMarker";
+        var scale = size / FloorProps.MarkerSize;
+        marker.Transform.LocalScale = new Vector3(scale, 1f, scale);
+        return PropPoints.Get(marker, PropPoints.Marker);
     }
 
-    public static void Counter(ShapeKit kit, Transform parent, Vector3 size)
+    /// <summary>Markers of the desks take the desk's colour, the easels' the chair's pink, the money's is green; the rest keep the library's mint.</summary>
+    private static Color MarkerColor(InteractionAreaTypes type) => type switch
     {
-        kit.Box(parent, "CounterBase", size with { Y = size.Y - 0.08f }, Palette.Wood, new Vector3(0, (size.Y - 0.08f) / 2f, 0), 0.05f, shadow: true);
-        kit.Box(parent, "CounterTop", new Vector3(size.X + 0.1f, 0.08f, size.Z + 0.1f), Palette.CounterTop, new Vector3(0, size.Y - 0.04f, 0), 0.03f);
+        InteractionAreaTypes.HireDesk => Props.Palette.Shade(Props.Palette.DeskLavender, 0.1f),
+        InteractionAreaTypes.UpgradeDesk => Props.Palette.Shade(Props.Palette.DeskSky, 0.1f),
+        InteractionAreaTypes.MoneyStack => Props.Palette.Money,
+        InteractionAreaTypes.Mannequin => Props.Palette.Cushion,
+        _ => Props.Palette.MarkerTile,
+    };
+
+    /// <summary>A floor zone where something is bought, the size of its trigger; answers the pad.</summary>
+    public static Transform PurchaseZone(ShapeKit kit, Transform parent, float size, bool locked) =>
+        PropPoints.Get(FloorProps.BuildPurchaseZone(kit.World, parent, size, locked), PropPoints.Marker);
+
+    /// <summary>The long counter the orders are set down on, its front toward the customers at −z.</summary>
+    public static GameObject ServiceCounter(ShapeKit kit, Transform parent, float length) =>
+        Place(CounterProps.BuildServiceCounter(kit.World, parent, length), Vector3.Zero, 180f);
+
+    /// <summary>
+    /// The register desk, turned so that its front faces the queue along +x, and slid along its length so that
+    /// the spot where the gift box goes lines up with the queue in front of it.
+    /// </summary>
+    public static GameObject RegisterDesk(ShapeKit kit, Transform parent)
+    {
+        var desk = Place(CounterProps.BuildCashRegisterDesk(kit.World, parent), Vector3.Zero, 90f);
+        var orderPoint = parent.InverseTransformPoint(PropPoints.Get(desk, PropPoints.OrderPoint).Position);
+        desk.Transform.LocalPosition = new Vector3(0, 0, -orderPoint.Z);
+        return desk;
     }
 
-    /// <summary>The register counter, long along z, with the till facing the queue on +x.</summary>
-    public static void RegisterDesk(ShapeKit kit, Transform parent)
+    /// <summary>The cashier behind the counter, facing the parent's +z.</summary>
+    public static GameObject CashierFigure(ShapeKit kit, Transform parent, int look) =>
+        HumanoidBuilder.Build(kit.World, parent, CharacterLooks.Cashier(look), "Figure");
+
+    /// <summary>The tile a waiting customer stands on, footprints toward the counter.</summary>
+    public static void WaitingTile(ShapeKit kit, Transform parent) =>
+        FloorProps.BuildWaitingTile(kit.World, parent, pedestal: false);
+
+    /// <summary>A display rack turned by <paramref name="yaw"/>.</summary>
+    public static GameObject DisplayRack(ShapeKit kit, Transform parent, float yaw) =>
+        Place(DisplayProps.BuildDisplayRack(kit.World, parent), Vector3.Zero, yaw);
+
+    /// <summary>
+    /// The solid part of a display, bought or not: round like the rack's platform, so that customers can stand
+    /// close all round it.
+    /// </summary>
+    public static void RackObstacle(GameObject display)
     {
-        Counter(kit, parent, new Vector3(0.9f, CounterHeight, 2.0f));
-        kit.Box(parent, "Till", new Vector3(0.4f, 0.22f, 0.45f), Palette.Register, new Vector3(0, CounterHeight + 0.11f, 0.45f), 0.04f);
-        var screen = kit.Box(parent, "TillScreen", new Vector3(0.04f, 0.22f, 0.34f), Palette.Screen, new Vector3(0.12f, CounterHeight + 0.34f, 0.45f), 0.02f);
-        screen.Transform.LocalEulerAngles = new Vector3(0, 0, -15f);
+        var collider = display.AddComponent<CapsuleCollider>();
+        collider.Radius = DisplayProps.RackFootprint.Size.X / 2f;
+        collider.Height = DisplayProps.RackFootprint.Size.Y;
+        collider.Center = DisplayProps.RackFootprint.Center;
+        display.AddComponent<NavigationObstacle>();
     }
 
-    public static void MoneyTray(ShapeKit kit, Transform parent) =>
-        kit.Box(parent, "Tray", new Vector3(1.8f, 0.03f, 1.2f), Palette.WoodDark, new Vector3(0, 0.015f, 0), 0.01f);
+    /// <summary>The marked spot of a display not yet bought.</summary>
+    public static void DisplayOutline(ShapeKit kit, Transform parent) => DisplayProps.BuildRackSpot(kit.World, parent);
 
-    /// <summary>A clothes rack: base, two uprights and a rail along z.</summary>
-    public static void DisplayRack(ShapeKit kit, Transform parent)
+    /// <summary>The fabric desk turned by <paramref name="yaw"/>, solid over its footprint.</summary>
+    public static GameObject FabricTable(ShapeKit kit, Transform parent, float yaw)
     {
-        kit.Box(parent, "Base", new Vector3(0.5f, 0.12f, 1.2f), Palette.Rack, new Vector3(0, 0.06f, 0), 0.04f, shadow: true);
-        kit.Cylinder(parent, "UprightFront", 0.035f, 1.5f, Palette.Metal, new Vector3(0, 0.75f, -0.55f));
-        kit.Cylinder(parent, "UprightBack", 0.035f, 1.5f, Palette.Metal, new Vector3(0, 0.75f, 0.55f));
-        var rail = kit.Cylinder(parent, "Rail", 0.03f, 1.2f, Palette.Metal, new Vector3(0, 1.5f, 0));
-        rail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        kit.Box(parent, "Hanger", new Vector3(0.05f, 0.04f, 0.5f), Palette.WoodDark, new Vector3(0, 1.42f, 0));
+        var desk = Place(DisplayProps.BuildFabricDesk(kit.World, parent), Vector3.Zero, yaw);
+        Obstacle(desk, DisplayProps.FabricDeskFootprint);
+        return desk;
     }
 
-    /// <summary>The outline of a display not yet bought.</summary>
-    public static void DisplayOutline(ShapeKit kit, Transform parent) =>
-        kit.Box(parent, "Outline", new Vector3(0.55f, 0.02f, 1.25f), Palette.FloorClosed, new Vector3(0, 0.01f, 0), 0.01f);
-
-    /// <summary>A worktable with rolls of fabric.</summary>
-    public static void FabricTable(ShapeKit kit, Transform parent)
+    /// <summary>The hire desk (a person on its sign) or the upgrade desk (an arrow), front toward +z, solid over its footprint.</summary>
+    public static GameObject SignDesk(ShapeKit kit, Transform parent, bool upgrade)
     {
-        Counter(kit, parent, new Vector3(1.6f, 0.85f, 0.9f));
-        var colors = new[] { Palette.Fabric, Palette.FabricBlue, Palette.FabricYellow };
-        for (var i = 0; i < colors.Length; i++)
-        {
-            var roll = kit.Cylinder(parent, "Roll", 0.12f, 0.8f, colors[i], new Vector3(-0.55f + (i * 0.28f), 0.97f, 0.25f));
-            roll.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        }
-    }
-
-    /// <summary>A small desk with a sign board on a post; the colour and the sign's emblem tell the desks apart.</summary>
-    public static void SignDesk(ShapeKit kit, Transform parent, Color color, bool upgrade)
-    {
-        Counter(kit, parent, new Vector3(1.4f, 0.9f, 0.7f));
-        kit.Cylinder(parent, "Post", 0.04f, 1.0f, Palette.Metal, new Vector3(0.55f, 1.4f, 0));
-        kit.Box(parent, "Sign", new Vector3(0.8f, 0.5f, 0.06f), color, new Vector3(0.55f, 2.1f, 0), 0.05f);
-        if (upgrade)
-        {
-            kit.Cylinder(parent, "EmblemArrow", 0.14f, 0.2f, Palette.Canvas, new Vector3(0.55f, 2.2f, -0.05f), topRadius: 0.0001f);
-            kit.Box(parent, "EmblemShaft", new Vector3(0.08f, 0.16f, 0.02f), Palette.Canvas, new Vector3(0.55f, 2.02f, -0.04f));
-        }
-        else
-        {
-            kit.Sphere(parent, "EmblemHead", 0.08f, Palette.Canvas, new Vector3(0.55f, 2.2f, -0.05f));
-            kit.Box(parent, "EmblemBody", new Vector3(0.22f, 0.12f, 0.02f), Palette.Canvas, new Vector3(0.55f, 2.03f, -0.04f), 0.03f);
-        }
+        var desk = upgrade ? DeskProps.BuildUpgradeDesk(kit.World, parent) : DeskProps.BuildHireDesk(kit.World, parent);
+        Obstacle(desk, DeskProps.Footprint);
+        return desk;
     }
 
     /// <summary>
-    /// A sliding door half: its pivot sits at local x 0 in the middle of the doorway when closed, and its panel
-    /// hangs to the side <paramref name="side"/> (+1 or −1) of it, where it slides when the door opens.
+    /// The entrance, front toward the street (−z), with solid door posts; answers the prop. Its sign sits on the
+    /// lintel, without an awning, so the views that look in from the street see whoever comes through the door.
     /// </summary>
-    public static Transform DoorHalf(ShapeKit kit, Transform parent, string name, float side)
+    public static GameObject Entrance(ShapeKit kit, Transform parent)
     {
-        var half = kit.Empty(name, parent).Transform;
-        var panelX = side * LevelLayout.DoorWidth / 4f;
-        kit.Box(half, "Frame", new Vector3(LevelLayout.DoorWidth / 2f, 2.1f, 0.06f), Palette.Metal, new Vector3(panelX, 1.05f, 0));
-        kit.Box(half, "Glass", new Vector3((LevelLayout.DoorWidth / 2f) - 0.12f, 1.9f, 0.08f), Palette.Door, new Vector3(panelX, 1.05f, 0));
-        return half;
-    }
-
-    /// <summary>A low rope fence across the passage into a closed area.</summary>
-    public static void Fence(ShapeKit kit, Transform parent, float length)
-    {
-        for (var i = 0; i <= 4; i++)
+        var entrance = Place(ShopProps.BuildEntrance(kit.World, parent, canopy: false), Vector3.Zero, 180f);
+        foreach (var side in new[] { -1f, 1f })
         {
-            var z = -length / 2f + (i * length / 4f);
-            kit.Cylinder(parent, "Post", 0.06f, 0.9f, Palette.Metal, new Vector3(0, 0.45f, z), shadow: true);
-            kit.Sphere(parent, "Knob", 0.08f, Palette.Fence, new Vector3(0, 0.93f, z));
+            var post = kit.Empty(side < 0 ? "LeftPost" : "RightPost", parent, new Vector3(side * ShopProps.EntrancePostOffset, 0, 0));
+            var collider = post.AddComponent<BoxCollider>();
+            collider.Size = ShopProps.EntrancePostFootprint.Size;
+            collider.Center = ShopProps.EntrancePostFootprint.Center;
         }
 
-        var rope = kit.Cylinder(parent, "Rope", 0.035f, length, Palette.Fence, new Vector3(0, 0.8f, 0));
-        rope.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        return entrance;
     }
+
+    /// <summary>
+    /// The taped barrier across the passage into a closed area, running along z with its no-entry sign toward
+    /// the open side (−x). The closed area's own collider keeps everyone out; this only shows it.
+    /// </summary>
+    public static void ClosedBarrier(ShapeKit kit, Transform parent, float length) =>
+        Place(FloorProps.BuildClosedBarrier(kit.World, parent, length), Vector3.Zero, -90f);
+
+    /// <summary>A prop placed under its parent and turned about the vertical.</summary>
+    public static GameObject Place(GameObject prop, Vector3 localPosition, float yaw = 0f)
+    {
+        prop.Transform.LocalPosition = localPosition;
+        prop.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        return prop;
+    }
+
+    /// <summary>A solid box of a prop's footprint on the prop itself, kept in the walkable grid as it shows and hides.</summary>
+    public static BoxCollider Obstacle(GameObject prop, PropFootprint footprint) => ShapeKit.Obstacle(prop, footprint.Size, footprint.Center);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Scene;
+using Atelier.Game.Content.Props;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
 
@@ -34,10 +35,10 @@ internal static class StoreAreaBuilder
         area.visual = visual;
         var v = visual.Transform;
         var counter = kit.Empty("OrderCounter", v, LevelLayout.OrderCounter);
-        StationVisuals.Counter(kit, counter.Transform, LevelLayout.OrderCounterSize);
-        ShapeKit.Obstacle(counter, LevelLayout.OrderCounterSize, new Vector3(0, LevelLayout.OrderCounterSize.Y / 2f, 0));
+        var counterProp = StationVisuals.ServiceCounter(kit, counter.Transform, LevelLayout.OrderCounterLength);
+        StationVisuals.Obstacle(counterProp, CounterProps.ServiceCounterFootprint(LevelLayout.OrderCounterLength));
 
-        area.cashRegisterDesk = stations.CashRegisterDesk(v);
+        area.cashRegisterDesk = stations.CashRegisterDesk(v, id);
         for (var i = 0; i < LevelLayout.WaitingPointXs.Length; i++)
         {
             area.waitingPoints.Add(stations.WaitingPoint(v, area, i, LevelLayout.WaitingPointXs[i]));
@@ -61,7 +62,14 @@ internal static class StoreAreaBuilder
         area.hireDesk = stations.HireDesk(v, area);
         area.tutorialDisplay = area.displays[0].GetComponentInChildren<InteractionArea>(includeInactive: true)!.Transform;
 
-        // Closed areas show their empty floor and walls; the first area opens at once in every game.
+        DecorBuilder.Build(kit, v);
+
+        // Closed areas show their bare floor, packed boxes and a taped door; the first area opens at once in every game.
+        if (id > 0)
+        {
+            area.closedVisual = DecorBuilder.Closed(kit, t);
+        }
+
         visual.SetActive(id == 0);
         return area;
     }

@@ -69,6 +69,36 @@ public static class CounterProps
         return root;
     }
 
+    /// <summary>The service counter of <see cref="BuildServiceCounter"/>: solid over its whole length.</summary>
+    public static PropFootprint ServiceCounterFootprint(float length) => PropFootprint.Standing(length + 0.12f, CounterHeight, 0.8f);
+
+    /// <summary>
+    /// A long counter in the register's colours, <paramref name="length"/> along x and 0.8 deep: customers set
+    /// their orders down on it from the front (+z) and are served across it from behind. A pale runner along the
+    /// top and panels on the front break up its length.
+    /// </summary>
+    public static GameObject BuildServiceCounter(World world, Transform? parent, float length)
+    {
+        var root = PropBuild.Root(world, parent, "ServiceCounter");
+        var kit = new PropKit()
+            .Add(Palette.CounterMint, Primitives.RoundedBox(new Vector3(length, CounterHeight - 0.08f, 0.7f), 0.06f), new Vector3(0, (CounterHeight - 0.08f) / 2f, 0))
+            .Add(Palette.CounterTop, Primitives.RoundedBox(new Vector3(length + 0.12f, 0.08f, 0.8f), 0.035f), new Vector3(0, CounterHeight - 0.04f, 0))
+            .Add(Palette.Shade(Palette.CounterMint, 0.12f), Primitives.RoundedBox(new Vector3(length - 0.1f, 0.1f, 0.68f), 0.04f), new Vector3(0, 0.05f, 0.02f));
+        var panels = Math.Max(1, (int)MathF.Round(length / 1.2f));
+        var panel = length / panels;
+        for (var i = 0; i < panels; i++)
+        {
+            var x = (-length / 2f) + ((i + 0.5f) * panel);
+            kit.Add(Palette.Shade(Palette.CounterMint, -0.25f), Primitives.RoundedBox(new Vector3(panel - 0.2f, 0.52f, 0.03f), 0.03f), new Vector3(x, 0.5f, 0.355f));
+        }
+
+        kit.Build(world, root.Transform, "Counter", castsShadow: true);
+        new PropKit()
+            .Add(Palette.Shade(Palette.CounterMint, -0.45f), Primitives.RoundedBox(new Vector3(length - 0.3f, 0.01f, 0.34f), 0.005f), new Vector3(0, CounterHeight + 0.005f, 0.05f))
+            .Build(world, root.Transform, "Runner");
+        return root;
+    }
+
     /// <summary>
     /// A low table with a green mat where notes pile up; <c>FirstNotePoint</c> sits at the mat's back-left
     /// corner (as seen from the front) so that a grid of <see cref="NotesPerRow"/> × <see cref="NoteRows"/>

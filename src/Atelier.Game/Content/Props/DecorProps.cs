@@ -74,6 +74,61 @@ public static class DecorProps
         return kit.Build(world, parent, "Shelf", castsShadow: true);
     }
 
+    /// <summary>A stack of taped cardboard boxes, still packed; <paramref name="variant"/> picks how many and how they sit.</summary>
+    public static GameObject BuildBoxStack(World world, Transform? parent, int variant = 0)
+    {
+        var kit = new PropKit();
+        (Vector3 Size, Vector3 At, float Yaw)[] boxes = (((variant % 3) + 3) % 3) switch
+        {
+            0 => [(new(0.7f, 0.5f, 0.6f), new(0, 0.25f, 0), 0f), (new(0.55f, 0.4f, 0.5f), new(0.05f, 0.7f, 0), 12f), (new(0.5f, 0.45f, 0.45f), new(0.75f, 0.225f, 0.1f), -8f)],
+            1 => [(new(0.8f, 0.55f, 0.7f), new(0, 0.275f, 0), 5f), (new(0.45f, 0.35f, 0.45f), new(-0.1f, 0.725f, 0.05f), -15f)],
+            _ => [(new(0.6f, 0.45f, 0.6f), new(0, 0.225f, 0), 0f), (new(0.6f, 0.45f, 0.6f), new(0.68f, 0.225f, -0.05f), 4f), (new(0.5f, 0.4f, 0.5f), new(0.35f, 0.65f, 0), -10f)],
+        };
+        foreach (var (size, at, yaw) in boxes)
+        {
+            kit.Add(Palette.Cardboard, Primitives.RoundedBox(size, 0.03f), at, new Vector3(0, yaw, 0));
+            kit.Add(Palette.Shade(Palette.Cardboard, -0.45f), Primitives.Box(new Vector3(0.12f, size.Y + 0.005f, size.Z + 0.005f)), at, new Vector3(0, yaw, 0));
+        }
+
+        return kit.Build(world, parent, "Boxes", castsShadow: true);
+    }
+
+    /// <summary>
+    /// A framed painting to hang on a wall, facing +z with its back on the root's plane; <paramref name="variant"/>
+    /// picks the picture: soft blobs, stripes or a sun over hills.
+    /// </summary>
+    public static GameObject BuildWallArt(World world, Transform? parent, int variant = 0)
+    {
+        var kit = new PropKit()
+            .Add(Palette.WoodMid, Primitives.RoundedBox(new Vector3(0.8f, 0.62f, 0.05f), 0.02f), new Vector3(0, 0, 0.025f))
+            .Add(Palette.Canvas, Primitives.Box(new Vector3(0.68f, 0.5f, 0.02f)), new Vector3(0, 0, 0.05f));
+        var face = new Vector3(0, 0, 0.062f);
+        var flat = new Vector3(1f, 1f, 0.06f);
+        switch (((variant % 3) + 3) % 3)
+        {
+            case 0:
+                kit.Add(Palette.FabricCyan, Primitives.Sphere(0.12f, 12, 8), face + new Vector3(-0.14f, 0.05f, 0), default, new Vector3(1.3f, 1f, 0.06f));
+                kit.Add(Palette.FabricPink, Primitives.Sphere(0.1f, 12, 8), face + new Vector3(0.12f, -0.07f, 0.004f), default, new Vector3(1.5f, 0.8f, 0.06f));
+                kit.Add(Palette.Gold, Primitives.Sphere(0.05f, 10, 8), face + new Vector3(0.18f, 0.13f, 0.006f), default, flat);
+                break;
+            case 1:
+                Color[] stripes = [Palette.FabricOrange, Palette.DeskLavender, Palette.FabricCyan];
+                for (var i = 0; i < stripes.Length; i++)
+                {
+                    kit.Add(stripes[i], Primitives.Box(new Vector3(0.6f, 0.09f, 0.01f)), face + new Vector3(0, 0.14f - (i * 0.14f), 0));
+                }
+
+                break;
+            default:
+                kit.Add(Palette.LeafLight, Primitives.Sphere(0.2f, 14, 8), face + new Vector3(-0.12f, -0.13f, 0), default, new Vector3(1.1f, 0.5f, 0.06f));
+                kit.Add(Palette.Leaf, Primitives.Sphere(0.17f, 14, 8), face + new Vector3(0.13f, -0.14f, 0.004f), default, new Vector3(1.2f, 0.5f, 0.06f));
+                kit.Add(Palette.Gold, Primitives.Sphere(0.07f, 12, 8), face + new Vector3(0.14f, 0.1f, 0.002f), default, flat);
+                break;
+        }
+
+        return kit.Build(world, parent, "WallArt");
+    }
+
     /// <summary>A round rug, flat on the floor.</summary>
     public static GameObject BuildRug(World world, Transform? parent, float radius = 1.2f, Color? color = null)
     {

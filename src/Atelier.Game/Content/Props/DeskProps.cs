@@ -26,12 +26,12 @@ public static class DeskProps
             .Build(world, t, "DeskItems");
 
         var sign = Sign(world, t, Palette.DeskLavender);
-        new PropKit()
+        var icon = new PropKit()
             .Add(Palette.Shade(Palette.DeskLavender, 0.55f), Primitives.Sphere(0.11f, 12, 8), new Vector3(0, 0.1f, 0.045f), default, new Vector3(1f, 1f, 0.3f))
             .Add(Palette.Shade(Palette.DeskLavender, 0.55f), Primitives.Capsule(0.13f, 0.4f), new Vector3(0, -0.16f, 0.045f), new Vector3(0, 0, 90f), new Vector3(1f, 1f, 0.3f))
             .Add(Palette.ZoneBuy, Primitives.RoundedBox(new Vector3(0.14f, 0.04f, 0.02f), 0.01f), new Vector3(0.2f, 0.1f, 0.05f))
-            .Add(Palette.ZoneBuy, Primitives.RoundedBox(new Vector3(0.04f, 0.14f, 0.02f), 0.01f), new Vector3(0.2f, 0.1f, 0.05f))
-            .Build(world, sign, "Icon");
+            .Add(Palette.ZoneBuy, Primitives.RoundedBox(new Vector3(0.04f, 0.14f, 0.02f), 0.01f), new Vector3(0.2f, 0.1f, 0.05f));
+        BothFaces(world, sign, icon);
         return root;
     }
 
@@ -51,10 +51,10 @@ public static class DeskProps
 
         var sign = Sign(world, t, Palette.DeskSky);
         var arrow = Palette.ZoneBuy;
-        new PropKit()
+        var icon = new PropKit()
             .Add(arrow, Primitives.Cone(0.2f, 0.2f, 3), new Vector3(0, 0.08f, 0.045f), new Vector3(0, 0, 0), new Vector3(1.2f, 1f, 0.25f))
-            .Add(arrow, Primitives.RoundedBox(new Vector3(0.13f, 0.2f, 0.05f), 0.02f), new Vector3(0, -0.1f, 0.045f))
-            .Build(world, sign, "Icon");
+            .Add(arrow, Primitives.RoundedBox(new Vector3(0.13f, 0.2f, 0.05f), 0.02f), new Vector3(0, -0.1f, 0.045f));
+        BothFaces(world, sign, icon);
         return root;
     }
 
@@ -71,6 +71,18 @@ public static class DeskProps
         PropBuild.Point(world, t, PropPoints.InteractionPoint, new Vector3(0, 0, 1.1f));
         PropBuild.Point(world, t, PropPoints.IconPoint, new Vector3(0, 2.6f, 0));
         return root;
+    }
+
+    /// <summary>
+    /// The sign's icon on its front and, turned round, on its back: a desk may stand with its back to the
+    /// camera, and its sign must still say what it is.
+    /// </summary>
+    private static void BothFaces(World world, Transform sign, PropKit icon)
+    {
+        icon.Build(world, sign, "Icon");
+        var back = world.CreateObject("IconBack", sign).Transform;
+        back.LocalEulerAngles = new Vector3(0, 180f, 0);
+        icon.Build(world, back, "IconBackShape");
     }
 
     /// <summary>A round sign on a post behind the desk; icons are built on the returned face, which faces +z.</summary>

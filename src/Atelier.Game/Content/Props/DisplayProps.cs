@@ -60,6 +60,26 @@ public static class DisplayProps
     }
 
     /// <summary>
+    /// Where a display will stand once bought: a pale disc the size of the rack's platform, ringed with dashes,
+    /// flat on the floor.
+    /// </summary>
+    public static GameObject BuildRackSpot(World world, Transform? parent, Color? platform = null)
+    {
+        var color = platform ?? Palette.DeskSky;
+        var kit = new PropKit()
+            .Add(Palette.Shade(color, -0.6f), Primitives.Cylinder(0.66f, 0.01f, 28), new Vector3(0, 0.005f, 0));
+        const int dashes = 14;
+        for (var i = 0; i < dashes; i++)
+        {
+            var a = i * 360f / dashes;
+            var r = MathF.PI * a / 180f;
+            kit.Add(Palette.Shade(color, -0.1f), Primitives.RoundedBox(new Vector3(0.16f, 0.01f, 0.05f), 0.01f, 1), new Vector3(MathF.Sin(r) * 0.6f, 0.012f, MathF.Cos(r) * 0.6f), new Vector3(0, a + 90f, 0));
+        }
+
+        return kit.Build(world, parent, "RackSpot");
+    }
+
+    /// <summary>
     /// A fabric desk: a work table with a cutting mat, bolts standing in a basket and more on the shelf below.
     /// Fabrics handed out lie at <c>FabricPoint0</c> to <c>FabricPoint7</c>: four side by side on the table top,
     /// then four on top of them, each at a bolt's centre height.

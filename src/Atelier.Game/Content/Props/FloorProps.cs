@@ -58,9 +58,11 @@ public static class FloorProps
     /// A waiting spot in front of the counter: a rounded tile with footprints and a little pedestal at its front
     /// right for the order. <c>OrderPlace</c> (the order's centre on the pedestal), <c>LookPoint</c> (ahead, where
     /// the customer faces), <c>ManagerPoint</c> (beside the pedestal), <c>Marker</c> (the tile, for growing it).
-    /// The waiting customer stands on the root facing +z.
+    /// The waiting customer stands on the root facing +z. Without <paramref name="pedestal"/> the tile stands
+    /// alone (no <c>OrderPlace</c> and no <c>ManagerPoint</c>), for a spot in front of a counter that takes the
+    /// order instead.
     /// </summary>
-    public static GameObject BuildWaitingTile(World world, Transform? parent)
+    public static GameObject BuildWaitingTile(World world, Transform? parent, bool pedestal = true)
     {
         var root = PropBuild.Root(world, parent, "WaitingPoint");
         var t = root.Transform;
@@ -71,14 +73,19 @@ public static class FloorProps
             .Add(Palette.Shade(Palette.WaitingTile, 0.25f), Primitives.Sphere(0.07f, 10, 6), new Vector3(-0.1f, 0.045f, 0.02f), default, new Vector3(0.8f, 0.15f, 1.5f))
             .Add(Palette.Shade(Palette.WaitingTile, 0.25f), Primitives.Sphere(0.07f, 10, 6), new Vector3(0.1f, 0.045f, 0.06f), default, new Vector3(0.8f, 0.15f, 1.5f))
             .Build(world, marker.Transform, "Tile");
-        const float pedestal = 0.62f;
+        PropBuild.Point(world, t, "LookPoint", new Vector3(0, 0, 3f));
+        if (!pedestal)
+        {
+            return root;
+        }
+
+        const float height = 0.62f;
         new PropKit()
             .Add(Palette.WoodLight, Primitives.Cylinder(0.16f, 0.04f, 16), new Vector3(0.62f, 0.02f, 0.45f))
-            .Add(Palette.WoodLight, Primitives.Cylinder(0.035f, pedestal, 10), new Vector3(0.62f, pedestal / 2f, 0.45f))
-            .Add(Palette.CounterTop, Primitives.Cylinder(0.22f, 0.04f, 18), new Vector3(0.62f, pedestal, 0.45f))
+            .Add(Palette.WoodLight, Primitives.Cylinder(0.035f, height, 10), new Vector3(0.62f, height / 2f, 0.45f))
+            .Add(Palette.CounterTop, Primitives.Cylinder(0.22f, 0.04f, 18), new Vector3(0.62f, height, 0.45f))
             .Build(world, t, "Pedestal", castsShadow: true);
-        PropBuild.Point(world, t, PropPoints.OrderPlace, new Vector3(0.62f, pedestal + 0.02f + ItemProps.FabricBoltHalfHeight, 0.45f));
-        PropBuild.Point(world, t, "LookPoint", new Vector3(0, 0, 3f));
+        PropBuild.Point(world, t, PropPoints.OrderPlace, new Vector3(0.62f, height + 0.02f + ItemProps.FabricBoltHalfHeight, 0.45f));
         PropBuild.Point(world, t, PropPoints.ManagerPoint, new Vector3(1.15f, 0, 0.2f), -90f);
         return root;
     }

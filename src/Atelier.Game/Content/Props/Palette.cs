@@ -111,6 +111,7 @@ public static class Palette
     public static readonly Color Pot = Hex(0xE89A7A);
     public static readonly Color Tyre = Hex(0x30323A);
     public static readonly Color Window = Hex(0x9FD3EA);
+    public static readonly Color WindowDaylight = Hex(0xCDEBF7);
     public static readonly Color Headlight = Hex(0xFFF6C9);
     public static readonly Color Taillight = Hex(0xFF5C6C);
 

@@ -225,6 +225,10 @@ public static class PropGallery
         Place(DecorProps.BuildShelf(world, t), new Vector3(-12.2f, 0, 6f), 90f);
         Place(DecorProps.BuildMirror(world, t), new Vector3(-12.2f, 0, 8.5f), 90f);
         Place(DecorProps.BuildRug(world, t), new Vector3(8f, 0, 2.2f));
+        Place(DecorProps.BuildBoxStack(world, t, 0), new Vector3(-12f, 0, 10.8f), 15f);
+        Place(DecorProps.BuildWallArt(world, t, 0), new Vector3(-3.5f, 1.6f, 12f), 180f);
+        Place(DecorProps.BuildWallArt(world, t, 1), new Vector3(3.5f, 1.6f, 12f), 180f);
+        Place(DisplayProps.BuildRackSpot(world, t), new Vector3(4.2f, 0, 7.6f));
     }
 
     private static GameObject Place(GameObject prop, Vector3 position, float yaw = 0f)

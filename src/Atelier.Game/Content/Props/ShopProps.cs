@@ -29,9 +29,11 @@ public static class ShopProps
     /// The entrance in a wall running along x: a white frame, two glass halves and a sign above. <c>LeftDoor</c>
     /// and <c>RightDoor</c> are the sliding halves' pivots, both at local x = 0 when closed; opening slides
     /// <c>LeftDoor</c> to +<see cref="DoorSlidingDistance"/> and <c>RightDoor</c> to −<see cref="DoorSlidingDistance"/>
-    /// (left and right as seen from the front, +z). <c>Sign</c> is the shop sign over the door.
+    /// (left and right as seen from the front, +z). <c>Sign</c> is the shop sign over the door. Without
+    /// <paramref name="canopy"/> there is no awning and a smaller sign sits on the lintel itself, so that a camera
+    /// looking in over the entrance from the street side sees under it.
     /// </summary>
-    public static GameObject BuildEntrance(World world, Transform? parent)
+    public static GameObject BuildEntrance(World world, Transform? parent, bool canopy = true)
     {
         var root = PropBuild.Root(world, parent, "Entrance");
         var t = root.Transform;
@@ -58,8 +60,15 @@ public static class ShopProps
         }
 
         var sign = world.CreateObject(PropPoints.Sign, t).Transform;
-        sign.LocalPosition = new Vector3(0, WallHeight + 0.35f, WallThickness / 2f + 0.05f);
         BuildShopSign(world, sign);
+        if (!canopy)
+        {
+            sign.LocalPosition = new Vector3(0, WallHeight - 0.05f, (WallThickness / 2f) + 0.06f);
+            sign.LocalScale = new Vector3(0.62f);
+            return root;
+        }
+
+        sign.LocalPosition = new Vector3(0, WallHeight + 0.35f, WallThickness / 2f + 0.05f);
         new PropKit()
             .Add(PropMaterials.WithTexture("awning", () => PropTextures.Stripes(Palette.FabricPink, Palette.CounterTop, 32, 16)), Primitives.Box(new Vector3(DoorWidth + 0.8f, 0.05f, 0.7f)), new Vector3(0, WallHeight + 0.02f, (WallThickness / 2f) + 0.35f), new Vector3(-18f, 0, 0))
             .Build(world, t, "Awning");
@@ -68,20 +77,36 @@ public static class ShopProps
 
     /// <summary>
     /// A wall segment along x, centred, <paramref name="length"/> long: pastel face, a darker skirting and a
-    /// white top trim; with <paramref name="window"/> a round-cornered window in the middle.
+    /// white top trim; with <paramref name="window"/> round-cornered windows, <paramref name="windows"/> of them
+    /// spaced evenly along it.
     /// </summary>
-    public static GameObject BuildWall(World world, Transform? parent, float length, float height = WallHeight, bool window = false)
+    public static GameObject BuildWall(World world, Transform? parent, float length, float height = WallHeight, bool window = false, int windows = 1)
     {
         var root = PropBuild.Root(world, parent, "Wall");
         var kit = new PropKit()
             .Add(Palette.WallPeach, Primitives.Box(new Vector3(length, height, WallThickness)), new Vector3(0, height / 2f, 0))
             .Add(Palette.WallBase, Primitives.Box(new Vector3(length + 0.01f, 0.18f, WallThickness + 0.03f)), new Vector3(0, 0.09f, 0))
             .Add(Palette.WallTrim, Primitives.RoundedBox(new Vector3(length + 0.04f, 0.08f, WallThickness + 0.06f), 0.02f), new Vector3(0, height, 0));
-        if (window && length > 2f)
+        var count = Math.Max(1, windows);
+        var slot = length / count;
+        if (window && slot > 2f)
         {
-            var glass = PropMaterials.Glossy(Palette.Window, 0.8f);
-            kit.Add(glass, Primitives.RoundedBox(new Vector3(MathF.Min(1.6f, length - 0.8f), 0.9f, WallThickness + 0.02f), 0.08f), new Vector3(0, height * 0.58f, 0));
-            kit.Add(Palette.WallTrim, Primitives.RoundedBox(new Vector3(MathF.Min(1.6f, length - 0.8f) + 0.1f, 0.06f, WallThickness + 0.1f), 0.02f), new Vector3(0, (height * 0.58f) - 0.48f, 0));
+            // Daylight shows through the glass whichever way the wall faces the sun, so the pane is unlit.
+            var glass = PropMaterials.Unlit(Palette.WindowDaylight);
+            var width = MathF.Min(1.6f, slot - 0.8f);
+            const float paneHeight = 0.9f;
+            var frame = WallThickness + 0.05f;
+            for (var i = 0; i < count; i++)
+            {
+                var at = new Vector3((-length / 2f) + ((i + 0.5f) * slot), height * 0.58f, 0);
+                kit.Add(glass, Primitives.RoundedBox(new Vector3(width, paneHeight, WallThickness + 0.02f), 0.08f), at);
+                kit.Add(Palette.WallTrim, Primitives.RoundedBox(new Vector3(width + 0.1f, 0.06f, WallThickness + 0.1f), 0.02f), at - new Vector3(0, (paneHeight / 2f) + 0.03f, 0));
+                kit.Add(Palette.WallTrim, Primitives.Box(new Vector3(width + 0.02f, 0.05f, frame)), at + new Vector3(0, (paneHeight / 2f) - 0.02f, 0));
+                kit.Add(Palette.WallTrim, Primitives.Box(new Vector3(0.05f, paneHeight, frame)), at - new Vector3((width / 2f) - 0.02f, 0, 0));
+                kit.Add(Palette.WallTrim, Primitives.Box(new Vector3(0.05f, paneHeight, frame)), at + new Vector3((width / 2f) - 0.02f, 0, 0));
+                kit.Add(Palette.WallTrim, Primitives.Box(new Vector3(0.04f, paneHeight, frame - 0.01f)), at);
+                kit.Add(Palette.WallTrim, Primitives.Box(new Vector3(width, 0.04f, frame - 0.01f)), at + new Vector3(0, 0.08f, 0));
+            }
         }
 
         kit.Build(world, root.Transform, "WallShape");

@@ -83,6 +83,14 @@ public static class StreetProps
         return root;
     }
 
+    /// <summary>
+    /// The lawn the shop and the street stand on, <paramref name="width"/> by <paramref name="depth"/>, centred,
+    /// its top a little below the street so that nothing lies flush with it.
+    /// </summary>
+    public static GameObject BuildLawn(World world, Transform? parent, float width, float depth) => new PropKit()
+        .Add(Palette.Shade(Palette.Grass, 0.04f), Primitives.Box(new Vector3(width, 0.1f, depth)), new Vector3(0, -0.17f, 0))
+        .Build(world, parent, "Lawn");
+
     /// <summary>A round-crowned tree; the seed varies its size and greens.</summary>
     public static GameObject BuildTree(World world, Transform? parent, int seed = 0)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Game.Content.Props;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content;
@@ -10,22 +10,19 @@ internal static class CarTemplates
 {
     public const float Speed = 6f;
 
-    public static GameObject Car(ShapeKit kit, Color body)
+    /// <summary>One template per car: a hatchback, a van, a taxi and another hatchback, each in its own paint.</summary>
+    public static readonly int[] Variants = [0, 4, 2, 9];
+
+    public static GameObject Car(ShapeKit kit, int variant)
     {
         var root = kit.World.CreateTemplate("Car");
         var car = root.AddComponent<Car>();
         car.speed = Speed;
-        kit.Box(root.Transform, "Body", new Vector3(1.0f, 0.5f, 2.1f), body, new Vector3(0, 0.45f, 0), 0.15f, shadow: true);
-        kit.Box(root.Transform, "Cabin", new Vector3(0.86f, 0.42f, 1.1f), Palette.Glass, new Vector3(0, 0.88f, -0.1f), 0.12f);
-        foreach (var (x, z) in new[] { (-0.5f, 0.65f), (0.5f, 0.65f), (-0.5f, -0.65f), (0.5f, -0.65f) })
-        {
-            var wheel = kit.Cylinder(root.Transform, "Wheel", 0.22f, 0.16f, Palette.Tyre, new Vector3(x, 0.22f, z));
-            wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        }
+        CarProps.BuildCar(kit.World, root.Transform, variant);
 
-        kit.Box(root.Transform, "LightLeft", new Vector3(0.2f, 0.1f, 0.05f), Palette.RoadLine, new Vector3(-0.3f, 0.5f, 1.06f));
-        kit.Box(root.Transform, "LightRight", new Vector3(0.2f, 0.1f, 0.05f), Palette.RoadLine, new Vector3(0.3f, 0.5f, 1.06f));
-        car.rayPoint = kit.Point("RayPoint", root.Transform, new Vector3(0, 0.5f, 1.1f));
+        // The ray that stops a car behind another leaves from its front bumper.
+        var length = CarProps.Footprint.Size.Z;
+        car.rayPoint = kit.Point("RayPoint", root.Transform, new Vector3(0, 0.5f, (length / 2f) + 0.05f));
         return root;
     }
 }

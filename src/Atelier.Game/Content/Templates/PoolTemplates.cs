@@ -39,8 +39,8 @@ internal static class PoolTemplates
         pool.moneyImageTemplates = [ItemTemplates.MoneyImage(kit)];
         pool.boxTemplates = [ItemTemplates.GiftBox(kit)];
         pool.artistTemplates = [WorkerTemplates.Artist(kit, 0), WorkerTemplates.Artist(kit, 1), WorkerTemplates.Artist(kit, 2)];
-        pool.managerTemplates = [WorkerTemplates.Manager(kit)];
-        pool.carTemplates = [.. Palette.CarColors.Select(color => CarTemplates.Car(kit, color))];
+        pool.managerTemplates = [WorkerTemplates.Manager(kit, 0)];
+        pool.carTemplates = [.. CarTemplates.Variants.Select(variant => CarTemplates.Car(kit, variant))];
 
         // The first customer of the tutorial is an ordinary one; one display customer per spot of a display.
         tutorial.tutorialOrderCustomers = [regular[0]];

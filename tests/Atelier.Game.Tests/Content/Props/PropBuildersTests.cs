@@ -33,6 +33,7 @@ public sealed class PropBuildersTests
     {
         { "easelStation", ["Rug", "ChairShape"] },
         { "register", ["CounterPlant", "Register", "Keys", "Screen"] },
+        { "serviceCounter", ["Runner"] },
         { "displayRack", [] },
         { "fabricDesk", [] },
         { "hireDesk", ["SignFace", "Icon", "SignPost", "DeskItems"] },

@@ -9,7 +9,7 @@ internal static class PropCatalog
     public static readonly string[] All =
     [
         "humanoid", "player", "vip", "artist", "manager", "giftBox", "entrance", "marker", "waitingTile", "easelStation",
-        "register", "displayRack", "fabricDesk", "hireDesk", "upgradeDesk", "extensionZone", "purchaseZone", "barrier",
+        "register", "serviceCounter", "displayRack", "rackSpot", "fabricDesk", "hireDesk", "upgradeDesk", "extensionZone", "purchaseZone", "barrier",
         "fabricBolt", "foldedShirt", "flatShirt", "note", "street", "car", "wall", "floor", "plant", "shelf", "arrow",
         "indicator",
     ];
@@ -18,6 +18,7 @@ internal static class PropCatalog
     {
         "easelStation" => EaselStationProps.Footprint,
         "register" => CounterProps.Footprint,
+        "serviceCounter" => CounterProps.ServiceCounterFootprint(4.6f),
         "displayRack" => DisplayProps.RackFootprint,
         "fabricDesk" => DisplayProps.FabricDeskFootprint,
         "hireDesk" or "upgradeDesk" => DeskProps.Footprint,
@@ -41,6 +42,8 @@ internal static class PropCatalog
         "waitingTile" => FloorProps.BuildWaitingTile(world, null),
         "easelStation" => EaselStationProps.BuildEaselStation(world, null),
         "register" => CounterProps.BuildCashRegisterDesk(world, null),
+        "serviceCounter" => CounterProps.BuildServiceCounter(world, null, 4.6f),
+        "rackSpot" => DisplayProps.BuildRackSpot(world, null),
         "displayRack" => DisplayProps.BuildDisplayRack(world, null),
         "fabricDesk" => DisplayProps.BuildFabricDesk(world, null),
         "hireDesk" => DeskProps.BuildHireDesk(world, null),
