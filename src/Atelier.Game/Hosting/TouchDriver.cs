@@ -1,7 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Input;
 using Atelier.Engine.Navigation;
-using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
@@ -47,17 +46,6 @@ public sealed class TouchDriver
     /// <summary>Fresh searches for the way before a walk gives up.</summary>
     public const int MaxRepaths = 4;
 
-    /// <summary>How far to the side a walk steps round something in its way, nearer first.</summary>
-    private static readonly float[] DetourReaches = [0.8f, 1.3f];
-
-    /// <summary>How far ahead of the player, along the way, the side step lands.</summary>
-    private const float DetourLead = 0.4f;
-
-    /// <summary>Room a side step needs: a body's radius with a little to spare.</summary>
-    private const float DetourClearance = 0.4f;
-
-    private const float BodyCentreHeight = 0.9f;
-
     private readonly World world;
     private readonly TouchScreen touch;
     private readonly List<Vector3> corners = [];
@@ -72,8 +60,7 @@ public sealed class TouchDriver
     private int repaths;
     private bool tapDown;
     private PlayerController? player;
-    private readonly List<Vector3> detourWay = [];
-    private readonly List<Collider> blockers = [];
+    private readonly WalkDetour detour = new();
 
     public TouchDriver(World world, TouchScreen touch)
     {
@@ -283,83 +270,25 @@ public sealed class TouchDriver
         return false;
     }
 
-    /// <summary>
-    /// A step to whichever side of the way is free, away from what stands in it (a customer, say), and the way
-    /// on to the destination from there; false when neither side is free.
-    /// </summary>
+    /// <summary>A step round what stands in the way, and the way on from there; false when there is none.</summary>
     private bool TryDetour()
     {
-        var grid = NavigationSystem.Of(world).Grid;
-        var destination = Destination;
-        if (grid is null || destination is null)
+        if (Destination is not { } destination)
         {
             return false;
         }
 
         var position = Flat(Player.Transform.Position);
-        var ahead = Flat(corners.Count > 0 ? corners[Math.Min(corner, corners.Count - 1)] : destination.Value) - position;
-        if (ahead.LengthSquared() < 1e-6f)
+        var ahead = Flat(corners.Count > 0 ? corners[Math.Min(corner, corners.Count - 1)] : destination) - position;
+        if (!detour.TryFind(world, Player.GameObject, position, ahead, destination, corners, out var reach))
         {
-            ahead = Flat(destination.Value) - position;
-            if (ahead.LengthSquared() < 1e-6f)
-            {
-                return false;
-            }
+            return false;
         }
 
-        ahead = Vector3.Normalize(ahead);
-        var side = new Vector3(-ahead.Z, 0f, ahead.X);
-        var physics = PhysicsWorld.Of(world);
-        var first = FreerSide(physics, position, ahead, side);
-        foreach (var reach in DetourReaches)
-        {
-            foreach (var sign in (ReadOnlySpan<float>)[first, -first])
-            {
-                var point = position + (side * (sign * reach)) + (ahead * DetourLead);
-                if (!grid.IsWalkable(point) || physics.CheckSphere(point + (Vector3.UnitY * BodyCentreHeight), DetourClearance))
-                {
-                    continue;
-                }
-
-                detourWay.Clear();
-                if (grid.FindPath(point, destination.Value, detourWay) == NavPathStatus.Invalid || detourWay.Count == 0)
-                {
-                    continue;
-                }
-
-                corners.Clear();
-                corners.Add(position);
-                corners.Add(point);
-                for (var i = 1; i < detourWay.Count; i++)
-                {
-                    corners.Add(detourWay[i]);
-                }
-
-                corner = 1;
-                stuckClock = 0f;
-                bestDistance = Vector3.Distance(position, Flat(corners[^1])) + reach;
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>+1 or -1 along <paramref name="side"/>: away from the solid thing just ahead, if one is there.</summary>
-    private float FreerSide(PhysicsWorld physics, Vector3 position, Vector3 ahead, Vector3 side)
-    {
-        blockers.Clear();
-        physics.OverlapSphere(position + (ahead * DetourLead) + (Vector3.UnitY * BodyCentreHeight), DetourClearance + 0.2f, blockers);
-        var lateral = 0f;
-        foreach (var blocker in blockers)
-        {
-            if (blocker.GameObject != Player.GameObject)
-            {
-                lateral += Vector3.Dot(Flat(blocker.Bounds.Center) - position, side);
-            }
-        }
-
-        return lateral > 0f ? -1f : 1f;
+        corner = 1;
+        stuckClock = 0f;
+        bestDistance = Vector3.Distance(position, Flat(corners[^1])) + reach;
+        return true;
     }
 
     private void FindWay()

@@ -31,21 +31,16 @@ public sealed class Autoplayer : IWorldSystem
     /// <summary>A money stack worth the walk even while orders wait: customers' patience outlasts the detour.</summary>
     public const int StackWorthATrip = 1000;
 
-    /// <summary>How far behind its waiting points' zones, away from the counter, an area's rest spot lies.</summary>
-    public const float RestBehindZones = 0.9f;
-
     private readonly World world;
     private readonly TouchDriver driver;
     private readonly PaintingHand hand;
-    private readonly Dictionary<WaitingPoint, double> orderSeen = new(ReferenceEqualityComparer.Instance);
+    private readonly StationWalk walk;
     private StationZones? zones;
+    private ShopSurvey? survey;
+    private Level? level;
     private AutoplayStates state;
     private float clock;
     private float timeout;
-    private InteractionArea? zone;
-    private bool steppingOut;
-    private Vector3 walkTarget;
-    private Order? handsAtStart;
     private WaitingPoint? point;
     private MoneyStacker? stack;
     private Component? avoided;
@@ -56,6 +51,7 @@ public sealed class Autoplayer : IWorldSystem
         this.world = world;
         this.driver = driver;
         hand = new PaintingHand(world, driver);
+        walk = new StationWalk(driver);
     }
 
     /// <summary>Before the touch screen samples, so the fingers set here are this frame's touches.</summary>
@@ -97,10 +93,12 @@ public sealed class Autoplayer : IWorldSystem
             }
 
             zones = new StationZones(world);
+            survey = new ShopSurvey(zones);
+            level = LevelManager.Instance.ActiveLevel;
         }
 
         var deltaTime = world.Time.DeltaTime;
-        WatchOrders(LevelManager.Instance.ActiveLevel);
+        survey!.WatchOrders(level!, world.Time.Elapsed);
         Think(PlayerController.Instance, deltaTime);
         driver.Tick();
     }
@@ -116,27 +114,6 @@ public sealed class Autoplayer : IWorldSystem
         _ => stack is null || stack.TotalMoney == 0,
     };
 
-    private static Mannequin? OwnMannequin(StoreArea? area)
-    {
-        if (area is null)
-        {
-            return null;
-        }
-
-        for (var m = 0; m < area.Mannequins.Count; m++)
-        {
-            if (area.Mannequins[m].Type == MannequinTypes.PlayerMannequin)
-            {
-                return area.Mannequins[m];
-            }
-        }
-
-        return null;
-    }
-
-    private static WaitingPoint? DeliveryPointOf(Order order) =>
-        order.Customer?.WaitingPoint is { } waitingPoint && ReferenceEquals(waitingPoint.Order, order) ? waitingPoint : null;
-
     private void Think(PlayerController player, float deltaTime)
     {
         clock += deltaTime;
@@ -146,7 +123,7 @@ public sealed class Autoplayer : IWorldSystem
         }
 
         if (state is AutoplayStates.FetchingOrder or AutoplayStates.TakingToMannequin or AutoplayStates.Delivering or AutoplayStates.CollectingMoney
-            && WalkWasOvertaken(player) && !IsPlanDone(player))
+            && walk.WasOvertaken(player, state == AutoplayStates.TakingToMannequin) && !IsPlanDone(player))
         {
             driver.StopWalking();
             Finish();
@@ -278,8 +255,8 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
-        var fullest = FullestStack();
-        var waiting = OldestWaitingOrder();
+        var fullest = survey!.FullestStack(level!, Avoided);
+        var waiting = survey!.OldestWaitingOrder(Avoided);
         if (fullest is { CashRegisterDesk.MoneyStacker.TotalMoney: >= StackWorthATrip } && CollectFrom(fullest, player))
         {
             return;
@@ -314,13 +291,13 @@ public sealed class Autoplayer : IWorldSystem
     {
         if (order.IsReadyToDeliver)
         {
-            if (order.OrderType != OrderTypes.DisplayOrder && DeliveryPointOf(order) is { } waitingPoint && zones!.Of(waitingPoint) is { } deliveryZone)
+            if (order.OrderType != OrderTypes.DisplayOrder && ShopSurvey.DeliveryPointOf(order) is { } waitingPoint && zones!.Of(waitingPoint) is { } deliveryZone)
             {
                 StartWalk(AutoplayStates.Delivering, deliveryZone, player);
                 return;
             }
         }
-        else if (OwnMannequin(order.Customer?.StoreArea) is { } mannequin && !IsAvoided(mannequin) && zones!.Of(mannequin) is { } easelZone)
+        else if (ShopSurvey.OwnMannequin(order.Customer?.StoreArea) is { } mannequin && !IsAvoided(mannequin) && zones!.Of(mannequin) is { } easelZone)
         {
             StartWalk(AutoplayStates.TakingToMannequin, easelZone, player);
             return;
@@ -330,74 +307,12 @@ public sealed class Autoplayer : IWorldSystem
     }
 
     private bool HasWork(PlayerController player) =>
-        player.isPreparingOrder || player.IsCarryingOrder || OldestWaitingOrder() is not null;
-
-    /// <summary>The waiting point whose order has waited longest, among those that can still be prepared.</summary>
-    private WaitingPoint? OldestWaitingOrder()
-    {
-        WaitingPoint? oldest = null;
-        var since = double.MaxValue;
-        foreach (var (waitingPoint, seen) in orderSeen)
-        {
-            if (seen < since && waitingPoint is { HasOrder: true, Order.CanBePrepared: true } && !IsAvoided(waitingPoint))
-            {
-                oldest = waitingPoint;
-                since = seen;
-            }
-        }
-
-        return oldest;
-    }
-
-    /// <summary>The open area whose money stack holds the most, if any holds money.</summary>
-    private StoreArea? FullestStack()
-    {
-        StoreArea? fullest = null;
-        var most = 0;
-        var areas = LevelManager.Instance.ActiveLevel.StoreAreas;
-        for (var i = 0; i < areas.Count; i++)
-        {
-            if (areas[i] is { IsOpen: true, CashRegisterDesk.MoneyStacker: { } stacker } area && stacker.TotalMoney > most && !IsAvoided(stacker))
-            {
-                fullest = area;
-                most = stacker.TotalMoney;
-            }
-        }
-
-        return fullest;
-    }
-
-    /// <summary>Notes when each order was first seen lying on its waiting point, to serve the oldest first.</summary>
-    private void WatchOrders(Level level)
-    {
-        var now = world.Time.Elapsed;
-        for (var i = 0; i < level.StoreAreas.Count; i++)
-        {
-            var area = level.StoreAreas[i];
-            if (!area.IsOpen)
-            {
-                continue;
-            }
-
-            for (var w = 0; w < area.WaitingPoints.Count; w++)
-            {
-                var waitingPoint = area.WaitingPoints[w];
-                if (waitingPoint.HasOrder)
-                {
-                    orderSeen.TryAdd(waitingPoint, now);
-                }
-                else
-                {
-                    orderSeen.Remove(waitingPoint);
-                }
-            }
-        }
-    }
+        player.isPreparingOrder || player.IsCarryingOrder || survey!.OldestWaitingOrder(Avoided) is not null;
 
     /// <summary>Stands clear of every zone near the counter of the area the player is in.</summary>
     private void Rest(PlayerController player)
     {
-        var spot = RestSpot(player.Transform.Position);
+        var spot = survey!.RestSpot(level!, player.Transform.Position);
         Enter(AutoplayStates.Resting, WalkSeconds);
         if (spot is { } restSpot && (Vector3.Distance(Flat(player.Transform.Position), restSpot) > TouchDriver.DefaultTolerance * 2f
             || zones!.AnyHolds(player.Transform.Position)))
@@ -406,110 +321,25 @@ public sealed class Autoplayer : IWorldSystem
         }
     }
 
-    /// <summary>Behind the middle of the nearest open area's waiting points, on the player's side of the counter.</summary>
-    private Vector3? RestSpot(Vector3 from)
-    {
-        Vector3? best = null;
-        var bestDistance = float.MaxValue;
-        var areas = LevelManager.Instance.ActiveLevel.StoreAreas;
-        for (var i = 0; i < areas.Count; i++)
-        {
-            var area = areas[i];
-            if (!area.IsOpen || area.WaitingPoints.Count == 0)
-            {
-                continue;
-            }
-
-            var zonesCentre = Vector3.Zero;
-            var pointsCentre = Vector3.Zero;
-            var counted = 0;
-            for (var w = 0; w < area.WaitingPoints.Count; w++)
-            {
-                if (zones!.Of(area.WaitingPoints[w]) is { } waitingZone)
-                {
-                    zonesCentre += StationZones.Centre(waitingZone);
-                    pointsCentre += Flat(area.WaitingPoints[w].Transform.Position);
-                    counted++;
-                }
-            }
-
-            if (counted == 0)
-            {
-                continue;
-            }
-
-            zonesCentre /= counted;
-            pointsCentre /= counted;
-            var behind = zonesCentre - pointsCentre;
-            var spot = zonesCentre + (behind.LengthSquared() > 1e-6f ? Vector3.Normalize(behind) * RestBehindZones : Vector3.Zero);
-            var distance = Vector3.Distance(Flat(from), spot);
-            if (distance < bestDistance)
-            {
-                best = spot;
-                bestDistance = distance;
-            }
-        }
-
-        return best;
-    }
-
     private void StartWalk(AutoplayStates walking, InteractionArea target, PlayerController player)
     {
-        zone = target;
-        handsAtStart = player.Order;
         Enter(walking, WalkSeconds);
         var at = player.Transform.Position;
-        steppingOut = StationZones.Holds(target, at);
-        walkTarget = steppingOut ? StationZones.StepOutPoint(target, at, RestSpot(at) ?? at) : StationZones.Centre(target);
-        driver.WalkTo(walkTarget);
+        walk.Start(target, player, survey!.RestSpot(level!, at) ?? at);
     }
 
-    /// <summary>
-    /// Whether a walk met another station on its way: every zone the player crosses acts, so the player may have
-    /// picked something up or sat down to prepare. The plan made for empty hands no longer fits then.
-    /// </summary>
-    private bool WalkWasOvertaken(PlayerController player) =>
-        !ReferenceEquals(player.Order, handsAtStart) || (player.isPreparingOrder && state != AutoplayStates.TakingToMannequin);
-
-    /// <summary>Goes on with a walk into <see cref="zone"/>: first out of it if the player stood inside, then in.</summary>
     private void WalkOn(PlayerController player)
     {
-        if (driver.IsWalking || zone is null)
+        if (walk.Continue(player) is { } why)
         {
-            return;
+            Drop(why);
         }
-
-        if (!player.canMove)
-        {
-            // A station has taken the player over; its effect shows once it lets go.
-            return;
-        }
-
-        if (driver.WasTakenOver)
-        {
-            // Let go again without reaching this plan's station: the walk goes on from here.
-            driver.WalkTo(walkTarget);
-            return;
-        }
-
-        if (driver.HasFailed)
-        {
-            Drop("no way to the station");
-            return;
-        }
-
-        if (steppingOut)
-        {
-            steppingOut = false;
-            walkTarget = StationZones.Centre(zone);
-            driver.WalkTo(walkTarget);
-            return;
-        }
-
-        Drop("the station did nothing");
     }
 
-    private bool IsAvoided(Component station) => ReferenceEquals(avoided, station) && world.Time.Elapsed < avoidedUntil;
+    /// <summary>The station whose plan failed lately, left alone for a while; none once that while is over.</summary>
+    private Component? Avoided => world.Time.Elapsed < avoidedUntil ? avoided : null;
+
+    private bool IsAvoided(Component station) => ReferenceEquals(Avoided, station);
 
     private void Enter(AutoplayStates next, float seconds)
     {
@@ -527,8 +357,7 @@ public sealed class Autoplayer : IWorldSystem
     {
         state = AutoplayStates.Choosing;
         clock = 0f;
-        zone = null;
-        steppingOut = false;
+        walk.Clear();
     }
 
     private void Drop(string why)
@@ -537,8 +366,8 @@ public sealed class Autoplayer : IWorldSystem
         LastDrop = $"{state}: {why}";
         avoided = state switch
         {
-            AutoplayStates.FetchingOrder or AutoplayStates.Delivering => zone?.Parent<WaitingPoint>(),
-            AutoplayStates.TakingToMannequin => zone?.Parent<Mannequin>(),
+            AutoplayStates.FetchingOrder or AutoplayStates.Delivering => walk.Zone?.Parent<WaitingPoint>(),
+            AutoplayStates.TakingToMannequin => walk.Zone?.Parent<Mannequin>(),
             AutoplayStates.CollectingMoney => stack,
             _ => null,
         };
