@@ -94,22 +94,8 @@ public static class PlayerBuilder
     }
 
     /// <summary>The label that counts money paid into a purchase; empty and hidden until then.</summary>
-    private static UiText BuildMoneyText(World world, Transform parent)
-    {
-        var root = world.CreateObject("MoneyLabel", parent);
-        root.Transform.LocalPosition = new Vector3(0, MoneyTextHeight, 0);
-        var anchor = root.AddComponent<WorldUiElement>();
-        anchor.SizeDelta = new Vector2(220f, 60f);
-        var text = world.CreateObject("MoneyText", root.Transform).AddComponent<UiText>();
-        text.Stretch();
-        text.FontSize = 40f;
-        text.Bold = true;
-        text.Color = new Color(1f, 0.35f, 0.3f);
-        text.OutlineWidth = 3f;
-        text.OutlineColor = Color.White;
-        text.GameObject.SetActive(false);
-        return text;
-    }
+    private static UiText BuildMoneyText(World world, Transform parent) =>
+        WorldLabels.MoneyLabel(world, parent, new Vector3(0, MoneyTextHeight, 0), new Vector2(220f, 60f), 40f, new Color(1f, 0.35f, 0.3f), 3f);
 
     /// <summary>An arrow pointing along its own forward axis, so looking at a target points it there.</summary>
     private static Transform BuildArrow(World world, Transform parent)

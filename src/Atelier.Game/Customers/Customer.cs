@@ -101,6 +101,18 @@ public abstract class Customer : Component
     /// <summary>Standing at the current destination: the agent has a path and is within its stopping distance of the end.</summary>
     public bool HasArrived => agent is { HasPath: true } walker && walker.RemainingDistance <= walker.StoppingDistance;
 
+    /// <summary>True once per arrival: the latch is cleared again by every state change.</summary>
+    protected bool TakeArrival()
+    {
+        if (!HasArrived || agentCheck)
+        {
+            return false;
+        }
+
+        agentCheck = true;
+        return true;
+    }
+
     /// <summary>Readies a pooled customer for a new visit to the area.</summary>
     public virtual void Init(StoreArea sa)
     {

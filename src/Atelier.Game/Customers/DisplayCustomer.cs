@@ -86,12 +86,11 @@ public sealed class DisplayCustomer : Customer
     protected override void Update()
     {
         base.Update();
-        if (!HasArrived || agentCheck)
+        if (!TakeArrival())
         {
             return;
         }
 
-        agentCheck = true;
         switch (currentDisplayCustomerState)
         {
             case DisplayCustomerStates.GoingToDisplay:

@@ -159,12 +159,11 @@ public sealed class OrderCustomer : Customer
     protected override void Update()
     {
         base.Update();
-        if (!HasArrived || agentCheck)
+        if (!TakeArrival())
         {
             return;
         }
 
-        agentCheck = true;
         switch (currentOrderCustomerState)
         {
             case OrderCustomerStates.GoingToWaitingpoint:

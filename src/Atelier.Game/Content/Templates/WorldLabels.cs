@@ -34,18 +34,22 @@ internal static class WorldLabels
     /// The label that pops up over the cashier with each payment. Its anchor hangs over the head; the text itself
     /// starts at the anchor and rises above it.
     /// </summary>
-    public static UiText PaymentLabel(World world, Transform parent, Vector3 localPosition)
+    public static UiText PaymentLabel(World world, Transform parent, Vector3 localPosition) =>
+        MoneyLabel(world, parent, localPosition, new Vector2(260f, 80f), 64f, new Color(0.2f, 0.7f, 0.3f), 4f);
+
+    /// <summary>A bold, outlined money amount floating at a point; empty and hidden until someone shows it.</summary>
+    public static UiText MoneyLabel(World world, Transform parent, Vector3 localPosition, Vector2 size, float fontSize, Color color, float outline)
     {
         var root = world.CreateObject("MoneyLabel", parent);
         root.Transform.LocalPosition = localPosition;
         var anchor = root.AddComponent<WorldUiElement>();
-        anchor.SizeDelta = new Vector2(260f, 80f);
+        anchor.SizeDelta = size;
         var text = world.CreateObject("MoneyText", root.Transform).AddComponent<UiText>();
         text.Stretch();
-        text.FontSize = 64f;
+        text.FontSize = fontSize;
         text.Bold = true;
-        text.Color = new Color(0.2f, 0.7f, 0.3f);
-        text.OutlineWidth = 4f;
+        text.Color = color;
+        text.OutlineWidth = outline;
         text.OutlineColor = Color.White;
         text.GameObject.SetActive(false);
         return text;
