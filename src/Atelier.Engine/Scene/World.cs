@@ -371,12 +371,13 @@ public sealed class World : IDisposable
         }
 
         component.EnabledCallbackDone = true;
-        if (ComponentHooks.HasUpdate(component))
+        var layout = ComponentTypes.LayoutOf(component.GetType());
+        if (layout.Updates)
         {
             updates.Add(component);
         }
 
-        if (ComponentHooks.HasLateUpdate(component))
+        if (layout.LateUpdates)
         {
             lateUpdates.Add(component);
         }

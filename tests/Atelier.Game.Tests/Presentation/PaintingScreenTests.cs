@@ -192,5 +192,5 @@ public sealed class PaintingScreenTests
         yield return Wait.Until(until);
     }
 
-    private sealed class Caller : Component;
+    internal sealed class Caller : Component;
 }
