@@ -27,8 +27,10 @@ internal static class JitWarmUp
         Prepare(typeof(UiSystem).Assembly, "Atelier.Engine.Ui", "Atelier.Engine.Rendering");
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only when code is compiled as it runs, never trimmed.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Runs only when code is compiled as it runs, never trimmed.")]
+    // Compiling ahead whatever methods a build kept calls none of them: a trimmed build just has fewer to compile.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only compiles the methods that exist.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only compiles the methods that exist.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only compiles the methods that exist.")]
     public static void Prepare(Assembly assembly, params string[] namespaces)
     {
         foreach (var type in assembly.GetTypes())
