@@ -11,25 +11,19 @@ internal static class HeadlessRunner
     {
         var clock = Stopwatch.StartNew();
         host.Start();
+        StartupCollection.Run();
+        var times = new FrameTimes();
         var step = host.Options.FrameSeconds;
-        if (options.Seconds is { } seconds)
+        var frames = options.Seconds is { } seconds ? Math.Max(1L, (long)Math.Round(seconds / (double)step)) : long.MaxValue;
+        for (var i = 0L; i < frames && !interruption.Requested; i++)
         {
-            var frames = Math.Max(1L, (long)Math.Round(seconds / (double)step));
-            for (var i = 0L; i < frames && !interruption.Requested; i++)
-            {
-                host.Step(step);
-            }
-        }
-        else
-        {
-            while (!interruption.Requested)
-            {
-                host.Step(step);
-            }
+            times.Begin();
+            host.Step(step);
+            times.End(host.Time.Elapsed);
         }
 
         clock.Stop();
-        output.WriteLine(RunSummary.Json(host, clock.Elapsed.TotalMilliseconds));
+        output.WriteLine(RunSummary.Json(host, clock.Elapsed.TotalMilliseconds, times));
         output.Flush();
         return host.World.ExceptionCount > 0 ? ExitCodes.Failure : ExitCodes.Success;
     }
