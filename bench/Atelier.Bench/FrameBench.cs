@@ -12,7 +12,8 @@ namespace Atelier.Bench;
 /// program does: the longest frame after the first ten game seconds, the tail of the distribution, the collections
 /// and what the frames allocate, and the few longest frames with whether a collection ran in them. The save is a
 /// real SQLite file (<c>--store sqlite</c>, the default) or in memory (<c>--store memory</c>), so the frame's own
-/// cost can be told from the cost of writing the save.
+/// cost can be told from the cost of writing the save; <c>--load peak</c> starts from a save with every area,
+/// display, artist and manager.
 /// </summary>
 internal static class FrameBench
 {
@@ -24,6 +25,7 @@ internal static class FrameBench
     {
         var hours = 2.0;
         var sqlite = true;
+        var peak = false;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -34,6 +36,9 @@ internal static class FrameBench
                 case "--store":
                     sqlite = args[i + 1] != "memory";
                     break;
+                case "--load":
+                    peak = args[i + 1] == "peak";
+                    break;
             }
         }
 
@@ -41,6 +46,11 @@ internal static class FrameBench
         try
         {
             using IKeyValueStore store = sqlite ? new SqliteKeyValueStore(Path.Combine(directory.FullName, "save.db")) : new InMemoryKeyValueStore();
+            if (peak)
+            {
+                PeakSave.Fill(store);
+            }
+
             using var host = GameHost.Create(new GameHostOptions { Seed = 1, Store = store, SkipTutorial = true, Player = BuiltInPlayer.Instance, HasViewer = false });
             host.Start();
             StartupCollection.Run();
@@ -67,7 +77,7 @@ internal static class FrameBench
             var sorted = settled.Order().ToArray();
             var longest = sorted[^1];
             Console.WriteLine(
-                $"frames: {hours:0.#} game hours, {(sqlite ? "SQLite save" : "save in memory")}, {wall.Elapsed.TotalSeconds:F1} s wall "
+                $"frames: {hours:0.#} game hours{(peak ? " at peak load" : "")}, {(sqlite ? "SQLite save" : "save in memory")}, {wall.Elapsed.TotalSeconds:F1} s wall "
                 + $"({hours * 3600 / wall.Elapsed.TotalSeconds:F0}x real time)");
             Console.WriteLine(
                 $"frames: after the first {FrameTimes.SettleSeconds:0} s: longest {longest:F3} ms (aim {AimMs} ms), p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms, "

@@ -23,6 +23,8 @@ internal static class Program
                 return BareWindow.Run();
             case ["render"]:
                 return RenderBench.Run();
+            case [NativeBench.Command]:
+                return NativeBench.Run();
             case [FrameBench.Command, .. var options]:
                 return FrameBench.Run(options);
             case [SoakBench.Command, .. var options]:
@@ -32,7 +34,8 @@ internal static class Program
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
-                Console.WriteLine("frames [--hours H] [--store sqlite|memory]: every logic frame of an autoplay run timed, with its collections");
+                Console.WriteLine("native: the program under the JIT against its native build: cold start-up, the half-hour check, peak load");
+                Console.WriteLine("frames [--hours H] [--store sqlite|memory] [--load fresh|peak]: every logic frame of an autoplay run timed, with its collections");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }

@@ -13,7 +13,7 @@ internal static class GameRun
             if (options.Headless)
             {
                 using var session = GameSession.Open(options, errors);
-                return HeadlessRunner.Run(session.Host, options, output, interruption);
+                return HeadlessRunner.Run(session.Host, options, output, interruption, session.CreateMilliseconds);
             }
 
             return WindowRunner.Run(options, () => GameSession.Open(options, errors), errors, interruption);

@@ -7,10 +7,12 @@ namespace Atelier.Desktop.Running;
 /// <summary>Game logic without a window, at fixed frames, as fast as the machine allows.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(GameHost host, RunOptions options, TextWriter output, Interruption interruption)
+    /// <param name="createMilliseconds">How long building the host took, for the start-up time in the summary.</param>
+    public static int Run(GameHost host, RunOptions options, TextWriter output, Interruption interruption, double createMilliseconds = 0)
     {
         var clock = Stopwatch.StartNew();
         host.Start();
+        var startup = new StartupTimes(createMilliseconds + clock.Elapsed.TotalMilliseconds, ProcessAge.Milliseconds);
         StartupCollection.Run();
         var times = new FrameTimes();
         var step = host.Options.FrameSeconds;
@@ -23,7 +25,7 @@ internal static class HeadlessRunner
         }
 
         clock.Stop();
-        output.WriteLine(RunSummary.Json(host, clock.Elapsed.TotalMilliseconds, times));
+        output.WriteLine(RunSummary.Json(host, clock.Elapsed.TotalMilliseconds, startup, times));
         output.Flush();
         return host.World.ExceptionCount > 0 ? ExitCodes.Failure : ExitCodes.Success;
     }

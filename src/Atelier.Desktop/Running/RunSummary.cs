@@ -5,12 +5,13 @@ using Atelier.Game.Hosting;
 namespace Atelier.Desktop.Running;
 
 /// <summary>
-/// The one JSON line a headless run ends with: the game's summary, the wall time it took, its longest frame
+/// The one JSON line a headless run ends with: the game's summary, the wall time it took, how long its start-up
+/// chain took and when, since the process started, the game was ready, its longest frame
 /// after the first seconds, and the collections and allocations of its frames.
 /// </summary>
 internal static class RunSummary
 {
-    public static string Json(GameHost host, double wallMilliseconds, FrameTimes times)
+    public static string Json(GameHost host, double wallMilliseconds, StartupTimes startup, FrameTimes times)
     {
         var summary = host.Summary();
         using var buffer = new MemoryStream();
@@ -20,6 +21,8 @@ internal static class RunSummary
             json.WriteNumber("seconds", Math.Round(summary.Seconds, 4));
             json.WriteNumber("frames", summary.Frames);
             json.WriteNumber("wallMs", Math.Round(wallMilliseconds, 1));
+            json.WriteNumber("startupMs", Math.Round(startup.ChainMilliseconds, 1));
+            json.WriteNumber("readyMs", Math.Round(startup.SinceProcessStartMilliseconds, 1));
             json.WriteNumber("longestFrameMs", Math.Round(times.LongestMilliseconds, 3));
             json.WriteNumber("collections", times.Collections);
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(times.AllocatedBytesPerFrame, 1));
