@@ -52,13 +52,14 @@ internal static class FrameBench
             }
 
             using var host = GameHost.Create(new GameHostOptions { Seed = 1, Store = store, SkipTutorial = true, Player = BuiltInPlayer.Instance, HasViewer = false });
+            var collection = StartupCollection.Begin();
             host.Start();
-            StartupCollection.Run();
+            collection.End();
             var step = host.Options.FrameSeconds;
             var frames = (int)Math.Round(hours * 3600 / step);
             var settle = (int)Math.Round(FrameTimes.SettleSeconds / step);
             var costs = new double[frames];
-            var collected = new bool[frames];
+            var collected = new string?[frames];
             var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             var collectionsAtStart = GC.CollectionCount(0);
             var wall = Stopwatch.StartNew();
@@ -68,7 +69,12 @@ internal static class FrameBench
                 var start = Stopwatch.GetTimestamp();
                 host.Step(step);
                 costs[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                collected[f] = GC.CollectionCount(0) != before;
+                if (GC.CollectionCount(0) != before)
+                {
+                    var info = GC.GetGCMemoryInfo(GCKind.Any);
+                    collected[f] = $"gen {info.Generation}{(info.Concurrent ? " in the background" : "")}, paused {info.PauseDurations[0].TotalMilliseconds:F2} ms, "
+                        + $"{info.PromotedBytes / 1024} KiB promoted";
+                }
             }
 
             wall.Stop();
@@ -85,9 +91,14 @@ internal static class FrameBench
             Console.WriteLine(
                 $"frames: {GC.CollectionCount(0) - collectionsAtStart} collections (gen 1: {GC.CollectionCount(1)}, gen 2: {GC.CollectionCount(2)} in the process), "
                 + $"{allocated / (double)frames:F0} bytes allocated per frame");
+            foreach (var f in Enumerable.Range(settle, frames - settle).Where(f => collected[f] is not null))
+            {
+                Console.WriteLine($"  collection at {f * step / 60:F1} game minutes: {costs[f]:F3} ms frame, {collected[f]}");
+            }
+
             foreach (var f in Enumerable.Range(settle, frames - settle).OrderByDescending(f => costs[f]).Take(Shown))
             {
-                Console.WriteLine($"  {costs[f],8:F3} ms at {f * step / 60:F1} game minutes{(collected[f] ? ", with a collection" : "")}");
+                Console.WriteLine($"  {costs[f],8:F3} ms at {f * step / 60:F1} game minutes{(collected[f] is { } gc ? ", with a collection: " + gc : "")}");
             }
 
             return longest <= AimMs ? 0 : 1;

@@ -11,9 +11,10 @@ internal static class HeadlessRunner
     public static int Run(GameHost host, RunOptions options, TextWriter output, Interruption interruption, double createMilliseconds = 0)
     {
         var clock = Stopwatch.StartNew();
+        var collection = StartupCollection.Begin();
         host.Start();
         var startup = new StartupTimes(createMilliseconds + clock.Elapsed.TotalMilliseconds, ProcessAge.Milliseconds);
-        StartupCollection.Run();
+        collection.End();
         var times = new FrameTimes();
         var step = host.Options.FrameSeconds;
         var frames = options.Seconds is { } seconds ? Math.Max(1L, (long)Math.Round(seconds / (double)step)) : long.MaxValue;

@@ -1,16 +1,34 @@
 using System.Runtime;
+using Atelier.Game.Content.Pictures;
 
 namespace Atelier.Desktop.Running;
 
 /// <summary>
-/// Start-up leaves a heap full of its own garbage (content built, pools filled, code prepared). Collecting it
-/// once, at the moment start-up ends and before anyone plays, means play itself starts from a clean heap and the
-/// first collection never lands minutes into a game. From then on the collector is asked to keep its pauses short:
-/// the full collections it still needs run in the background.
+/// Start-up leaves a heap full of its own garbage (content built, pools filled, code prepared), and play would
+/// otherwise go on building content on first use: the paintable pictures are drawn the first time an order needs
+/// one, tens of megabytes in the first minutes. Here the pictures are drawn on another thread while the game
+/// starts, and the heap is collected once, the moment start-up ends and before anyone plays, so play starts from
+/// a clean heap that it hardly adds to, and the first collection never lands minutes into a game. From then on
+/// the collector is asked to keep its pauses short: the full collections it still needs run in the background.
 /// </summary>
-internal static class StartupCollection
+internal sealed class StartupCollection
 {
-    public static void Run()
+    private readonly Task pictures = Task.Run(() => PictureCatalog.Default.Pictures.Count);
+
+    /// <summary>Starts drawing the content that play would draw on first use.</summary>
+    public static StartupCollection Begin() => new();
+
+    /// <summary>Once the game has started: waits for the content, then collects.</summary>
+    public void End()
+    {
+        WaitForContent();
+        Collect();
+    }
+
+    public void WaitForContent() => pictures.GetAwaiter().GetResult();
+
+    /// <summary>The one collection; a window makes it once its first frame is on screen, so the player sees the game at once.</summary>
+    public static void Collect()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;

@@ -87,8 +87,10 @@ internal static class WindowRunner
         var session = openSession();
         try
         {
+            var collection = StartupCollection.Begin();
             session.Host.Start();
             SceneRenderer.Prepare(session.Host.World);
+            collection.WaitForContent();
             return session;
         }
         catch
@@ -113,6 +115,7 @@ internal static class WindowRunner
         var input = new DesktopInput();
         var nudge = new HapticNudge();
         var markFirstFrame = FirstFrameMark.Enabled;
+        var report = WindowFrameReport.FromEnvironment();
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !interruption.Requested)
         {
@@ -147,17 +150,24 @@ internal static class WindowRunner
             particles.Draw(host.World, renderer.LastView, renderer.LastProjection);
             ui.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             frames++;
+            report?.Frame();
             if (options.ScreenshotPath is { } path && frames >= options.Frames)
             {
+                report?.Write(errors);
                 var saved = SaveScreenshot(path, errors);
                 Raylib.EndDrawing();
                 return saved && host.World.ExceptionCount == 0 ? ExitCodes.Success : ExitCodes.Failure;
             }
 
             Raylib.EndDrawing();
-            if (markFirstFrame && frames == 1)
+            if (frames == 1)
             {
-                FirstFrameMark.Write(errors);
+                if (markFirstFrame)
+                {
+                    FirstFrameMark.Write(errors);
+                }
+
+                StartupCollection.Collect();
             }
         }
 
