@@ -19,8 +19,6 @@ internal static class Program
                 return StartupBench.Run();
             case ["startup-headless"]:
                 return HeadlessStartupBench.Run();
-            case ["bare-window"]:
-                return BareWindow.Run();
             case ["render"]:
                 return RenderBench.Run();
             case [NativeBench.Command]:
