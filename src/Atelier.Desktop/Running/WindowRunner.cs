@@ -45,7 +45,7 @@ internal static class WindowRunner
             {
                 renderer.Load();
                 particles.Load();
-                ui.Load();
+                ui.Load(paintIconsNow: false);
             }
             catch
             {
@@ -144,6 +144,7 @@ internal static class WindowRunner
             nudge.Update(host.World, frameSeconds);
             renderer.ViewAdjustment = nudge.ViewAdjustment;
 
+            ui.BeforeFrame(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneLook.SkyHorizon);
             renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -160,6 +161,7 @@ internal static class WindowRunner
             }
 
             Raylib.EndDrawing();
+            ui.AfterFrame();
             if (frames == 1)
             {
                 if (markFirstFrame)
