@@ -18,18 +18,13 @@ internal sealed class StartupCollection
     /// <summary>Starts drawing the content that play would draw on first use.</summary>
     public static StartupCollection Begin() => new();
 
-    /// <summary>Once the game has started: waits for the content, then collects.</summary>
+    /// <summary>
+    /// Once the game has started (in a window, once its first frame is on screen, so the player sees the game at
+    /// once): waits for the content, then collects.
+    /// </summary>
     public void End()
     {
-        WaitForContent();
-        Collect();
-    }
-
-    public void WaitForContent() => pictures.GetAwaiter().GetResult();
-
-    /// <summary>The one collection; a window makes it once its first frame is on screen, so the player sees the game at once.</summary>
-    public static void Collect()
-    {
+        pictures.GetAwaiter().GetResult();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
     }

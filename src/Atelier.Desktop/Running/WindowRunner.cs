@@ -20,6 +20,7 @@ internal static class WindowRunner
     /// thread while the window opens, and the game is touched by this thread only once it is done.</param>
     public static int Run(RunOptions options, Func<GameSession> openSession, TextWriter errors, Interruption interruption)
     {
+        var collection = StartupCollection.Begin();
         var starting = Task.Run(() => Start(openSession));
         Task.Run(JitWarmUp.PrepareFirstFrame).ContinueWith(
             failed => errors.WriteLine($"atelier: warming up the first frame failed: {failed.Exception?.InnerException}"),
@@ -56,7 +57,7 @@ internal static class WindowRunner
             try
             {
                 using var session = starting.GetAwaiter().GetResult();
-                return Loop(session.Host, renderer, particles, ui, options, errors, interruption);
+                return Loop(session.Host, renderer, particles, ui, options, errors, interruption, collection);
             }
             finally
             {
@@ -87,10 +88,8 @@ internal static class WindowRunner
         var session = openSession();
         try
         {
-            var collection = StartupCollection.Begin();
             session.Host.Start();
             SceneRenderer.Prepare(session.Host.World);
-            collection.WaitForContent();
             return session;
         }
         catch
@@ -100,7 +99,8 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(GameHost host, SceneRenderer renderer, ParticleRenderer particles, UiRenderer ui, RunOptions options, TextWriter errors, Interruption interruption)
+    /// <param name="collection">Started with the window; ended once the first frame is on screen.</param>
+    private static int Loop(GameHost host, SceneRenderer renderer, ParticleRenderer particles, UiRenderer ui, RunOptions options, TextWriter errors, Interruption interruption, StartupCollection collection)
     {
         // The game started on another thread; what runs here between frames (Esc for one) finds it current too.
         host.World.MakeCurrent();
@@ -169,7 +169,7 @@ internal static class WindowRunner
                     FirstFrameMark.Write(errors);
                 }
 
-                StartupCollection.Collect();
+                collection.End();
             }
         }
 
