@@ -6,7 +6,8 @@ namespace Atelier.Engine.Storage;
 
 /// <summary>
 /// The save file: one table of entries (key, kind, value). Values are bound as parameters, never spliced into SQL.
-/// Every write is its own committed transaction in WAL mode, so a killed process keeps all it wrote.
+/// Every commit is a transaction in WAL mode, so a killed process keeps all it committed; checkpoints fold the log
+/// back into the file and truncate it. Opened on one thread, then used by the store's writer thread alone.
 /// </summary>
 internal sealed class SaveDatabase : IDisposable
 {
@@ -38,6 +39,9 @@ internal sealed class SaveDatabase : IDisposable
     private readonly SqliteParameter keyParameter;
     private readonly SqliteParameter kindParameter;
     private readonly SqliteParameter valueParameter;
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private readonly SqliteCommand checkpoint;
 
     private SaveDatabase(SqliteConnection connection)
     {
@@ -52,10 +56,13 @@ internal sealed class SaveDatabase : IDisposable
         // No declared type: it is bound as an integer or a blob by what each write puts in it.
         valueParameter = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
         upsert.Prepare();
+        begin = Prepared("BEGIN IMMEDIATE");
+        commit = Prepared("COMMIT");
+        checkpoint = Prepared("PRAGMA wal_checkpoint(TRUNCATE)");
         WarmUp();
     }
 
-    public static string ConnectionString(string path) =>
+    private static string ConnectionString(string path) =>
         new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -64,7 +71,8 @@ internal sealed class SaveDatabase : IDisposable
             // A pooled connection would keep the file open after Dispose, and the file must be free to move.
             Pooling = false,
 
-            // Seconds to wait for a lock held by another program; a write must not freeze the game for long.
+            // Seconds to wait for a lock held by another program. Only the writer thread and the start-up wait; a
+            // write that still finds the file locked is retried later.
             DefaultTimeout = 1,
         }.ToString();
 
@@ -99,7 +107,7 @@ internal sealed class SaveDatabase : IDisposable
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
 
-            // Checkpoints run on a worker; one inside a write would stall the frame for milliseconds.
+            // The writer checkpoints on its own schedule, between commits, and truncates the log each time.
             Execute(connection, "PRAGMA wal_autocheckpoint = 0");
             if (fresh)
             {
@@ -119,28 +127,88 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
+    /// <summary>Commits one value in a transaction of its own.</summary>
     public void Write(string key, StoredValue value)
     {
-        keyParameter.Value = key;
-        kindParameter.Value = (int)value.Kind;
-        valueParameter.Value = value.Kind == ValueKind.IntArray ? Encode(value.Array!) : value.Scalar;
+        Bind(key, value);
         upsert.ExecuteNonQuery();
+    }
+
+    /// <summary>Commits the values in order, all in one transaction: all of them reach the file or none does.</summary>
+    public void WriteAll(ReadOnlySpan<KeyValuePair<string, StoredValue>> values)
+    {
+        begin.ExecuteNonQuery();
+        try
+        {
+            foreach (var (key, value) in values)
+            {
+                Bind(key, value);
+                upsert.ExecuteNonQuery();
+            }
+
+            commit.ExecuteNonQuery();
+        }
+        catch
+        {
+            RollBack();
+            throw;
+        }
+    }
+
+    /// <summary>Brings the file up to date with the log and empties the log, so the file alone holds the save.</summary>
+    /// <returns>False when another connection kept the checkpoint from finishing.</returns>
+    public bool Checkpoint()
+    {
+        using var reader = checkpoint.ExecuteReader();
+        return reader.Read() && reader.GetInt64(0) == 0;
     }
 
     public void Dispose()
     {
         try
         {
-            // Folds the log back into the database so the file on its own holds the whole save.
-            Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+            Checkpoint();
         }
         catch (SqliteException)
         {
-            // Every write is already committed to the log; the next open reads it from there.
+            // Every commit is in the log; the next open reads it from there.
         }
 
         upsert.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        checkpoint.Dispose();
         connection.Dispose();
+    }
+
+    private void Bind(string key, StoredValue value)
+    {
+        keyParameter.Value = key;
+        kindParameter.Value = (int)value.Kind;
+        valueParameter.Value = value.Kind == ValueKind.IntArray ? Encode(value.Array!) : value.Scalar;
+    }
+
+    private void RollBack()
+    {
+        if (connection.Handle is { } handle && raw.sqlite3_get_autocommit(handle) == 0)
+        {
+            try
+            {
+                Execute(connection, "ROLLBACK");
+            }
+            catch (SqliteException)
+            {
+                // SQLite rolls a failed transaction back by itself on some errors; nothing is left to undo.
+            }
+        }
+    }
+
+    private SqliteCommand Prepared(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Prepare();
+        return command;
     }
 
     // A write undone at once: it compiles the write path here, at open, instead of in the frame of the first save.

@@ -1,6 +1,7 @@
 using Atelier.Desktop.CommandLine;
 using Atelier.Desktop.Running;
 using Atelier.Desktop.Tests.Support;
+using Atelier.Engine.Storage;
 
 namespace Atelier.Desktop.Tests.Running;
 
@@ -13,13 +14,15 @@ public sealed class SaveStoreTests
     {
         using var temp = new TempDirectory();
         var options = new RunOptions { SaveDirectory = temp.File("save"), Seed = 1, NewGame = newGame };
-        using (var first = SaveStore.Open(options with { NewGame = false }, TextWriter.Null))
+        using (var firstLock = SaveLock.Acquire(options.SavePath))
+        using (var first = SaveStore.Open(options with { NewGame = false }, firstLock, TextWriter.Null))
         {
             first.SetInt("budget", 950);
         }
 
         var errors = new StringWriter();
-        using var store = SaveStore.Open(options, errors);
+        using var saveLock = SaveLock.Acquire(options.SavePath);
+        using var store = SaveStore.Open(options, saveLock, errors);
 
         Assert.Equal(newGame ? 0 : 950, store.GetInt("budget", 0));
         var backups = Directory.GetFiles(temp.File("save"), "progress.db.backup-*");
@@ -37,6 +40,6 @@ public sealed class SaveStoreTests
         var exit = GameRun.Execute(new RunOptions { SaveDirectory = temp.File("occupied"), Seed = 1, Headless = true, Seconds = 1f }, TextWriter.Null, errors);
 
         Assert.Equal(ExitCodes.Failure, exit);
-        Assert.StartsWith("atelier: cannot open the save", errors.ToString(), StringComparison.Ordinal);
+        Assert.StartsWith($"atelier: the save folder cannot be made because {temp.File("occupied")} is a file", errors.ToString(), StringComparison.Ordinal);
     }
 }
