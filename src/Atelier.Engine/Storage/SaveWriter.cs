@@ -1,12 +1,13 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Atelier.Engine.Storage;
 
 /// <summary>
-/// The save's writer thread. The frame hands it each write by adding it to a list under a lock that is only ever
-/// held for a few instructions; the thread looks at that list every couple of milliseconds instead of being woken,
-/// because a wake-up is a system call that would cost the frame some ten microseconds. What it finds it commits at
+/// The save's writer thread. The frame hands it each write through a lock-free queue; the thread looks at that
+/// queue every couple of milliseconds instead of being woken, because a wake-up is a system call that would cost
+/// the frame some ten microseconds. What it finds it commits at
 /// once and in order: a lone write in a transaction of its own, a burst in one transaction, so a flood of writes
 /// never leaves it behind. About once a second while writes come it checkpoints, so the file alone is never more
 /// than a second or two behind and the log is emptied each time. Writes the file refuses are kept, the newest value
@@ -24,7 +25,8 @@ internal sealed class SaveWriter : IDisposable
     // How long an orderly close goes on retrying writes the file refuses before it gives them up.
     private static readonly TimeSpan RetryAtClose = TimeSpan.FromSeconds(3);
 
-    private readonly object gate = new();
+    private readonly ConcurrentQueue<KeyValuePair<string, StoredValue>> incoming = new();
+    private readonly ManualResetEventSlim stopping = new();
     private readonly SaveDatabase database;
     private readonly string path;
     private readonly TimeProvider clock;
@@ -34,11 +36,9 @@ internal sealed class SaveWriter : IDisposable
 
     // Refused writes, the newest value per key, in the order their keys were first refused.
     private readonly OrderedDictionary<string, StoredValue> refused = new(StringComparer.Ordinal);
-    private List<KeyValuePair<string, StoredValue>> incoming = [];
-    private List<KeyValuePair<string, StoredValue>> taken = [];
+    private readonly List<KeyValuePair<string, StoredValue>> taken = [];
     private long refusedWrites;
     private long saved;
-    private bool stopping;
     private volatile string? problem;
     private SaveProblem? lastProblem;
     private int errors;
@@ -65,25 +65,15 @@ internal sealed class SaveWriter : IDisposable
     /// <summary>Error lines reported so far.</summary>
     public int Errors => Volatile.Read(ref errors);
 
-    /// <summary>The frame's side: no disk, no system call, no allocation once the lists have grown.</summary>
-    public void Hand(string key, StoredValue value)
-    {
-        lock (gate)
-        {
-            incoming.Add(new(key, value));
-        }
-    }
+    /// <summary>The frame's side: no disk, no lock, no system call, no allocation once the queue has grown.</summary>
+    public void Hand(string key, StoredValue value) => incoming.Enqueue(new(key, value));
 
     /// <summary>Commits everything handed so far, retrying refused writes for a while, then closes the file.</summary>
     public void Dispose()
     {
-        lock (gate)
-        {
-            stopping = true;
-            Monitor.Pulse(gate);
-        }
-
+        stopping.Set();
         thread.Join();
+        stopping.Dispose();
     }
 
     private void Run()
@@ -93,16 +83,11 @@ internal sealed class SaveWriter : IDisposable
         var uncheckpointed = 0;
         while (true)
         {
-            bool stop;
-            lock (gate)
+            // Read before the queue is emptied: once it is set, nothing more is handed after what is taken here.
+            var stop = stopping.Wait(incoming.IsEmpty ? Poll : TimeSpan.Zero);
+            while (incoming.TryDequeue(out var write))
             {
-                if (incoming.Count == 0 && !stopping)
-                {
-                    Monitor.Wait(gate, Poll);
-                }
-
-                (incoming, taken) = (taken, incoming);
-                stop = stopping;
+                taken.Add(write);
             }
 
             uncheckpointed += Commit(taken);
@@ -240,10 +225,7 @@ internal sealed class SaveWriter : IDisposable
         {
             if (Retry() == 0)
             {
-                lock (gate)
-                {
-                    Monitor.Wait(gate, RetryEvery);
-                }
+                Task.Delay(RetryEvery).Wait();
             }
         }
 
