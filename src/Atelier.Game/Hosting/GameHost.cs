@@ -36,6 +36,8 @@ public sealed class GameHost : IDisposable
         World.HasViewer = options.HasViewer;
         World.Services.Set(Stats);
         World.Services.Set(ScreenSleep);
+        Notices = new Notices(World.Time);
+        World.Services.Set(Notices);
         Touch = World.AddSystem(new TouchScreen(options.ScreenWidth, options.ScreenHeight, options.Dpi));
     }
 
@@ -52,6 +54,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Counters of this run that the game's flows bump.</summary>
     public SessionStats Stats { get; } = new();
+
+    /// <summary>Messages for the player that the window shows over the game.</summary>
+    public Notices Notices { get; }
 
     /// <summary>Whether the game asks the screen to stay on.</summary>
     public ScreenSleep ScreenSleep { get; } = new();
