@@ -147,7 +147,7 @@ public sealed class Order : Component
         var match = MatchAmount();
         price = match == 0
             ? Random.Range(MinConsolationPrice, MaxConsolationPriceExclusive)
-            : unchecked(maxPrice * match) / 100;
+            : Money.Percent(maxPrice, match);
     }
 
     /// <summary>

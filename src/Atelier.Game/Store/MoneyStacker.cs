@@ -96,7 +96,7 @@ public sealed class MoneyStacker : Component
             }
         }
 
-        totalMoney += addedMoney;
+        totalMoney = Money.Add(totalMoney, addedMoney);
     }
 
     /// <summary>Adds one note without any money.</summary>
