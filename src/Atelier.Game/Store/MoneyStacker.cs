@@ -1,9 +1,9 @@
-using Atelier.Game.Economy;
 using System.Collections;
 using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
+using Atelier.Game.Economy;
 using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
 
