@@ -31,6 +31,12 @@ internal static class GameRun
                 return HeadlessRunner.Run(session.Host, options, output, interruption, () => session.Store.ErrorCount);
             }
 
+            if (DisplayCheck.FindProblem() is { } noDisplay)
+            {
+                errors.WriteLine(noDisplay);
+                return ExitCodes.Failure;
+            }
+
             return WindowRunner.Run(options, () => GameSession.Open(options, saveLock, errors), errors, interruption);
         }
         catch (SaveUnavailableException exception)

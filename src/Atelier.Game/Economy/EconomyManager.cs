@@ -29,9 +29,10 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
         CurrencyText = FormatBudget();
     }
 
+    /// <summary>Adds the amount; a budget at the largest integer stays there rather than wrap into a debt.</summary>
     public void AddMoney(int amount)
     {
-        budget += amount;
+        budget = Money.Add(budget, amount);
         ShowAndSave();
         if (!GameData.Instance.IsTutorialActive)
         {
@@ -62,7 +63,7 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
     /// <summary>A test aid for trying out purchases; no game flow calls it.</summary>
     public void TestAddMoney()
     {
-        budget += TestMoneyAmount;
+        budget = Money.Add(budget, TestMoneyAmount);
         ShowAndSave();
     }
 

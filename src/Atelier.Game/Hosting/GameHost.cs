@@ -10,6 +10,7 @@ using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Painting;
 using Atelier.Game.Pooling;
+using Atelier.Game.Presentation;
 using Atelier.Game.Save;
 using Atelier.Game.Tutorial;
 
@@ -35,6 +36,8 @@ public sealed class GameHost : IDisposable
         World.HasViewer = options.HasViewer;
         World.Services.Set(Stats);
         World.Services.Set(ScreenSleep);
+        Notices = new Notices(World.Time);
+        World.Services.Set(Notices);
         Touch = World.AddSystem(new TouchScreen(options.ScreenWidth, options.ScreenHeight, options.Dpi));
     }
 
@@ -48,6 +51,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Counters of this run that the game's flows bump.</summary>
     public SessionStats Stats { get; } = new();
+
+    /// <summary>Messages for the player that the window shows over the game.</summary>
+    public Notices Notices { get; }
 
     /// <summary>Whether the game asks the screen to stay on.</summary>
     public ScreenSleep ScreenSleep { get; } = new();
