@@ -48,6 +48,8 @@ internal sealed class GameSession : IDisposable
                 HasViewer = !options.Headless,
                 Player = options.Autoplay ? BuiltInPlayer.Instance : null,
             });
+            SaveNotices.Connect(store, host.Notices);
+
             // World-space labels and bars are placed through the camera the renderer draws with.
             UiSystem.Of(host.World).WorldToScreen ??= CameraBrain.Of(host.World).WorldToScreen;
             host.Log.LineWritten += line =>

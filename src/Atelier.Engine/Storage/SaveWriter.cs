@@ -62,6 +62,9 @@ internal sealed class SaveWriter : IDisposable
     /// <summary>What keeps progress from being saved, in plain words; null while saving works.</summary>
     public string? Problem => problem;
 
+    /// <summary>Called on the writer thread when <see cref="Problem"/> changes.</summary>
+    public event Action<string?>? ProblemChanged;
+
     /// <summary>Error lines reported so far.</summary>
     public int Errors => Volatile.Read(ref errors);
 
@@ -155,7 +158,7 @@ internal sealed class SaveWriter : IDisposable
 
             commits++;
             Interlocked.Add(ref saved, chunk.Length);
-            problem = null;
+            SetProblem(null);
         }
 
         return commits;
@@ -176,7 +179,7 @@ internal sealed class SaveWriter : IDisposable
         refused.Clear();
         Interlocked.Add(ref saved, refusedWrites);
         refusedWrites = 0;
-        problem = null;
+        SetProblem(null);
         return 1;
     }
 
@@ -195,13 +198,22 @@ internal sealed class SaveWriter : IDisposable
         var described = SaveProblem.Of(exception);
         lastProblem = described;
         var line = described.WhileSaving(path);
-        problem = line;
+        SetProblem(line);
 
         // Told once per kind: a full disk would otherwise repeat itself on every change.
         if (kindsTold.Add(described.Kind))
         {
             Interlocked.Increment(ref errors);
             report(line);
+        }
+    }
+
+    private void SetProblem(string? now)
+    {
+        if (now != problem)
+        {
+            problem = now;
+            ProblemChanged?.Invoke(now);
         }
     }
 

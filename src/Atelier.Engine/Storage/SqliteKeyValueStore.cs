@@ -15,6 +15,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly KeyValueCache cache = new();
     private readonly SaveWriter writer;
     private readonly SaveLock? ownLock;
+    private readonly List<string> reportedAtOpen = [];
     private bool disposed;
 
     /// <param name="path">The save file; it and its directory are created when missing.</param>
@@ -40,10 +41,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
 
         ownLock = heldLock is null ? SaveLock.Acquire(Path) : null;
-        var errorsAtOpen = 0;
         void ReportAtOpen(string line)
         {
-            errorsAtOpen++;
+            reportedAtOpen.Add(OneLine(line));
             report(OneLine(line));
         }
 
@@ -65,7 +65,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 database = SaveDatabase.Open(Path, cache);
             }
 
-            writer = new SaveWriter(database, Path, clock, line => report(OneLine(line)), errorsAtOpen);
+            writer = new SaveWriter(database, Path, clock, line => report(OneLine(line)), reportedAtOpen.Count);
         }
         catch
         {
@@ -85,6 +85,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// reason); null while saving works. Read it from any thread: a window shows it until it turns null again.
     /// </summary>
     public string? SavingProblem => writer.Problem;
+
+    /// <summary>Called on the store's writer thread when <see cref="SavingProblem"/> changes: with the new problem
+    /// when saving starts failing or fails another way, with null once it works again.</summary>
+    public event Action<string?>? SavingProblemChanged
+    {
+        add => writer.ProblemChanged += value;
+        remove => writer.ProblemChanged -= value;
+    }
+
+    /// <summary>The error lines reported while the save was opened (a damaged save moved aside, a lone log kept),
+    /// for a window to show the player.</summary>
+    public IReadOnlyList<string> ReportedAtOpen => reportedAtOpen;
 
     /// <summary>Error lines this store has reported, at open and since: a damaged save moved aside, saving failures
     /// (once per kind), writes lost at close.</summary>
