@@ -34,6 +34,9 @@ internal static class StorageBench
                 }
 
                 WaitUntilSaved(sqlite);
+
+                // Once through the pattern untimed, so no first call of it compiles inside the figures.
+                GamePattern(sqlite, memory, 0.01, 4, []);
                 var lags = new List<double>();
                 foreach (var (seconds, bursts) in Patterns)
                 {
@@ -47,7 +50,7 @@ internal static class StorageBench
                 Console.WriteLine($"storage: the writer had committed the {BurstWrites:N0} writes {catchUp:F1} ms after the last hand-off; log now {LogBytes(path) / 1024.0:F0} KiB");
                 Report("to the file, a write every ms", Paced(sqlite), "(time from the hand-off until the write is committed)");
                 Thread.Sleep(2500);
-                Console.WriteLine($"storage: log after a quiet second: {LogBytes(path)} bytes");
+                Console.WriteLine($"storage: log after a quiet moment: {LogBytes(path)} bytes");
             }
 
             foreach (var error in errors)

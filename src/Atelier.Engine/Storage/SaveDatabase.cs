@@ -42,6 +42,8 @@ internal sealed class SaveDatabase : IDisposable
     private readonly SqliteCommand begin;
     private readonly SqliteCommand commit;
     private readonly SqliteCommand checkpoint;
+    private readonly SqliteCommand startLog;
+    private int logStarts;
 
     private SaveDatabase(SqliteConnection connection)
     {
@@ -59,6 +61,7 @@ internal sealed class SaveDatabase : IDisposable
         begin = Prepared("BEGIN IMMEDIATE");
         commit = Prepared("COMMIT");
         checkpoint = Prepared("PRAGMA wal_checkpoint(TRUNCATE)");
+        startLog = connection.CreateCommand();
         WarmUp();
     }
 
@@ -163,6 +166,18 @@ internal sealed class SaveDatabase : IDisposable
         return reader.Read() && reader.GetInt64(0) == 0;
     }
 
+    /// <summary>
+    /// Commits a change to a header field no entry lives in (the user version, which nothing reads), so the log's
+    /// first frame and the flush of its header happen now. A rewrite of an entry with its own value would not do:
+    /// SQLite leaves a page it would not change untouched.
+    /// </summary>
+    public void StartLog()
+    {
+        logStarts++;
+        startLog.CommandText = $"PRAGMA user_version = {1 + (logStarts % 2)}";
+        startLog.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         try
@@ -178,6 +193,7 @@ internal sealed class SaveDatabase : IDisposable
         begin.Dispose();
         commit.Dispose();
         checkpoint.Dispose();
+        startLog.Dispose();
         connection.Dispose();
     }
 

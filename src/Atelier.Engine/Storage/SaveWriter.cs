@@ -9,9 +9,11 @@ namespace Atelier.Engine.Storage;
 /// queue every couple of milliseconds instead of being woken, because a wake-up is a system call that would cost
 /// the frame some ten microseconds. What it finds it commits at
 /// once and in order: a lone write in a transaction of its own, a burst in one transaction, so a flood of writes
-/// never leaves it behind. About once a second while writes come it checkpoints, so the file alone is never more
-/// than a second or two behind and the log is emptied each time. Writes the file refuses are kept, the newest value
-/// per key, and retried until it takes them.
+/// never leaves it behind. It checkpoints in the first pause of half a second after writing, and at least every
+/// three seconds however the writes come, so the file alone is never more than a few seconds behind and the log is
+/// emptied each time. A write handed while a checkpoint flushes the disk waits for that flush (milliseconds on a
+/// quiet disk); any other is committed within the poll and its own commit, a few milliseconds. Writes the file refuses are kept, the newest value per key, and retried until it
+/// takes them.
 /// </summary>
 internal sealed class SaveWriter : IDisposable
 {
@@ -19,7 +21,8 @@ internal sealed class SaveWriter : IDisposable
     private const int MostCommitsPerCheckpoint = 1000;
 
     private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(2);
-    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan CheckpointWhenQuietFor = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan CheckpointAtLeastEvery = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan RetryEvery = TimeSpan.FromMilliseconds(250);
 
     // How long an orderly close goes on retrying writes the file refuses before it gives them up.
@@ -83,6 +86,7 @@ internal sealed class SaveWriter : IDisposable
     {
         var lastCheckpoint = clock.GetTimestamp();
         var lastRetry = lastCheckpoint;
+        var lastWrite = lastCheckpoint;
         var uncheckpointed = 0;
         while (true)
         {
@@ -93,15 +97,26 @@ internal sealed class SaveWriter : IDisposable
                 taken.Add(write);
             }
 
-            uncheckpointed += Commit(taken);
-            taken.Clear();
+            if (taken.Count > 0)
+            {
+                lastWrite = clock.GetTimestamp();
+                uncheckpointed += Commit(taken);
+                taken.Clear();
+            }
+
             if (refused.Count > 0 && clock.GetElapsedTime(lastRetry) >= RetryEvery)
             {
                 lastRetry = clock.GetTimestamp();
                 uncheckpointed += Retry();
             }
 
-            if (uncheckpointed > 0 && (uncheckpointed >= MostCommitsPerCheckpoint || clock.GetElapsedTime(lastCheckpoint) >= CheckpointEvery))
+            // A checkpoint that another program's reading kept from finishing is tried again after a pause too.
+            var sinceCheckpoint = clock.GetElapsedTime(lastCheckpoint);
+            if (uncheckpointed > 0
+                && sinceCheckpoint >= CheckpointWhenQuietFor
+                && (clock.GetElapsedTime(lastWrite) >= CheckpointWhenQuietFor
+                    || sinceCheckpoint >= CheckpointAtLeastEvery
+                    || uncheckpointed >= MostCommitsPerCheckpoint))
             {
                 lastCheckpoint = clock.GetTimestamp();
                 if (TryCheckpoint())
@@ -221,7 +236,15 @@ internal sealed class SaveWriter : IDisposable
     {
         try
         {
-            return database.Checkpoint();
+            if (!database.Checkpoint())
+            {
+                return false;
+            }
+
+            // The first commit into an emptied log writes the log's header and flushes it to disk, which takes
+            // milliseconds. Made here, in the pause, it keeps a write that comes later from paying for it.
+            database.StartLog();
+            return true;
         }
         catch (Exception e) when (IsSavingFailure(e))
         {

@@ -42,4 +42,43 @@ public sealed class SaveStoreTests
         Assert.Equal(ExitCodes.Failure, exit);
         Assert.StartsWith($"atelier: the save folder cannot be made because {temp.File("occupied")} is a file", errors.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("--headless --seconds 1")]
+    [InlineData("--headless --new-game --seconds 1")]
+    [InlineData("--new-game")]
+    public void ASecondCopyOnTheSameSaveRefusesInOneLineAndLeavesTheSaveToTheFirst(string commandLine)
+    {
+        using var temp = new TempDirectory();
+        var options = new RunOptions { SaveDirectory = temp.File("save"), Seed = 1 };
+        using var firstLock = SaveLock.Acquire(options.SavePath);
+        using var first = SaveStore.Open(options, firstLock, TextWriter.Null);
+        first.SetInt("budget", 4321);
+
+        var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, [.. commandLine.Split(' '), "--save-dir", options.SaveDirectory]);
+
+        Assert.Equal(ExitCodes.Failure, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"atelier: the save {options.SavePath} is in use by another copy of the game", line, StringComparison.Ordinal);
+        Assert.Equal("", run.Output);
+        Assert.Empty(Directory.GetFiles(options.SaveDirectory, "*backup*"));
+        first.SetInt("budget", 4322);
+        Assert.Equal(4322, first.GetInt("budget", 0));
+    }
+
+    [Fact]
+    public void ADamagedSaveMovedAsideCountsInTheSummarysErrors()
+    {
+        using var temp = new TempDirectory();
+        var options = new RunOptions { SaveDirectory = temp.File("save"), Seed = 1 };
+        Directory.CreateDirectory(options.SaveDirectory);
+        File.WriteAllText(options.SavePath, "this was a save once; now it is only text, long enough to be no database");
+
+        var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, ["--headless", "--seconds", "1", "--save-dir", options.SaveDirectory]);
+
+        Assert.Equal(ExitCodes.Success, run.ExitCode);
+        Assert.Contains("\"errors\":1,", run.Output, StringComparison.Ordinal);
+        Assert.StartsWith($"The save {options.SavePath} was damaged and could not be read", run.Errors, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(options.SaveDirectory, "progress.db.corrupt-*"));
+    }
 }

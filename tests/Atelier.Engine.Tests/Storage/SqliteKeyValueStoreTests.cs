@@ -243,8 +243,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         {
             store.SetInt("budget", 324_341);
 
-            // The writer brings the file up to date and empties the log within a second or two of writing.
-            Assert.True(SpinWait.SpinUntil(() => store.SavedWriteCount == store.WriteCount && LogLength(SavePath) == 0, TimeSpan.FromSeconds(20)));
+            // The writer brings the file up to date within a second or two of writing.
+            Assert.True(SpinWait.SpinUntil(() => FileAloneHolds(324_341), TimeSpan.FromSeconds(20)));
             store.SetInt("budget", 324_999);
             Assert.True(store.WaitUntilSaved(TimeSpan.FromSeconds(20)));
 
@@ -272,7 +272,29 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Empty(errors);
     }
 
-    private static long LogLength(string path) => File.Exists(path + "-wal") ? new FileInfo(path + "-wal").Length : 0;
+    /// <summary>Whether the save file without its log holds this budget, read from a copy so the store is not disturbed.</summary>
+    private bool FileAloneHolds(int budget)
+    {
+        var copy = directory.File("file-alone.db");
+        File.Copy(SavePath, copy, overwrite: true);
+        try
+        {
+            using var connection = new SqliteConnection($"Data Source={copy};Mode=ReadOnly;Pooling=False");
+            connection.Open();
+            using var read = connection.CreateCommand();
+            read.CommandText = "SELECT value FROM entries WHERE key = 'budget'";
+            return read.ExecuteScalar() is long value && value == budget;
+        }
+        catch (SqliteException)
+        {
+            // Not even the table has reached the file yet.
+            return false;
+        }
+        finally
+        {
+            File.Delete(copy);
+        }
+    }
 
     private static Dictionary<string, byte[]> Snapshot(string path) =>
         new[] { "", "-wal", "-shm" }

@@ -7,9 +7,10 @@ namespace Atelier.Engine.Tests.Storage;
 
 public sealed class StoreKillTests : IDisposable
 {
-    // The store commits a write within a few milliseconds of its hand-off; the margin above that is for a test
-    // machine busy with other tests, where the writer thread can wait its turn for a while.
-    private static readonly TimeSpan LossBound = TimeSpan.FromMilliseconds(100);
+    // The store commits a write within a few milliseconds of its hand-off, or once a checkpoint's disk flush is
+    // done. The margin above that is for a test machine busy with other tests, whose disk can take a long while to
+    // flush; a writer that held writes back on purpose, or stalled, would still lose far older ones.
+    private static readonly TimeSpan LossBound = TimeSpan.FromMilliseconds(500);
 
     private readonly TempDirectory directory = new();
 
