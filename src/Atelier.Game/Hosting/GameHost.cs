@@ -22,6 +22,9 @@ namespace Atelier.Game.Hosting;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>Long enough to read twice over: the player may be looking elsewhere as the shop appears.</summary>
+    private const float RepairNoticeSeconds = 20f;
+
     private readonly bool ownsStore;
     private bool started;
 
@@ -85,6 +88,11 @@ public sealed class GameHost : IDisposable
         }
 
         World.RunPendingStarts();
+        if (GameData.HasInstance && GameData.Instance.Repairs is { } repairs)
+        {
+            Notices.Show(SaveNoticeKeys.Repaired, repairs.Notice, RepairNoticeSeconds);
+        }
+
         if (Options.CheckInvariants || Options.Autoplay)
         {
             Invariants = InvariantCheck.Of(World);
