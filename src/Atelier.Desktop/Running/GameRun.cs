@@ -31,7 +31,7 @@ internal static class GameRun
         }
         catch (Exception exception)
         {
-            errors.WriteLine($"atelier: the game stopped on an error: {exception}");
+            errors.WriteLine(PlayerMessages.Stopped(exception));
             return ExitCodes.Failure;
         }
     }

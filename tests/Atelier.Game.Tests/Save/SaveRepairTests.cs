@@ -58,7 +58,7 @@ public sealed class SaveRepairTests : IDisposable
             AssertRestKept(store, key);
             Assert.True(LevelManager.Instance.ActiveLevel.StoreAreas[0].IsOpen, "the first area is always open");
             var notice = Assert.Single(host.Notices.Current);
-            Assert.Equal(SaveNoticeKeys.Repaired, notice.Key);
+            Assert.Equal(NoticeKeys.Repaired, notice.Key);
 
             // The copy holds the save as it was found, damaged entry included.
             var copy = Assert.Single(Directory.GetFiles(directory, "progress.db.repaired-*"));
