@@ -9,8 +9,14 @@ internal static class GameRun
     public static int Execute(RunOptions options, TextWriter output, TextWriter errors)
     {
         using var interruption = new Interruption();
+        if (!options.Headless && DisplayCheck.FindProblem() is { } noDisplay)
+        {
+            errors.WriteLine(noDisplay);
+            return ExitCodes.Failure;
+        }
 
-        // Taken first and held until the save is closed: a second copy stops here, before a window or a new game.
+        // Taken before the save is touched and held until it is closed: a second copy stops here, before a window
+        // opens or a new game moves the save.
         SaveLock saveLock;
         try
         {
@@ -31,12 +37,6 @@ internal static class GameRun
                 return HeadlessRunner.Run(session.Host, options, output, interruption, () => session.Store.ErrorCount);
             }
 
-            if (DisplayCheck.FindProblem() is { } noDisplay)
-            {
-                errors.WriteLine(noDisplay);
-                return ExitCodes.Failure;
-            }
-
             return WindowRunner.Run(options, () => GameSession.Open(options, saveLock, errors), errors, interruption);
         }
         catch (SaveUnavailableException exception)
@@ -46,7 +46,7 @@ internal static class GameRun
         }
         catch (Exception exception)
         {
-            errors.WriteLine($"atelier: the game stopped on an error: {exception}");
+            errors.WriteLine(PlayerMessages.Stopped(exception));
             return ExitCodes.Failure;
         }
     }

@@ -16,6 +16,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SaveWriter writer;
     private readonly SaveLock? ownLock;
     private readonly List<string> reportedAtOpen = [];
+    private readonly TimeProvider clock;
     private bool disposed;
 
     /// <param name="path">The save file; it and its directory are created when missing.</param>
@@ -34,7 +35,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         var report = reportError ?? (_ => { });
-        clock ??= TimeProvider.System;
+        this.clock = clock ??= TimeProvider.System;
         if (heldLock is not null && heldLock.SavePath != Path)
         {
             throw new ArgumentException($"The lock is for {heldLock.SavePath}, not for {Path}.", nameof(heldLock));
@@ -49,7 +50,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
         try
         {
-            KeepLoneLog(clock, ReportAtOpen);
+            KeepLoneLog(ReportAtOpen);
             SaveDatabase database;
             try
             {
@@ -158,6 +159,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public long WriteCount => cache.Writes;
 
+    public IReadOnlyCollection<string> UnreadableKeys => cache.Unreadable;
+
+    /// <summary>
+    /// Copies the save through SQLite's own backup, from a connection of its own: the copy holds every committed
+    /// value, the log's included, exactly as the file would give them back, and the store's connection is left
+    /// to whoever uses it.
+    /// </summary>
+    public string? KeepCopy(string label)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(label);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!File.Exists(Path))
+        {
+            return null;
+        }
+
+        var target = SaveBackup.FreeName(SaveBackup.DatedName(Path, label, clock.GetUtcNow()));
+        using var source = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        using var copy = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = target,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        source.Open();
+        copy.Open();
+        source.BackupDatabase(copy);
+        return target;
+    }
+
     public bool IntArrayEquals(string key, ReadOnlySpan<int> values)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -212,7 +248,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// A log without its file is all that is left of a save whose file was lost; SQLite would delete it when it made
     /// the new file, so it is moved aside first and kept.
     /// </summary>
-    private void KeepLoneLog(TimeProvider clock, Action<string> reportAtOpen)
+    private void KeepLoneLog(Action<string> reportAtOpen)
     {
         var log = new FileInfo(Path + "-wal");
         var file = new FileInfo(Path);

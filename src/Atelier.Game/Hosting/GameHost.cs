@@ -22,7 +22,16 @@ namespace Atelier.Game.Hosting;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>Long enough to read twice over: the player may be looking elsewhere as the shop appears.</summary>
+    private const float RepairNoticeSeconds = 20f;
+
+    private const float GameErrorNoticeSeconds = 15f;
+
+    private const string GameErrorNotice =
+        "Something went wrong in the game, and it carried on. Your progress is saved as you play; if the shop looks wrong, restart the game.";
+
     private readonly bool ownsStore;
+    private int noticedExceptions;
     private bool started;
 
     private GameHost(GameHostOptions options)
@@ -85,6 +94,11 @@ public sealed class GameHost : IDisposable
         }
 
         World.RunPendingStarts();
+        if (GameData.HasInstance && GameData.Instance.Repairs is { } repairs)
+        {
+            Notices.Show(NoticeKeys.Repaired, repairs.Notice, RepairNoticeSeconds);
+        }
+
         if (Options.CheckInvariants || Options.Autoplay)
         {
             Invariants = InvariantCheck.Of(World);
@@ -98,6 +112,12 @@ public sealed class GameHost : IDisposable
     {
         World.MakeCurrent();
         World.Step(deltaTime);
+        if (World.ExceptionCount > noticedExceptions)
+        {
+            // The log has the technical reason; the player hears what it means for the game and the save.
+            noticedExceptions = World.ExceptionCount;
+            Notices.Show(NoticeKeys.GameError, GameErrorNotice, GameErrorNoticeSeconds);
+        }
     }
 
     /// <summary>Fixed frames covering <paramref name="seconds"/> of game time.</summary>

@@ -49,13 +49,15 @@ public sealed class SaveStoreTests
     [InlineData("--new-game")]
     public void ASecondCopyOnTheSameSaveRefusesInOneLineAndLeavesTheSaveToTheFirst(string commandLine)
     {
+        // The windowed copy gets a display, so it is the save and nothing else that stops it.
+        var windowed = !commandLine.Contains("--headless", StringComparison.Ordinal);
         using var temp = new TempDirectory();
         var options = new RunOptions { SaveDirectory = temp.File("save"), Seed = 1 };
         using var firstLock = SaveLock.Acquire(options.SavePath);
         using var first = SaveStore.Open(options, firstLock, TextWriter.Null);
         first.SetInt("budget", 4321);
 
-        var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, [.. commandLine.Split(' '), "--save-dir", options.SaveDirectory]);
+        var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, [.. commandLine.Split(' '), "--save-dir", options.SaveDirectory], underXvfb: windowed);
 
         Assert.Equal(ExitCodes.Failure, run.ExitCode);
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -1,3 +1,6 @@
+using Atelier.Engine.Scene;
+using Atelier.Game.Presentation;
+
 namespace Atelier.Game.Tests.Presentation;
 
 public class NoticesTests
@@ -32,5 +35,24 @@ public class NoticesTests
         var version = host.Notices.Version;
         Assert.Same(first, host.Notices.Current);
         Assert.Equal(version, host.Notices.Version);
+    }
+
+    [Fact]
+    public void AnErrorDuringPlayIsToldInTheWindowOnceWhileItLasts()
+    {
+        using var host = TestGame.Start(skipTutorial: true);
+        host.World.CreateObject("faulty").AddComponent<Faulty>();
+
+        host.Advance(1f);
+
+        Assert.Equal(60, host.World.ExceptionCount);
+        var notice = Assert.Single(host.Notices.Current);
+        Assert.Equal(NoticeKeys.GameError, notice.Key);
+        Assert.Contains("progress is saved", notice.Text, StringComparison.Ordinal);
+    }
+
+    private sealed class Faulty : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("a fault in play");
     }
 }
