@@ -268,8 +268,9 @@ internal sealed class SaveWriter : IDisposable
         {
             Interlocked.Increment(ref errors);
             report(
-                $"Progress could not be saved to {path} before the game closed: {last.Happened}, so the last "
-                + $"{refusedWrites} changes are lost. {last.Remedy} ({last.Reason})");
+                $"Progress could not be saved to {path} before the game closed: {last.Happened}, so what was played "
+                + $"since saving stopped is lost ({refusedWrites} changes); the save holds the progress from before. "
+                + $"{last.Remedy} ({last.Reason})");
         }
 
         database.Dispose();

@@ -166,6 +166,28 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void ACloseWhileTheFileStaysLockedSaysWhatIsLostAndKeepsWhatCameBefore()
+    {
+        using (var store = Open(SavePath))
+        {
+            store.SetInt("budget", 100);
+            Assert.True(store.WaitUntilSaved(TimeSpan.FromSeconds(20)));
+            using var other = new SqliteConnection($"Data Source={SavePath};Pooling=False");
+            other.Open();
+            Execute(other, "BEGIN IMMEDIATE");
+            store.SetInt("budget", 250);
+            store.Dispose();
+            Execute(other, "ROLLBACK");
+        }
+
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith($"Progress could not be saved to {SavePath} before the game closed: another program", errors[1], StringComparison.Ordinal);
+        Assert.Contains("the save holds the progress from before", errors[1], StringComparison.Ordinal);
+        using var reopened = Open(SavePath);
+        Assert.Equal(100, reopened.GetInt("budget", 0));
+    }
+
+    [Fact]
     public void AnOrderlyCloseSavesEveryWriteHandedBeforeItInOrder()
     {
         using (var store = Open(SavePath))
