@@ -29,7 +29,8 @@ internal sealed class SaveWriter : IDisposable
     private static readonly TimeSpan RetryAtClose = TimeSpan.FromSeconds(3);
 
     private readonly ConcurrentQueue<KeyValuePair<string, StoredValue>> incoming = new();
-    private readonly ManualResetEventSlim stopping = new();
+    // No spinning before each wait: the thread polls 500 times a second, and spinning would multiply what that costs.
+    private readonly ManualResetEventSlim stopping = new(false, spinCount: 0);
     private readonly SaveDatabase database;
     private readonly string path;
     private readonly TimeProvider clock;
