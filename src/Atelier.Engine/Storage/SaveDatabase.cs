@@ -35,12 +35,7 @@ internal sealed class SaveDatabase : IDisposable
     ];
 
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter keyParameter;
-    private readonly SqliteParameter kindParameter;
-    private readonly SqliteParameter valueParameter;
-    private readonly SqliteCommand begin;
-    private readonly SqliteCommand commit;
+    private readonly EntryWriter entries;
     private readonly SqliteCommand checkpoint;
     private readonly SqliteCommand startLog;
     private int logStarts;
@@ -48,18 +43,7 @@ internal sealed class SaveDatabase : IDisposable
     private SaveDatabase(SqliteConnection connection)
     {
         this.connection = connection;
-        upsert = connection.CreateCommand();
-        upsert.CommandText =
-            $"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        kindParameter = upsert.Parameters.Add("$kind", SqliteType.Integer);
-
-        // No declared type: it is bound as an integer or a blob by what each write puts in it.
-        valueParameter = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        upsert.Prepare();
-        begin = Prepared("BEGIN IMMEDIATE");
-        commit = Prepared("COMMIT");
+        entries = new EntryWriter(connection.Handle!, Table);
         checkpoint = Prepared("PRAGMA wal_checkpoint(TRUNCATE)");
         startLog = connection.CreateCommand();
         WarmUp();
@@ -131,32 +115,10 @@ internal sealed class SaveDatabase : IDisposable
     }
 
     /// <summary>Commits one value in a transaction of its own.</summary>
-    public void Write(string key, StoredValue value)
-    {
-        Bind(key, value);
-        upsert.ExecuteNonQuery();
-    }
+    public void Write(string key, StoredValue value) => entries.Write(key, value);
 
     /// <summary>Commits the values in order, all in one transaction: all of them reach the file or none does.</summary>
-    public void WriteAll(ReadOnlySpan<KeyValuePair<string, StoredValue>> values)
-    {
-        begin.ExecuteNonQuery();
-        try
-        {
-            foreach (var (key, value) in values)
-            {
-                Bind(key, value);
-                upsert.ExecuteNonQuery();
-            }
-
-            commit.ExecuteNonQuery();
-        }
-        catch
-        {
-            RollBack();
-            throw;
-        }
-    }
+    public void WriteAll(ReadOnlySpan<KeyValuePair<string, StoredValue>> values) => entries.WriteAll(values);
 
     /// <summary>Brings the file up to date with the log and empties the log, so the file alone holds the save.</summary>
     /// <returns>False when another connection kept the checkpoint from finishing.</returns>
@@ -189,34 +151,10 @@ internal sealed class SaveDatabase : IDisposable
             // Every commit is in the log; the next open reads it from there.
         }
 
-        upsert.Dispose();
-        begin.Dispose();
-        commit.Dispose();
+        entries.Dispose();
         checkpoint.Dispose();
         startLog.Dispose();
         connection.Dispose();
-    }
-
-    private void Bind(string key, StoredValue value)
-    {
-        keyParameter.Value = key;
-        kindParameter.Value = (int)value.Kind;
-        valueParameter.Value = value.Kind == ValueKind.IntArray ? Encode(value.Array!) : value.Scalar;
-    }
-
-    private void RollBack()
-    {
-        if (connection.Handle is { } handle && raw.sqlite3_get_autocommit(handle) == 0)
-        {
-            try
-            {
-                Execute(connection, "ROLLBACK");
-            }
-            catch (SqliteException)
-            {
-                // SQLite rolls a failed transaction back by itself on some errors; nothing is left to undo.
-            }
-        }
     }
 
     private SqliteCommand Prepared(string sql)
@@ -309,18 +247,7 @@ internal sealed class SaveDatabase : IDisposable
 
     private static bool IsInt32(long n) => n is >= int.MinValue and <= int.MaxValue;
 
-    // Little-endian 32-bit integers, so a save moves between machines unchanged.
-    private static byte[] Encode(int[] values)
-    {
-        var bytes = new byte[values.Length * sizeof(int)];
-        for (var i = 0; i < values.Length; i++)
-        {
-            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(i * sizeof(int)), values[i]);
-        }
-
-        return bytes;
-    }
-
+    // Little-endian 32-bit integers, as the writer encodes them.
     private static int[] Decode(byte[] bytes)
     {
         var values = new int[bytes.Length / sizeof(int)];

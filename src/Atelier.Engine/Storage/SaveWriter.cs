@@ -1,11 +1,10 @@
-using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Atelier.Engine.Storage;
 
 /// <summary>
-/// The save's writer thread. The frame hands it each write through a lock-free queue; the thread looks at that
+/// The save's writer thread. The frame hands it each write through a lock-free queue that does not allocate; the thread looks at that
 /// queue every couple of milliseconds instead of being woken, because a wake-up is a system call that would cost
 /// the frame some ten microseconds. What it finds it commits at
 /// once and in order: a lone write in a transaction of its own, a burst in one transaction, so a flood of writes
@@ -28,7 +27,7 @@ internal sealed class SaveWriter : IDisposable
     // How long an orderly close goes on retrying writes the file refuses before it gives them up.
     private static readonly TimeSpan RetryAtClose = TimeSpan.FromSeconds(3);
 
-    private readonly ConcurrentQueue<KeyValuePair<string, StoredValue>> incoming = new();
+    private readonly HandOffQueue<KeyValuePair<string, StoredValue>> incoming = new();
     // No spinning before each wait: the thread polls 500 times a second, and spinning would multiply what that costs.
     private readonly ManualResetEventSlim stopping = new(false, spinCount: 0);
     private readonly SaveDatabase database;
@@ -91,9 +90,10 @@ internal sealed class SaveWriter : IDisposable
         var uncheckpointed = 0;
         while (true)
         {
-            // Read before the queue is emptied: once it is set, nothing more is handed after what is taken here.
-            var stop = stopping.Wait(incoming.IsEmpty ? Poll : TimeSpan.Zero);
-            while (incoming.TryDequeue(out var write))
+            // Nothing is handed once stopping is set, so a queue found empty after seeing it set stays empty. A
+            // backlog is taken a transaction's worth at a time, which keeps the list it goes into short.
+            var stop = stopping.Wait(incoming.IsEmpty ? Poll : TimeSpan.Zero) && incoming.IsEmpty;
+            while (taken.Count < MostPerTransaction && incoming.TryDequeue(out var write))
             {
                 taken.Add(write);
             }
