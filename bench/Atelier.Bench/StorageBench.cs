@@ -170,6 +170,6 @@ internal static class StorageBench
     private static string Figures(double[] values)
     {
         var sorted = values.Order().ToArray();
-        return $"median {sorted[sorted.Length / 2]:F4} ms, p99 {sorted[Math.Min(sorted.Length - 1, sorted.Length * 99 / 100)]:F4} ms, worst {sorted[^1]:F4} ms (n={sorted.Length})";
+        return $"median {sorted[sorted.Length / 2]:F5} ms, p99 {sorted[Math.Min(sorted.Length - 1, sorted.Length * 99 / 100)]:F5} ms, worst {sorted[^1]:F4} ms (n={sorted.Length})";
     }
 }
