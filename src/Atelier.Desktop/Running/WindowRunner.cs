@@ -110,7 +110,7 @@ internal static class WindowRunner
             Raylib.ToggleBorderlessWindowed();
         }
 
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
         var nudge = new HapticNudge();
         var markFirstFrame = FirstFrameMark.Enabled;
         var frames = 0;

@@ -49,7 +49,7 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
             return false;
         }
 
-        Save(Budget - amount);
+        Save(Money.Subtract(Budget, amount));
         return true;
     }
 

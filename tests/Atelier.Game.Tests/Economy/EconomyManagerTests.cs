@@ -117,7 +117,11 @@ public class EconomyManagerTests
     [InlineData(int.MinValue, -1, int.MinValue)]
     [InlineData(2_000_000_000, 2_000_000_000, int.MaxValue)]
     [InlineData(-5, 3, -2)]
-    public void SumsOfMoneyStopAtTheEndsOfTheRange(int a, int b, int sum) => Assert.Equal(sum, Money.Add(a, b));
+    public void SumsOfMoneyStopAtTheEndsOfTheRange(int a, int b, int sum)
+    {
+        Assert.Equal(sum, Money.Add(a, b));
+        Assert.Equal(sum, Money.Subtract(a, -b));
+    }
 
     [Fact]
     public void APaidPriceNeverWrapsHoweverLargeTheOrder()
