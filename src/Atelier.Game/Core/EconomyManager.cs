@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Game.Analytics;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Core;
@@ -30,6 +31,7 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
     {
         budget += amount;
         ShowAndSave();
+        Scene.Services.Get<SessionStats>()?.CountEarned(amount);
         if (!GameData.Instance.IsTutorialActive)
         {
             return;
@@ -53,6 +55,7 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
 
         budget -= amount;
         ShowAndSave();
+        Scene.Services.Get<SessionStats>()?.CountSpent(amount);
         return true;
     }
 
