@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Game.Analytics;
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Orders;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Store;
 

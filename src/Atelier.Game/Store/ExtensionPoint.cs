@@ -1,7 +1,7 @@
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Store;
 

@@ -1,8 +1,8 @@
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
 
 namespace Atelier.Game.Store;
 

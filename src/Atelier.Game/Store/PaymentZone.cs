@@ -4,8 +4,10 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Store;
 

@@ -1,6 +1,6 @@
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
 using Atelier.Game.Player;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Store;
 
