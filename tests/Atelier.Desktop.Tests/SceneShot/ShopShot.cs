@@ -52,7 +52,12 @@ internal static class ShopShot
         store.SetInt(GameDataKeys.Budget, 28_000);
         using var host = GameHost.Create(new GameHostOptions
         {
-            Seed = 3, Store = store, SkipTutorial = true, ScreenWidth = Width, ScreenHeight = Height, Player = BuiltInPlayer.Instance,
+            Seed = 3,
+            Store = store,
+            SkipTutorial = true,
+            ScreenWidth = Width,
+            ScreenHeight = Height,
+            Player = BuiltInPlayer.Instance,
         });
         host.Start();
         CameraBrain.Of(host.World).SetScreenSize(Width, Height);
