@@ -28,6 +28,8 @@ internal static class Program
                 return KillHarness.Run(options);
             case [KillChild.Command, var save, var seed, var fresh]:
                 return KillChild.Run(save, int.Parse(seed, CultureInfo.InvariantCulture), fresh == "1");
+            case [PacingBench.Command, .. var options]:
+                return PacingBench.Run(options);
             case [SoakBench.Command, .. var options]:
                 return SoakBench.Run(options);
             case [SoakSeed.Command, var seed, var hours]:
@@ -36,6 +38,7 @@ internal static class Program
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
                 Console.WriteLine("kill [--kills N]: SIGKILL an autoplay run on the SQLite save N times (default 50), checking the save after each");
+                Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }
