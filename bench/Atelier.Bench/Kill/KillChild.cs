@@ -15,7 +15,7 @@ internal static class KillChild
         using var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = store, SkipTutorial = fresh, Player = BuiltInPlayer.Instance, HasViewer = false });
         host.Start();
         var summary = host.Summary();
-        Console.Out.WriteLine($"S {summary.Budget} {summary.AreasOpen}");
+        Console.Out.WriteLine($"S {summary.Budget} [{string.Join(",", summary.AreasOpen)}]");
         while (true)
         {
             host.Step(host.Options.FrameSeconds);

@@ -25,7 +25,7 @@ internal static class KillHarness
         var killsLosingWrites = 0;
         var mostLost = 0;
         var oldestLostMs = 0.0;
-        (int Budget, int Areas)? expectedStart = null;
+        (int Budget, string Areas)? expectedStart = null;
         try
         {
             for (var k = 0; k < kills; k++)
@@ -35,7 +35,7 @@ internal static class KillHarness
                 if (expectedStart is { } expected && run.Start is { } start && start != expected)
                 {
                     failures++;
-                    Console.WriteLine($"kill: run {k + 1} started with budget {start.Budget} and {start.Areas} areas; the save held {expected.Budget} and {expected.Areas}");
+                    Console.WriteLine($"kill: run {k + 1} started with budget {start.Budget} and areas {start.Areas}; the save held {expected.Budget} and {expected.Areas}");
                 }
 
                 var before = new Dictionary<string, WrittenValue>(model);
@@ -61,13 +61,13 @@ internal static class KillHarness
                     model = Replay(before, run.Writes.SkipLast(count));
                 }
 
-                expectedStart = (Value(model, "budget"), Length(model, "storeAreaIds"));
+                expectedStart = (Value(model, "budget"), Areas(model));
             }
 
             Console.WriteLine(
                 $"kill: {kills} SIGKILLs, {writes} writes handed; {killsLosingWrites} kills lost writes (at most {mostLost}, "
                 + $"the oldest handed {oldestLostMs:F1} ms before its kill); {failures} failures; at the end budget "
-                + $"{Value(model, "budget")}, {Length(model, "storeAreaIds")} areas, {model.Count} keys saved");
+                + $"{Value(model, "budget")}, areas {Areas(model)}, displays {Text(model, "displayIds")}, {model.Count} keys saved");
             return failures == 0 ? 0 : 1;
         }
         finally
@@ -116,7 +116,7 @@ internal static class KillHarness
             }
             else if (parts[0] == "S")
             {
-                run.Start = (int.Parse(parts[1], CultureInfo.InvariantCulture), int.Parse(parts[2], CultureInfo.InvariantCulture));
+                run.Start = (int.Parse(parts[1], CultureInfo.InvariantCulture), parts[2]);
             }
         }
 
@@ -153,8 +153,12 @@ internal static class KillHarness
     private static int Value(Dictionary<string, WrittenValue> model, string key) =>
         model.TryGetValue(key, out var value) ? int.Parse(value.Text, CultureInfo.InvariantCulture) : 0;
 
-    private static int Length(Dictionary<string, WrittenValue> model, string key) =>
-        model.TryGetValue(key, out var value) ? value.Text.Trim('[', ']').Split(',', StringSplitOptions.RemoveEmptyEntries).Length : 1;
+    // The areas a fresh save opens with: the first one.
+    private static string Areas(Dictionary<string, WrittenValue> model) =>
+        model.TryGetValue("storeAreaIds", out var value) ? value.Text : "[0]";
+
+    private static string Text(Dictionary<string, WrittenValue> model, string key) =>
+        model.TryGetValue(key, out var value) ? value.Text : "[]";
 
     private sealed class KilledRun(long killedAt)
     {
@@ -162,6 +166,6 @@ internal static class KillHarness
 
         public List<(long HandedAt, string Key, WrittenValue Value)> Writes { get; } = [];
 
-        public (int Budget, int Areas)? Start { get; set; }
+        public (int Budget, string Areas)? Start { get; set; }
     }
 }
