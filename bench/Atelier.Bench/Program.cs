@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Bench.Kill;
 using Atelier.Bench.Soak;
 
 namespace Atelier.Bench;
@@ -25,6 +26,12 @@ internal static class Program
                 return NativeBench.Run();
             case [FrameBench.Command, .. var options]:
                 return FrameBench.Run(options);
+            case [KillHarness.Command, .. var options]:
+                return KillHarness.Run(options);
+            case [KillChild.Command, var save, var seed, var fresh]:
+                return KillChild.Run(save, int.Parse(seed, CultureInfo.InvariantCulture), fresh == "1");
+            case [PacingBench.Command, .. var options]:
+                return PacingBench.Run(options);
             case [SoakBench.Command, .. var options]:
                 return SoakBench.Run(options);
             case [SoakSeed.Command, var seed, var hours]:
@@ -34,6 +41,8 @@ internal static class Program
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
                 Console.WriteLine("native: the program under the JIT against its native build: cold start-up, the half-hour check, peak load");
                 Console.WriteLine("frames [--hours H] [--store sqlite|memory] [--load fresh|peak]: every logic frame of an autoplay run timed, with its collections");
+                Console.WriteLine("kill [--kills N]: SIGKILL an autoplay run on the SQLite save N times (default 50), checking the save after each");
+                Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }

@@ -13,7 +13,7 @@ namespace Atelier.Desktop.Running;
 /// <summary>The game of one run with the save it plays on; disposing ends the game, then closes the save.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(GameHost host, IKeyValueStore store, double createMilliseconds)
+    private GameSession(GameHost host, SqliteKeyValueStore store, double createMilliseconds)
     {
         Host = host;
         Store = store;
@@ -25,20 +25,20 @@ internal sealed class GameSession : IDisposable
     /// <summary>How long building the host took: the first half of the start-up chain, <see cref="GameHost.Start"/> the second.</summary>
     public double CreateMilliseconds { get; }
 
-    public IKeyValueStore Store { get; }
+    public SqliteKeyValueStore Store { get; }
 
     /// <summary>Opens the save and builds the host; error lines of the game's log go to <paramref name="errors"/>.</summary>
     /// <exception cref="SaveUnavailableException">The save cannot be opened.</exception>
-    public static GameSession Open(RunOptions options, TextWriter errors)
+    public static GameSession Open(RunOptions options, SaveLock saveLock, TextWriter errors)
     {
-        IKeyValueStore store;
+        SqliteKeyValueStore store;
         try
         {
-            store = SaveStore.Open(options, errors);
+            store = SaveStore.Open(options, saveLock, errors);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DbException)
         {
-            throw new SaveUnavailableException($"atelier: cannot open the save {options.SavePath}: {exception.Message}", exception);
+            throw new SaveUnavailableException(SaveOpenFailure.Message(options, exception), exception);
         }
 
         try
@@ -54,6 +54,8 @@ internal sealed class GameSession : IDisposable
                 HasViewer = !options.Headless,
                 Player = options.Autoplay ? BuiltInPlayer.Instance : null,
             });
+            SaveNotices.Connect(store, host.Notices);
+
             // World-space labels and bars are placed through the camera the renderer draws with.
             UiSystem.Of(host.World).WorldToScreen ??= CameraBrain.Of(host.World).WorldToScreen;
             host.Log.LineWritten += line =>

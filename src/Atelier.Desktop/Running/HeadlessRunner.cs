@@ -7,8 +7,10 @@ namespace Atelier.Desktop.Running;
 /// <summary>Game logic without a window, at fixed frames, as fast as the machine allows.</summary>
 internal static class HeadlessRunner
 {
+    /// <param name="saveErrors">Error lines of the save (saving failures, a damaged save moved aside), counted in
+    /// the summary's errors with the game's own.</param>
     /// <param name="createMilliseconds">How long building the host took, for the start-up time in the summary.</param>
-    public static int Run(GameHost host, RunOptions options, TextWriter output, Interruption interruption, double createMilliseconds = 0)
+    public static int Run(GameHost host, RunOptions options, TextWriter output, Interruption interruption, Func<int>? saveErrors = null, double createMilliseconds = 0)
     {
         var clock = Stopwatch.StartNew();
         var collection = StartupCollection.Begin();
@@ -26,7 +28,7 @@ internal static class HeadlessRunner
         }
 
         clock.Stop();
-        output.WriteLine(RunSummary.Json(host, clock.Elapsed.TotalMilliseconds, startup, times));
+        output.WriteLine(RunSummary.Json(host, saveErrors?.Invoke() ?? 0, clock.Elapsed.TotalMilliseconds, startup, times));
         output.Flush();
         return host.World.ExceptionCount > 0 ? ExitCodes.Failure : ExitCodes.Success;
     }

@@ -11,7 +11,7 @@ namespace Atelier.Desktop.Running;
 /// </summary>
 internal static class RunSummary
 {
-    public static string Json(GameHost host, double wallMilliseconds, StartupTimes startup, FrameTimes times)
+    public static string Json(GameHost host, int saveErrors, double wallMilliseconds, StartupTimes startup, FrameTimes times)
     {
         var summary = host.Summary();
         using var buffer = new MemoryStream();
@@ -28,10 +28,20 @@ internal static class RunSummary
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(times.AllocatedBytesPerFrame, 1));
             json.WriteNumber("budget", summary.Budget);
             json.WriteNumber("ordersServed", summary.OrdersServed);
-            json.WriteNumber("areasOpen", summary.AreasOpen);
+            json.WriteStartArray("areasOpen");
+            foreach (var id in summary.AreasOpen)
+            {
+                json.WriteNumberValue(id);
+            }
+
+            json.WriteEndArray();
+            json.WriteNumber("displaysBought", summary.DisplaysBought);
+            json.WriteNumber("displaySales", summary.DisplaySales);
+            json.WriteNumber("moneyEarned", summary.MoneyEarned);
+            json.WriteNumber("moneySpent", summary.MoneySpent);
             json.WriteBoolean("tutorialActive", summary.TutorialActive);
             json.WriteString("tutorialStage", summary.TutorialStage);
-            json.WriteNumber("errors", summary.Errors);
+            json.WriteNumber("errors", summary.Errors + saveErrors);
             json.WriteNumber("exceptions", summary.Exceptions);
             json.WriteStartObject("poolSizes");
             foreach (var (kind, size) in summary.PoolSizes)

@@ -13,12 +13,8 @@ public sealed class World : IDisposable
     private static World? current;
 
     private readonly List<GameObject> objects = [];
-    private readonly List<IWorldSystem> systems = [];
-    private readonly Dictionary<Type, IWorldSystem?> systemsByType = [];
-    private readonly ComponentList updates = new();
-    private readonly ComponentList lateUpdates = new();
-    private readonly List<Component> pendingStarts = [];
-    private readonly List<Component> startSnapshot = [];
+    private readonly WorldSystems systems = new();
+    private readonly ComponentLifecycle lifecycle;
     private readonly Cloner cloner;
     private int loadingDepth;
     private bool quit;
@@ -28,6 +24,7 @@ public sealed class World : IDisposable
         Random = new GameRandom(seed);
         Log = log ?? new Log();
         cloner = new Cloner(this);
+        lifecycle = new ComponentLifecycle(this);
         current = this;
     }
 
@@ -69,36 +66,11 @@ public sealed class World : IDisposable
     public void MakeCurrent() => current = this;
 
     public T AddSystem<T>(T system)
-        where T : IWorldSystem
-    {
-        systemsByType.Clear();
-        systems.Add(system);
-        systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
-        return system;
-    }
+        where T : IWorldSystem => systems.Add(system);
 
     /// <summary>The first system of the type in frame order; the answer is kept until a system is added, as systems are looked up many times a frame.</summary>
     public T? GetSystem<T>()
-        where T : class, IWorldSystem
-    {
-        if (systemsByType.TryGetValue(typeof(T), out var known))
-        {
-            return (T?)known;
-        }
-
-        T? found = null;
-        foreach (var system in systems)
-        {
-            if (system is T match)
-            {
-                found = match;
-                break;
-            }
-        }
-
-        systemsByType[typeof(T)] = found;
-        return found;
-    }
+        where T : class, IWorldSystem => systems.Get<T>();
 
     public T GetOrAddSystem<T>(Func<World, T> create)
         where T : class, IWorldSystem => GetSystem<T>() ?? AddSystem(create(this));
@@ -110,7 +82,7 @@ public sealed class World : IDisposable
     public IDisposable BeginLoading()
     {
         loadingDepth++;
-        return new LoadingScope(this);
+        return new LoadingScope(EndLoading);
     }
 
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -184,31 +156,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Runs the scene-start hooks that are due, including those of objects created by earlier ones.</summary>
-    public void RunPendingStarts()
-    {
-        while (pendingStarts.Count > 0)
-        {
-            startSnapshot.Clear();
-            startSnapshot.AddRange(pendingStarts);
-            pendingStarts.Clear();
-            foreach (var component in startSnapshot)
-            {
-                if (component.Started)
-                {
-                    continue;
-                }
-
-                if (!component.IsActiveAndEnabled)
-                {
-                    // Starts when it is next enabled.
-                    continue;
-                }
-
-                component.Started = true;
-                Invoke(component, static c => c.Start(), "Start");
-            }
-        }
-    }
+    public void RunPendingStarts() => lifecycle.RunPendingStarts();
 
     /// <summary>Steps one frame of <paramref name="deltaTime"/> seconds in the fixed phase order.</summary>
     public void Step(float deltaTime)
@@ -222,25 +170,13 @@ public sealed class World : IDisposable
 
         RunPendingStarts();
         index = StepSystems(FramePhase.Update, index);
-        foreach (var component in updates.Snapshot())
-        {
-            if (component.Started && component.IsActiveAndEnabled)
-            {
-                Invoke(component, static c => c.Update(), "Update");
-            }
-        }
+        lifecycle.StepUpdates();
 
         Sequences.Step(this);
         index = StepSystems(FramePhase.Sequences, index);
         index = StepSystems(FramePhase.Tweens, index);
 
-        foreach (var component in lateUpdates.Snapshot())
-        {
-            if (component.Started && component.IsActiveAndEnabled)
-            {
-                Invoke(component, static c => c.LateUpdate(), "LateUpdate");
-            }
-        }
+        lifecycle.StepLateUpdates();
 
         StepSystems(FramePhase.Late, index);
     }
@@ -274,10 +210,7 @@ public sealed class World : IDisposable
     {
         Quit();
         Singletons.Clear();
-        foreach (var system in systems)
-        {
-            (system as IDisposable)?.Dispose();
-        }
+        systems.Dispose();
 
         if (current == this)
         {
@@ -294,7 +227,7 @@ public sealed class World : IDisposable
             return;
         }
 
-        WakeAndEnable(component);
+        lifecycle.WakeAndEnable(component);
     }
 
     internal void OnComponentEnabledChanged(Component component)
@@ -306,11 +239,11 @@ public sealed class World : IDisposable
 
         if (component.Enabled)
         {
-            WakeAndEnable(component);
+            lifecycle.WakeAndEnable(component);
         }
         else
         {
-            Disable(component);
+            lifecycle.Disable(component);
         }
     }
 
@@ -328,7 +261,7 @@ public sealed class World : IDisposable
                 return;
             }
 
-            WakeAndEnable(component);
+            lifecycle.WakeAndEnable(component);
         }
 
         foreach (var child in root.Transform.Children.ToArray())
@@ -345,7 +278,7 @@ public sealed class World : IDisposable
         foreach (var component in root.Components)
         {
             component.StopAllCoroutines();
-            Disable(component);
+            lifecycle.Disable(component);
         }
 
         foreach (var child in root.Transform.Children.ToArray())
@@ -357,81 +290,9 @@ public sealed class World : IDisposable
         }
     }
 
-    private void WakeAndEnable(Component component)
-    {
-        if (!component.Awoken)
-        {
-            component.Awoken = true;
-            Invoke(component, static c => c.Awake(), "Awake");
-        }
+    private int StepSystems(FramePhase phase, int index) => systems.Step(this, phase, index);
 
-        if (!component.Enabled || component.EnabledCallbackDone || !component.GameObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        component.EnabledCallbackDone = true;
-        var layout = ComponentTypes.LayoutOf(component.GetType());
-        if (layout.Updates)
-        {
-            updates.Add(component);
-        }
-
-        if (layout.LateUpdates)
-        {
-            lateUpdates.Add(component);
-        }
-
-        Invoke(component, static c => c.OnEnable(), "OnEnable");
-        if (!component.Started)
-        {
-            pendingStarts.Add(component);
-        }
-    }
-
-    private void Disable(Component component)
-    {
-        if (!component.EnabledCallbackDone)
-        {
-            return;
-        }
-
-        component.EnabledCallbackDone = false;
-        updates.Remove(component);
-        lateUpdates.Remove(component);
-        Invoke(component, static c => c.OnDisable(), "OnDisable");
-    }
-
-    private int StepSystems(FramePhase phase, int index)
-    {
-        while (index < systems.Count && systems[index].Phase <= phase)
-        {
-            var system = systems[index];
-            if (system.Phase == phase)
-            {
-                try
-                {
-                    system.Step(this);
-                }
-                catch (Exception exception)
-                {
-                    ReportException(system.GetType().Name, exception);
-                }
-
-                // A system added during the step may sort in before this one; go on after this one, not again.
-                if (systems[index] != system)
-                {
-                    index = systems.IndexOf(system);
-                }
-            }
-
-            index++;
-        }
-
-        return index;
-    }
-
-    private void Invoke(Component component, Action<Component> hook, string name)
+    internal void Invoke(Component component, Action<Component> hook, string name)
     {
         try
         {
@@ -456,20 +317,6 @@ public sealed class World : IDisposable
             if (gameObject.Transform.Parent is null && gameObject.ActiveInHierarchy)
             {
                 ActivateSubtree(gameObject);
-            }
-        }
-    }
-
-    private sealed class LoadingScope(World world) : IDisposable
-    {
-        private bool disposed;
-
-        public void Dispose()
-        {
-            if (!disposed)
-            {
-                disposed = true;
-                world.EndLoading();
             }
         }
     }

@@ -5,12 +5,15 @@ using Atelier.Engine.Storage;
 using Atelier.Engine.Timing;
 using Atelier.Game.Analytics;
 using Atelier.Game.Content;
+using Atelier.Game.Customers;
 using Atelier.Game.Diagnostics;
 using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Painting;
 using Atelier.Game.Pooling;
+using Atelier.Game.Presentation;
 using Atelier.Game.Save;
+using Atelier.Game.Store;
 using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Hosting;
@@ -21,7 +24,16 @@ namespace Atelier.Game.Hosting;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>Long enough to read twice over: the player may be looking elsewhere as the shop appears.</summary>
+    private const float RepairNoticeSeconds = 20f;
+
+    private const float GameErrorNoticeSeconds = 15f;
+
+    private const string GameErrorNotice =
+        "Something went wrong in the game, and it carried on. Your progress is saved as you play; if the shop looks wrong, restart the game.";
+
     private readonly bool ownsStore;
+    private int noticedExceptions;
     private bool started;
 
     private GameHost(GameHostOptions options)
@@ -34,7 +46,12 @@ public sealed class GameHost : IDisposable
         World.Services.Set(options);
         World.HasViewer = options.HasViewer;
         World.Services.Set(Stats);
+        World.Services.Set<IServedOrders>(Stats);
+        World.Services.Set<IDisplaySales>(Stats);
+        World.Services.Set<IMoneyFlow>(Stats);
         World.Services.Set(ScreenSleep);
+        Notices = new Notices(World.Time);
+        World.Services.Set(Notices);
         Touch = World.AddSystem(new TouchScreen(options.ScreenWidth, options.ScreenHeight, options.Dpi));
     }
 
@@ -48,6 +65,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Counters of this run that the game's flows bump.</summary>
     public SessionStats Stats { get; } = new();
+
+    /// <summary>Messages for the player that the window shows over the game.</summary>
+    public Notices Notices { get; }
 
     /// <summary>Whether the game asks the screen to stay on.</summary>
     public ScreenSleep ScreenSleep { get; } = new();
@@ -75,10 +95,15 @@ public sealed class GameHost : IDisposable
         World.MakeCurrent();
         using (World.BeginLoading())
         {
-            GameScene.Build(World, Options);
+            GameScene.Build(World, Options.SkipTutorial);
         }
 
         World.RunPendingStarts();
+        if (GameData.HasInstance && GameData.Instance.Repairs is { } repairs)
+        {
+            Notices.Show(NoticeKeys.Repaired, repairs.Notice, RepairNoticeSeconds);
+        }
+
         if (Options.CheckInvariants || Options.Autoplay)
         {
             Invariants = InvariantCheck.Of(World);
@@ -92,6 +117,12 @@ public sealed class GameHost : IDisposable
     {
         World.MakeCurrent();
         World.Step(deltaTime);
+        if (World.ExceptionCount > noticedExceptions)
+        {
+            // The log has the technical reason; the player hears what it means for the game and the save.
+            noticedExceptions = World.ExceptionCount;
+            Notices.Show(NoticeKeys.GameError, GameErrorNotice, GameErrorNoticeSeconds);
+        }
     }
 
     /// <summary>Fixed frames covering <paramref name="seconds"/> of game time.</summary>
@@ -140,7 +171,11 @@ public sealed class GameHost : IDisposable
             Frames = Frame,
             Budget = EconomyManager.HasInstance ? EconomyManager.Instance.Budget : 0,
             OrdersServed = Stats.OrdersServed,
-            AreasOpen = level?.StoreAreas.Count(area => area.IsOpen) ?? 0,
+            AreasOpen = OpenAreaIds(data, level),
+            DisplaysBought = data?.DisplayIds.Count ?? 0,
+            DisplaySales = Stats.DisplaySales,
+            MoneyEarned = Stats.MoneyEarned,
+            MoneySpent = Stats.MoneySpent,
             TutorialActive = data?.IsTutorialActive ?? false,
             TutorialStage = TutorialManager.HasInstance ? TutorialManager.Instance.CurrentStage.ToString() : "",
             Errors = Log.ErrorCount,
@@ -149,6 +184,17 @@ public sealed class GameHost : IDisposable
             WorkingTextures = WorkingTextures.Of(World).Allocated,
             PicturesInUse = WorkingTextures.Of(World).InUse,
         };
+    }
+
+    /// <summary>The saved ids of the areas that are open in this run, in saved order; an id the level lacks is left out.</summary>
+    private static int[] OpenAreaIds(GameData? data, Level? level)
+    {
+        if (data is null || level is null)
+        {
+            return [];
+        }
+
+        return [.. data.StoreAreaIds.Where(id => level.StoreAreas.Any(area => area.ID == id && area.IsOpen)).Distinct()];
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
+using Atelier.Game.Economy;
 using Atelier.Game.Painting;
 using Atelier.Game.Pooling;
 using Atelier.Game.Store;
@@ -13,7 +14,7 @@ namespace Atelier.Game.Orders;
 /// reference until it is paid for or its customer leaves. Pooled; <see cref="Init"/> starts a use and
 /// <see cref="Deactivate"/> ends it.
 /// </summary>
-public sealed class Order : Component
+public sealed class Order : Component, IPooled
 {
     public const int MinMaxPrice = 300;
     public const int MaxMaxPriceExclusive = 701;
@@ -87,6 +88,8 @@ public sealed class Order : Component
         Transform.SetParent(ObjectPool.Instance.Transform);
 
         tailor = null;
+        customer = null;
+        fabricDesk = null;
         isReadyToDeliver = false;
         canBePrepared = true;
         isMadeByTailor = false;
@@ -148,7 +151,7 @@ public sealed class Order : Component
         var match = MatchAmount();
         price = match == 0
             ? Random.Range(MinConsolationPrice, MaxConsolationPriceExclusive)
-            : unchecked(maxPrice * match) / 100;
+            : Money.Percent(maxPrice, match);
     }
 
     /// <summary>

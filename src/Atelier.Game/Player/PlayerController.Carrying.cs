@@ -20,7 +20,7 @@ public sealed partial class PlayerController
     /// <summary>How a carried order is turned at the carrying point.</summary>
     public static readonly Vector3 CarriedOrderEuler = new(0f, 90f, 0f);
 
-    private static void ShowArrowsOfEmptyDisplays(StoreArea? area)
+    internal static void ShowArrowsOfEmptyDisplays(StoreArea? area)
     {
         if (area is null)
         {
@@ -37,7 +37,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>The finished order shows as the folded cloth, held where the order is.</summary>
-    private static void ShowFoldedCloth(Order finished)
+    internal static void ShowFoldedCloth(Order finished)
     {
         if (finished.FoldedCloth is not { } folded)
         {
@@ -68,7 +68,7 @@ public sealed partial class PlayerController
             }
         }
 
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
     }
 
     /// <summary>Takes an artist's finished order off its mannequin; it is ready to deliver from now on.</summary>
@@ -79,7 +79,7 @@ public sealed partial class PlayerController
         pickedUpOrder.BecomeReadyToDeliver();
         ShowFoldedCloth(pickedUpOrder);
         ShowWhereItGoes(pickedUpOrder);
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
     }
 
     /// <summary>The finished order's destination lights up: the empty displays of its area, or its customer.</summary>
@@ -152,6 +152,6 @@ public sealed partial class PlayerController
         }
 
         waitingPoint.BecomeEmpty();
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
     }
 }

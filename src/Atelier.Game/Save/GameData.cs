@@ -82,10 +82,25 @@ public sealed class GameData : MonoSingleton<GameData>
 
     private IKeyValueStore Store => store ??= Scene.Services.Require<IKeyValueStore>();
 
-    /// <summary>Loads every saved value, or its default where nothing is saved yet.</summary>
+    /// <summary>What the level can hold; loading checks the save against it. Set before <see cref="Init"/>.</summary>
+    public SaveLimits? Limits { get; set; }
+
+    /// <summary>What loading found damaged and repaired; null when the save was sound.</summary>
+    public SaveRepairReport? Repairs { get; private set; }
+
+    /// <summary>
+    /// Loads every saved value, or its default where nothing is saved yet. A value the game could never have
+    /// written is repaired first, with one line for all repairs.
+    /// </summary>
     public void Init()
     {
         var s = Store;
+        Repairs = SavedProgressRepair.Run(s, Limits);
+        if (Repairs is not null)
+        {
+            Log.Error(Repairs.Line);
+        }
+
         isTutorialActive = s.GetBool(GameDataKeys.IsTutorialActive, true);
         budget = s.GetInt(GameDataKeys.Budget, DefaultBudget);
         artistPreparationSpeed = s.GetFloat(GameDataKeys.ArtistPreparationSpeed, DefaultArtistPreparationSpeed);
@@ -179,6 +194,19 @@ public sealed class GameData : MonoSingleton<GameData>
         }
 
         Store.SetBool(key, value);
+        Changed?.Invoke(key);
+    }
+
+    /// <summary>
+    /// What a sales zone has been paid so far, kept under a key of the zone's own beside the record's fixed
+    /// keys: money taken from the budget is never lost by closing the game mid-payment. Saves from before
+    /// these keys existed have nothing paid anywhere.
+    /// </summary>
+    public int GetPaidAmount(string key) => Store.GetInt(key, 0);
+
+    public void SetPaidAmount(string key, int value)
+    {
+        Store.SetInt(key, value);
         Changed?.Invoke(key);
     }
 

@@ -7,8 +7,8 @@ using Atelier.Engine.Ui;
 using Atelier.Game.Hosting;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
-using Atelier.Game.Painting;
 using Atelier.Game.Player;
+using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Serving;
@@ -22,9 +22,9 @@ internal sealed class ShopScenario : IDisposable
 {
     public const float WalkSeconds = 30f;
 
-    public ShopScenario(int seed = 7, Action<IKeyValueStore>? save = null, bool tutorial = false)
+    public ShopScenario(int seed = 7, Action<IKeyValueStore>? save = null, bool tutorial = false, IKeyValueStore? store = null)
     {
-        Host = TestGame.Start(save, seed, skipTutorial: !tutorial);
+        Host = TestGame.Start(save, seed, skipTutorial: !tutorial, store: store);
     }
 
     public GameHost Host { get; }
