@@ -222,6 +222,8 @@ public sealed class GameHost : IDisposable
             AreasOpen = level?.StoreAreas.Count(area => area.IsOpen) ?? 0,
             TutorialActive = data?.IsTutorialActive ?? false,
             TutorialStage = TutorialManager.HasInstance ? TutorialManager.Instance.CurrentStage.ToString() : "",
+            TutorialStagesPassed = TutorialManager.HasInstance ? [.. TutorialManager.Instance.StagesPassed] : [],
+            TutorialEndedSeconds = TutorialManager.HasInstance ? TutorialManager.Instance.EndedAtSeconds : null,
             Errors = Log.ErrorCount,
             Exceptions = World.ExceptionCount,
             PoolSizes = poolSizes,

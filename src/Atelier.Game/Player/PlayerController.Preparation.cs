@@ -106,6 +106,7 @@ public sealed partial class PlayerController
     {
         var cameras = CameraManager.Instance;
         var ui = UIManager.Instance;
+        TutorialManager.Instance.GiveLessonPicture(prepared);
         var picture = prepared.PaintableImageOnIt;
 
         // No station may react to the player while it paints.

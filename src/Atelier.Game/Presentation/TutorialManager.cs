@@ -1,8 +1,11 @@
 using System.Collections;
 using Atelier.Engine.Scene;
+using Atelier.Engine.Tweening;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
+using Atelier.Engine.Ui;
+using System.Numerics;
 
 namespace Atelier.Game.Presentation;
 
@@ -18,6 +21,20 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     /// <summary>The highest saved stage: a tutorial that ran to its end leaves this value.</summary>
     public const int FinalSavedStage = 5;
 
+    /// <summary>How long a fixed shot holds on what it shows before the camera goes back to the player.</summary>
+    public const float ShotHoldSeconds = 3f;
+
+    /// <summary>The pause between the player being stopped and a shot's camera moving.</summary>
+    public const float ShotLeadSeconds = 1f;
+
+    /// <summary>How long a revealed desk takes to bounce up to its full size.</summary>
+    public const float RevealSeconds = 0.5f;
+
+    /// <summary>Tutorial display customers come in this many whole seconds apart: 2, 3 or 4.</summary>
+    public const int MinDisplayCustomerGap = 2;
+
+    public const int MaxDisplayCustomerGapExclusive = 5;
+
     public List<GameObject> tutorialOrderCustomers = [];
     public List<GameObject> tutorialDisplayCustomers = [];
     public GameObject? tutorialPaintableImage;
@@ -30,6 +47,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     private bool isFabricDeskTutorialActive;
     private int orderCustomerCount;
     private int orderCustomerLoopCount;
+    private readonly List<TutorialStagePassed> stagesPassed = [];
 
     public TutorialPhases CurrentPhase
     {
@@ -38,6 +56,18 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     }
 
     public TutorialStages CurrentStage => currentStage;
+
+    /// <summary>Served order customers counted in the current cycle of the neutral phase.</summary>
+    public int OrderCustomerCount => orderCustomerCount;
+
+    /// <summary>Counting cycles completed in this run.</summary>
+    public int OrderCustomerLoopCount => orderCustomerLoopCount;
+
+    /// <summary>The stages this run has been in, in order, with the game time each began: the summary reports them.</summary>
+    public IReadOnlyList<TutorialStagePassed> StagesPassed => stagesPassed;
+
+    /// <summary>The game time at which the tutorial ended in this run; none while it runs or when it ended before.</summary>
+    public double? EndedAtSeconds { get; private set; }
 
     public bool IsPaintingTutorialDone => isPaintingTutorialDone;
 
@@ -120,6 +150,11 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
                 break;
         }
 
+        if (stagesPassed.Count == 0 || stagesPassed[^1].Stage != currentStage)
+        {
+            stagesPassed.Add(new TutorialStagePassed(currentStage, Time.Elapsed));
+        }
+
         if (saved >= 2)
         {
             // The pause at the first delivery belongs to the first stage only.
@@ -127,10 +162,23 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         }
     }
 
-    /// <summary>Counts a served order customer while the tutorial waits between its lessons.</summary>
+    /// <summary>
+    /// Ends the tutorial for good: saved as finished, and the arrow put away. The saved stage keeps its value.
+    /// </summary>
+    public void EndTutorial()
+    {
+        GameData.Instance.SetBool(BoolDataTypes.IsTutorialActive, false);
+        PlayerController.Instance.SetIndicatorActive(false);
+        EndedAtSeconds = Time.Elapsed;
+    }
+
+    /// <summary>
+    /// Counts a served order customer while the tutorial waits between its lessons. Once the tutorial has ended
+    /// nothing is counted, so a finished tutorial never brings a shot or an arrow back in a later game.
+    /// </summary>
     public void UpdateOrderCustomerCount()
     {
-        if (currentPhase != TutorialPhases.NeutralPhase)
+        if (currentPhase != TutorialPhases.NeutralPhase || !GameData.Instance.IsTutorialActive)
         {
             return;
         }
@@ -154,14 +202,12 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
 
         var cameras = CameraManager.Instance;
         cameras.SwitchCam(cameras.TutorialMoneyStackCam);
-        yield return Wait.Seconds(3f);
-        cameras.SwitchCam(cameras.PlayerFollowCam);
-        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+        yield return Wait.Seconds(ShotHoldSeconds);
+        yield return BackToPlayer(cameras);
 
         var player = PlayerController.Instance;
         player.SetCanMove(true);
-        player.SetIndicatorActive(true);
-        player.SetIndicatorTarget(LevelManager.Instance.ActiveLevel.StoreArea1?.CashRegisterDesk?.MoneyStackInteractionArea);
+        PointArrowAt(player, Level.StoreArea1?.CashRegisterDesk?.MoneyStackInteractionArea);
         DetermineStage(2);
     }
 
@@ -175,24 +221,180 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
 
         var player = PlayerController.Instance;
         StopPlayer(player);
-        var display = LevelManager.Instance.ActiveLevel.TutorialDisplay;
+        var display = Level.TutorialDisplay;
         display?.GameObject.SetActive(true);
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(ShotLeadSeconds);
 
         var cameras = CameraManager.Instance;
         cameras.SwitchCam(cameras.TutorialDisplayCam);
-        yield return Wait.Seconds(3f);
-        cameras.SwitchCam(cameras.PlayerFollowCam);
-        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+        yield return Wait.Seconds(ShotHoldSeconds);
+        yield return BackToPlayer(cameras);
 
         player.SetCanMove(true);
-        player.SetIndicatorActive(true);
-        player.SetIndicatorTarget(display?.Transform);
+        PointArrowAt(player, display?.Transform);
     }
 
     /// <summary>
-    /// Reveals the first extension point, once per run, whatever the stage: started by every money gain during
-    /// the tutorial that brings the budget to the extension's price.
+    /// After a display is bought: the fabric desk bounces up in its own shot and the arrow leads to it. Every
+    /// display bought during the tutorial runs this again, whatever the stage. The purchase has already stopped
+    /// the player and stocked the desk.
+    /// </summary>
+    public IEnumerator StartFabricDeskTutorial()
+    {
+        DetermineStage(3);
+        var player = PlayerController.Instance;
+        StopPlayer(player);
+        currentPhase = TutorialPhases.FabricDeskTutorial;
+        var desk = Level.TutorialFabricDesk;
+        if (desk is not null)
+        {
+            desk.Transform.LocalScale = Vector3.Zero;
+        }
+
+        yield return Wait.Seconds(ShotLeadSeconds);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialFabricDeskCam);
+        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+        yield return Reveal(desk?.Transform);
+        yield return BackToPlayer(cameras);
+
+        player.SetCanMove(true);
+        PointArrowAt(player, desk?.Transform);
+        isFabricDeskTutorialActive = true;
+    }
+
+    /// <summary>
+    /// The painting lesson, run by the screen UI while its overlay is up: the hand points at the reference
+    /// picture until the player touches the screen, then at each paint and region of the face in turn, and
+    /// last at the complete button, which it brings back.
+    /// </summary>
+    public IEnumerator StartPaintingTutorial()
+    {
+        if (currentStage != TutorialStages.Stage3)
+        {
+            yield break;
+        }
+
+        currentPhase = TutorialPhases.PaintingTutorial;
+        isPaintingTutorialDone = true;
+        var ui = UIManager.Instance;
+        var floodFill = FloodFill.Instance;
+        var hand = ui.TutorialHand.GameObject;
+        var pointer = hand.GetComponent<TutorialHandPointer>() ?? hand.AddComponent<TutorialHandPointer>();
+
+        // Paints chosen in earlier paintings count for nothing here: each wait is for a press in this lesson.
+        ui.TutorialPaint1Button.ClearClicked();
+        ui.TutorialPaint2Button.ClearClicked();
+        ui.TutorialPaint4Button.ClearClicked();
+
+        hand.SetActive(true);
+        pointer.PointAt(ui.TutorialReferenceImagePos, takeRotation: false);
+        ui.TutorialTexts.SetActive(true);
+        yield return Wait.Until(() => InputManager.Instance.IsTouchingIncludeUI);
+
+        ui.TutorialTexts.SetActive(false);
+        yield return PressPaint(pointer, ui.TutorialPaint1Pos, ui.TutorialPaint1Button);
+        yield return PaintAt(pointer, ui.TutorialPaintMouthPos, floodFill);
+        yield return PressPaint(pointer, ui.TutorialPaint2Pos, ui.TutorialPaint2Button);
+        yield return PaintAt(pointer, ui.TutorialPaintLeftEyePos, floodFill);
+
+        // The right eye takes the left eye's paint, so no press clears the last fill first.
+        floodFill.IsPaintedSomewhere = false;
+        yield return PaintAt(pointer, ui.TutorialPaintRightEyePos, floodFill);
+        yield return PressPaint(pointer, ui.TutorialPaint4Pos, ui.TutorialPaint4Button);
+        yield return PaintAt(pointer, ui.TutorialPaintFacePos, floodFill);
+
+        ui.PaintingCompleteButton.SetActive(true);
+        pointer.PointAt(ui.TutorialCompleteButtonPos, takeRotation: true);
+    }
+
+    /// <summary>
+    /// The painting lesson points at the regions of its own face picture, so an order painted while the lesson
+    /// is still to come is painted on that picture. Called as the painting begins.
+    /// </summary>
+    public void GiveLessonPicture(Order order)
+    {
+        ArgumentNullException.ThrowIfNull(order);
+        if (!GameData.Instance.IsTutorialActive || isPaintingTutorialDone || currentStage != TutorialStages.Stage3)
+        {
+            return;
+        }
+
+        if (TutorialPaintableImage is { } lessonPicture)
+        {
+            order.ReplacePicture(lessonPicture);
+        }
+        else
+        {
+            Log.Error("The tutorial has no picture for its painting lesson.");
+        }
+    }
+
+    /// <summary>
+    /// After the painted cloth is put on a display: every tutorial display customer walks in, 2 to 4 s apart.
+    /// The display finishes the phase once the first of them has bought the cloth.
+    /// </summary>
+    public IEnumerator StartDisplayCustomerTutorial()
+    {
+        if (currentStage != TutorialStages.Stage3)
+        {
+            yield break;
+        }
+
+        currentPhase = TutorialPhases.DisplayCustomerTutorial;
+        var area = Level.StoreArea1;
+        foreach (var template in tutorialDisplayCustomers)
+        {
+            var customer = Scene.Instantiate(template).GetComponentInChildren<Customer>(includeInactive: true);
+            if (customer is null || area is null)
+            {
+                Log.Error($"The tutorial display customer '{template.Name}' has no customer, or the shop no first area.");
+            }
+            else
+            {
+                CustomerSpawnManager.Enter(customer, area);
+                customer.Init(area);
+                customer.SetTutorialCustomer(true, false);
+            }
+
+            yield return Wait.Seconds(Random.Range(MinDisplayCustomerGap, MaxDisplayCustomerGapExclusive));
+        }
+    }
+
+    /// <summary>After the second counting cycle: the hire desk and then the upgrade desk bounce up in one shot.</summary>
+    public IEnumerator StartHireDeskTutorial()
+    {
+        DetermineStage(5);
+        var hireDesk = Level.TutorialHireDesk?.Transform;
+        var upgradeDesk = Level.TutorialUpgradeDesk?.Transform;
+        foreach (var desk in (ReadOnlySpan<Transform?>)[hireDesk, upgradeDesk])
+        {
+            if (desk is not null)
+            {
+                desk.GameObject.SetActive(true);
+                desk.LocalScale = Vector3.Zero;
+            }
+        }
+
+        var player = PlayerController.Instance;
+        StopPlayer(player);
+        yield return Wait.Seconds(ShotLeadSeconds);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialHireDeskCam);
+        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+        yield return Reveal(hireDesk);
+        yield return Reveal(upgradeDesk);
+        yield return BackToPlayer(cameras);
+
+        player.SetCanMove(true);
+        currentPhase = TutorialPhases.NeutralPhase;
+    }
+
+    /// <summary>
+    /// Reveals the first extension point in its own shot, once per run, whatever the stage: started by every
+    /// money gain during the tutorial that brings the budget to the extension's price.
     /// </summary>
     public IEnumerator StartExtendedAreaTutorial()
     {
@@ -203,15 +405,22 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
 
         extendedAreaTutorialChecker = true;
         currentPhase = TutorialPhases.ExtendedAreaTutorial;
-        var extension = LevelManager.Instance.ActiveLevel.FirstExtensionPoint;
+        var extension = Level.FirstExtensionPoint;
         extension?.GameObject.SetActive(true);
-
-        // The camera shot of the extension point, with the player held still meanwhile, comes here once the
-        // cameras exist; after it the player's arrow points at the extension point.
         var player = PlayerController.Instance;
-        player.SetIndicatorActive(true);
-        player.SetIndicatorTarget(extension?.Transform);
+        StopPlayer(player);
+        yield return Wait.Seconds(ShotLeadSeconds);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialExtendedAreaCam);
+        yield return Wait.Seconds(ShotHoldSeconds);
+        yield return BackToPlayer(cameras);
+
+        player.SetCanMove(true);
+        PointArrowAt(player, extension?.Transform);
     }
+
+    private static Level Level => LevelManager.Instance.ActiveLevel;
 
     private static void StopPlayer(PlayerController player)
     {
@@ -219,16 +428,50 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         PlayerAnimationManager.Instance.SetBoolIsMoving(false);
     }
 
-    /// <summary>
-    /// A pair of served customers moves the tutorial on to the display; the later turn to the hire desk comes
-    /// with hiring.
-    /// </summary>
+    private static void PointArrowAt(PlayerController player, Transform? target)
+    {
+        player.SetIndicatorActive(true);
+        player.SetIndicatorTarget(target);
+    }
+
+    /// <summary>Every shot ends back on the player, after the blend.</summary>
+    private static WaitInstruction BackToPlayer(CameraManager cameras)
+    {
+        cameras.SwitchCam(cameras.PlayerFollowCam);
+        return Wait.Seconds(cameras.CameraTransitionDuration);
+    }
+
+    /// <summary>A station bounces up from nothing to its full size; the wait ends with the bounce.</summary>
+    private static WaitInstruction Reveal(Transform? station) =>
+        station is null ? Wait.NextFrame : Wait.ForTween(station.DoScale(1f, RevealSeconds).SetEase(Ease.OutBounce));
+
+    private static WaitInstruction PressPaint(TutorialHandPointer pointer, UiElement anchor, ColorButton button)
+    {
+        pointer.PointAt(anchor, takeRotation: true);
+        return Wait.Until(() => button.IsClicked);
+    }
+
+    private static WaitInstruction PaintAt(TutorialHandPointer pointer, UiElement anchor, FloodFill floodFill)
+    {
+        pointer.PointAt(anchor, takeRotation: true);
+        return Wait.Until(() => floodFill.IsPaintedSomewhere);
+    }
+
+    /// <summary>A pair of served customers moves the tutorial on: first to the display, then to the hire desk.</summary>
     private void SwitchToTheOtherPhase()
     {
-        if (orderCustomerLoopCount == 1)
+        switch (orderCustomerLoopCount)
         {
-            currentPhase = TutorialPhases.DisplayTutorial;
-            StartCoroutine(StartDisplayTutorial());
+            case 1:
+                currentPhase = TutorialPhases.DisplayTutorial;
+                StartCoroutine(StartDisplayTutorial());
+                break;
+            case 2:
+                currentPhase = TutorialPhases.HireDeskTutorial;
+                StartCoroutine(StartHireDeskTutorial());
+                break;
+            default:
+                break;
         }
     }
 }

@@ -72,6 +72,7 @@ internal static class PaintingTutorialBuilder
 
         // The fingertip is the point placed on an anchor, and the point it turns about.
         hand.Pivot = new Vector2(0.42f, 0.04f);
+        hand.GameObject.AddComponent<TutorialHandPointer>();
         ui.tutorialHand = hand;
     }
 }
