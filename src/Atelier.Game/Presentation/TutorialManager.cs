@@ -1,11 +1,11 @@
 using System.Collections;
+using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
+using Atelier.Engine.Ui;
 using Atelier.Game.Core;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
-using Atelier.Engine.Ui;
-using System.Numerics;
 
 namespace Atelier.Game.Presentation;
 
