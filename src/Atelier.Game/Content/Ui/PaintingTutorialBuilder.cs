@@ -12,8 +12,13 @@ namespace Atelier.Game.Content.Ui;
 /// </summary>
 internal static class PaintingTutorialBuilder
 {
-    /// <summary>Where the painting view shows the picture: centred, this many reference pixels square.</summary>
-    private const float PictureSide = 380f;
+    /// <summary>
+    /// Where the painting view shows the picture on the shirt, in reference pixels: a little below the middle of
+    /// the screen, and a little less tall than wide, as the shirt stretches it.
+    /// </summary>
+    private static readonly Vector2 PictureCentre = new(0f, 48f);
+
+    private static readonly Vector2 PictureSize = new(385f, 361f);
 
     public static void Build(UiKit kit, Transform screen, UIManager ui)
     {
@@ -36,12 +41,12 @@ internal static class PaintingTutorialBuilder
         canvas.MatchWidthOrHeight = 1f;
 
         // The face picture's regions as fractions of the picture, from its top left: eyes above the middle, the
-        // mouth's arc below it, and the forehead for the face itself.
-        var picture = kit.Point("PictureArea", canvas.Transform, new Vector2(0.5f), new Vector2(0f, -16f), new Vector2(PictureSide));
+        // mouth's arc below it, and the left cheek for the face itself (the shirt's collar cuts the forehead).
+        var picture = kit.Point("PictureArea", canvas.Transform, new Vector2(0.5f), PictureCentre, PictureSize);
         ui.tutorialPaintLeftEyePos = Anchor(kit, picture.Transform, "TutorialPaintLeftEyePos", new Vector2(0.36f, 0.38f), -20f);
         ui.tutorialPaintRightEyePos = Anchor(kit, picture.Transform, "TutorialPaintRightEyePos", new Vector2(0.64f, 0.38f), -20f);
         ui.tutorialPaintMouthPos = Anchor(kit, picture.Transform, "TutorialPaintMouthPos", new Vector2(0.5f, 0.70f), -20f);
-        ui.tutorialPaintFacePos = Anchor(kit, picture.Transform, "TutorialPaintFacePos", new Vector2(0.5f, 0.2f), -20f);
+        ui.tutorialPaintFacePos = Anchor(kit, picture.Transform, "TutorialPaintFacePos", new Vector2(0.21f, 0.52f), -20f);
     }
 
     private static UiElement Anchor(UiKit kit, Transform parent, string name, Vector2 at, float degrees)
