@@ -1,4 +1,4 @@
-using Atelier.Game.Presentation;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Hosting;
 

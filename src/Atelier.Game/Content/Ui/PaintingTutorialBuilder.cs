@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Presentation;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Content.Ui;
 

@@ -1,0 +1,508 @@
+using System.Collections;
+using System.Numerics;
+using Atelier.Engine.Scene;
+using Atelier.Engine.Tweening;
+using Atelier.Engine.Ui;
+using Atelier.Game.Customers;
+using Atelier.Game.Economy;
+using Atelier.Game.Input;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
+using Atelier.Game.Player;
+using Atelier.Game.Presentation;
+using Atelier.Game.Save;
+
+namespace Atelier.Game.Tutorial;
+
+/// <summary>
+/// The first-run tutorial: its stage, saved across runs, and its phase, derived from the stage at start-up.
+/// Each phase is a step sequence started by the station or customer whose action begins it.
+/// </summary>
+public sealed class TutorialManager : MonoSingleton<TutorialManager>
+{
+    /// <summary>Served order customers per counting cycle of the neutral phase.</summary>
+    public const int OrderCustomerLimit = 2;
+
+    /// <summary>The highest saved stage: a tutorial that ran to its end leaves this value.</summary>
+    public const int FinalSavedStage = 5;
+
+    /// <summary>How long a fixed shot holds on what it shows before the camera goes back to the player.</summary>
+    public const float ShotHoldSeconds = 3f;
+
+    /// <summary>The pause between the player being stopped and a shot's camera moving.</summary>
+    public const float ShotLeadSeconds = 1f;
+
+    /// <summary>How long a revealed desk takes to bounce up to its full size.</summary>
+    public const float RevealSeconds = 0.5f;
+
+    /// <summary>Tutorial display customers come in this many whole seconds apart: 2, 3 or 4.</summary>
+    public const int MinDisplayCustomerGap = 2;
+
+    public const int MaxDisplayCustomerGapExclusive = 5;
+
+    public List<GameObject> tutorialOrderCustomers = [];
+    public List<GameObject> tutorialDisplayCustomers = [];
+    public GameObject? tutorialPaintableImage;
+
+    private TutorialPhases currentPhase;
+    private bool extendedAreaTutorialChecker;
+    private bool isPaintingTutorialDone;
+    private bool isDisplayCustomerTutorialDone;
+    private bool isFabricDeskTutorialActive;
+    private int orderCustomerCount;
+    private int orderCustomerLoopCount;
+    private readonly List<TutorialStagePassed> stagesPassed = [];
+
+    public TutorialPhases CurrentPhase
+    {
+        get => currentPhase;
+        set => currentPhase = value;
+    }
+
+    /// <summary>The stage of the saved progress: saved as the stage plus one, a value out of range reads as the first.</summary>
+    public TutorialStages CurrentStage => StageOf(GameData.Instance.TutorialStage);
+
+    /// <summary>Served order customers counted in the current cycle of the neutral phase.</summary>
+    public int OrderCustomerCount => orderCustomerCount;
+
+    /// <summary>Counting cycles completed in this run.</summary>
+    public int OrderCustomerLoopCount => orderCustomerLoopCount;
+
+    /// <summary>The stages this run has been in, in order, with the game time each began: the summary reports them.</summary>
+    public IReadOnlyList<TutorialStagePassed> StagesPassed => stagesPassed;
+
+    /// <summary>The game time at which the tutorial ended in this run; none while it runs or when it ended before.</summary>
+    public double? EndedAtSeconds { get; private set; }
+
+    public bool IsPaintingTutorialDone => isPaintingTutorialDone;
+
+    public bool IsDisplayCustomerTutorialDone
+    {
+        get => isDisplayCustomerTutorialDone;
+        set => isDisplayCustomerTutorialDone = value;
+    }
+
+    public bool IsFabricDeskTutorialActive
+    {
+        get => isFabricDeskTutorialActive;
+        set => isFabricDeskTutorialActive = value;
+    }
+
+    /// <summary>A new instance of a tutorial order-customer template drawn uniformly; its customer component.</summary>
+    public Customer? TutorialOrderCustomer
+    {
+        get
+        {
+            if (tutorialOrderCustomers.Count == 0)
+            {
+                return null;
+            }
+
+            var template = tutorialOrderCustomers[Random.Range(0, tutorialOrderCustomers.Count)];
+            return Scene.Instantiate(template).GetComponentInChildren<Customer>(includeInactive: true);
+        }
+    }
+
+    /// <summary>A new instance of the tutorial's picture.</summary>
+    public PaintableImage? TutorialPaintableImage => tutorialPaintableImage is null
+        ? null
+        : Scene.Instantiate(tutorialPaintableImage).GetComponentInChildren<PaintableImage>(includeInactive: true);
+
+    /// <summary>
+    /// Turns the saved stage into stage and phase; runs before the level, which reads the stage. From here on the
+    /// tutorial watches the budget for the price of the first extension.
+    /// </summary>
+    public void Init()
+    {
+        DetermineStage(GameData.Instance.TutorialStage);
+        if (EconomyManager.HasInstance)
+        {
+            EconomyManager.Instance.MoneyAdded -= OnMoneyAdded;
+            EconomyManager.Instance.MoneyAdded += OnMoneyAdded;
+        }
+    }
+
+    /// <summary>
+    /// Sets stage, phase and flags for a saved stage number and saves the number first. 0 and 1 both mean the
+    /// first stage (a fresh game is saved as 1); numbers outside 0 to 5 change nothing.
+    /// </summary>
+    public void DetermineStage(int intStage)
+    {
+        if (intStage is < 0 or > FinalSavedStage)
+        {
+            return;
+        }
+
+        var saved = Math.Max(intStage, 1);
+        GameData.Instance.SetInt(IntegerDataTypes.TutorialStage, saved);
+        switch (saved)
+        {
+            case 1:
+                // Held still until the first customer has given its order.
+                PlayerController.Instance.SetCanMove(false);
+                currentPhase = TutorialPhases.FirstCustomerPhase;
+                break;
+            case 2:
+                currentPhase = TutorialPhases.NeutralPhase;
+                break;
+            case 3:
+                currentPhase = TutorialPhases.FabricDeskTutorial;
+                break;
+            case 4:
+                currentPhase = TutorialPhases.NeutralPhase;
+                isPaintingTutorialDone = true;
+                isDisplayCustomerTutorialDone = true;
+                break;
+            default:
+                currentPhase = TutorialPhases.NeutralPhase;
+                isPaintingTutorialDone = true;
+                isDisplayCustomerTutorialDone = true;
+                isFabricDeskTutorialActive = false;
+                break;
+        }
+
+        if (stagesPassed.Count == 0 || stagesPassed[^1].Stage != CurrentStage)
+        {
+            stagesPassed.Add(new TutorialStagePassed(CurrentStage, Time.Elapsed));
+        }
+
+        if (saved >= 2)
+        {
+            // The pause at the first delivery belongs to the first stage only.
+            PlayerController.Instance.IsDeliverTutorialEnded = true;
+        }
+    }
+
+    /// <summary>
+    /// Ends the tutorial for good: saved as finished, and the arrow put away. The saved stage keeps its value.
+    /// </summary>
+    public void EndTutorial()
+    {
+        GameData.Instance.SetBool(BoolDataTypes.IsTutorialActive, false);
+        PlayerController.Instance.SetIndicatorActive(false);
+        EndedAtSeconds = Time.Elapsed;
+    }
+
+    /// <summary>
+    /// Counts a served order customer while the tutorial waits between its lessons. Once the tutorial has ended
+    /// nothing is counted, so a finished tutorial never brings a shot or an arrow back in a later game.
+    /// </summary>
+    public void UpdateOrderCustomerCount()
+    {
+        if (currentPhase != TutorialPhases.NeutralPhase || !GameData.Instance.IsTutorialActive)
+        {
+            return;
+        }
+
+        orderCustomerCount++;
+        if (orderCustomerCount >= OrderCustomerLimit)
+        {
+            orderCustomerCount = 0;
+            orderCustomerLoopCount++;
+            SwitchToTheOtherPhase();
+        }
+    }
+
+    /// <summary>After the first serving lesson: the view of the stack being filled, then the walk to collect it.</summary>
+    public IEnumerator StartMoneyStackTutorial()
+    {
+        if (CurrentStage != TutorialStages.Stage1)
+        {
+            yield break;
+        }
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialMoneyStackCam);
+        yield return Wait.Seconds(ShotHoldSeconds);
+        yield return BackToPlayer(cameras);
+
+        var player = PlayerController.Instance;
+        player.SetCanMove(true);
+        PointArrowAt(player, Level.StoreArea1?.CashRegisterDesk?.MoneyStackInteractionArea);
+        DetermineStage(2);
+    }
+
+    /// <summary>Shows the display that is for sale and points the player at it.</summary>
+    public IEnumerator StartDisplayTutorial()
+    {
+        if (CurrentStage != TutorialStages.Stage2)
+        {
+            yield break;
+        }
+
+        var player = PlayerController.Instance;
+        StopPlayer(player);
+        var display = Level.TutorialDisplay;
+        display?.GameObject.SetActive(true);
+        yield return Wait.Seconds(ShotLeadSeconds);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialDisplayCam);
+        yield return Wait.Seconds(ShotHoldSeconds);
+        yield return BackToPlayer(cameras);
+
+        player.SetCanMove(true);
+        PointArrowAt(player, display?.Transform);
+    }
+
+    /// <summary>
+    /// After a display is bought: the fabric desk bounces up in its own shot and the arrow leads to it. Every
+    /// display bought during the tutorial runs this again, whatever the stage. The purchase has already stopped
+    /// the player and stocked the desk.
+    /// </summary>
+    public IEnumerator StartFabricDeskTutorial()
+    {
+        DetermineStage(3);
+        var player = PlayerController.Instance;
+        StopPlayer(player);
+        currentPhase = TutorialPhases.FabricDeskTutorial;
+        var desk = Level.TutorialFabricDesk;
+        if (desk is not null)
+        {
+            desk.Transform.LocalScale = Vector3.Zero;
+        }
+
+        yield return Wait.Seconds(ShotLeadSeconds);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialFabricDeskCam);
+        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+        yield return Reveal(desk?.Transform);
+        yield return BackToPlayer(cameras);
+
+        player.SetCanMove(true);
+        PointArrowAt(player, desk?.Transform);
+        isFabricDeskTutorialActive = true;
+    }
+
+    /// <summary>
+    /// The painting lesson, run by the screen UI while its overlay is up: the hand points at the reference
+    /// picture until the player touches the screen, then at each paint and region of the face in turn, and
+    /// last at the complete button, which it brings back.
+    /// </summary>
+    public IEnumerator StartPaintingTutorial()
+    {
+        if (CurrentStage != TutorialStages.Stage3)
+        {
+            yield break;
+        }
+
+        currentPhase = TutorialPhases.PaintingTutorial;
+        isPaintingTutorialDone = true;
+        var ui = UIManager.Instance;
+        var floodFill = FloodFill.Instance;
+        var hand = ui.TutorialHand.GameObject;
+        var pointer = hand.GetComponent<TutorialHandPointer>() ?? hand.AddComponent<TutorialHandPointer>();
+
+        // Paints chosen in earlier paintings count for nothing here: each wait is for a press in this lesson.
+        ui.TutorialPaint1Button.ClearClicked();
+        ui.TutorialPaint2Button.ClearClicked();
+        ui.TutorialPaint4Button.ClearClicked();
+
+        hand.SetActive(true);
+        pointer.PointAt(ui.TutorialReferenceImagePos, takeRotation: false);
+        ui.TutorialTexts.SetActive(true);
+        yield return Wait.Until(() => InputManager.Instance.IsTouchingIncludeUI);
+
+        ui.TutorialTexts.SetActive(false);
+        yield return PressPaint(pointer, ui.TutorialPaint1Pos, ui.TutorialPaint1Button);
+        yield return PaintAt(pointer, ui.TutorialPaintMouthPos, floodFill);
+        yield return PressPaint(pointer, ui.TutorialPaint2Pos, ui.TutorialPaint2Button);
+        yield return PaintAt(pointer, ui.TutorialPaintLeftEyePos, floodFill);
+
+        // The right eye takes the left eye's paint, so no press clears the last fill first.
+        floodFill.IsPaintedSomewhere = false;
+        yield return PaintAt(pointer, ui.TutorialPaintRightEyePos, floodFill);
+        yield return PressPaint(pointer, ui.TutorialPaint4Pos, ui.TutorialPaint4Button);
+        yield return PaintAt(pointer, ui.TutorialPaintFacePos, floodFill);
+
+        ui.PaintingCompleteButton.SetActive(true);
+        pointer.PointAt(ui.TutorialCompleteButtonPos, takeRotation: true);
+    }
+
+    /// <summary>
+    /// The painting lesson points at the regions of its own face picture, so an order painted while the lesson
+    /// is still to come is painted on that picture. Called as the painting begins.
+    /// </summary>
+    public void GiveLessonPicture(Order order)
+    {
+        ArgumentNullException.ThrowIfNull(order);
+        if (!GameData.Instance.IsTutorialActive || isPaintingTutorialDone || CurrentStage != TutorialStages.Stage3)
+        {
+            return;
+        }
+
+        if (TutorialPaintableImage is { } lessonPicture)
+        {
+            order.ReplacePicture(lessonPicture);
+        }
+        else
+        {
+            Log.Error("The tutorial has no picture for its painting lesson.");
+        }
+    }
+
+    /// <summary>
+    /// After the painted cloth is put on a display: every tutorial display customer walks in, 2 to 4 s apart.
+    /// The display finishes the phase once the first of them has bought the cloth.
+    /// </summary>
+    public IEnumerator StartDisplayCustomerTutorial()
+    {
+        if (CurrentStage != TutorialStages.Stage3)
+        {
+            yield break;
+        }
+
+        currentPhase = TutorialPhases.DisplayCustomerTutorial;
+        var area = Level.StoreArea1;
+        foreach (var template in tutorialDisplayCustomers)
+        {
+            var customer = Scene.Instantiate(template).GetComponentInChildren<Customer>(includeInactive: true);
+            if (customer is null || area is null)
+            {
+                Log.Error($"The tutorial display customer '{template.Name}' has no customer, or the shop no first area.");
+            }
+            else
+            {
+                CustomerSpawnManager.Enter(customer, area);
+                customer.Init(area);
+                customer.SetTutorialCustomer(true, false);
+            }
+
+            yield return Wait.Seconds(Random.Range(MinDisplayCustomerGap, MaxDisplayCustomerGapExclusive));
+        }
+    }
+
+    /// <summary>After the second counting cycle: the hire desk and then the upgrade desk bounce up in one shot.</summary>
+    public IEnumerator StartHireDeskTutorial()
+    {
+        DetermineStage(5);
+        var hireDesk = Level.TutorialHireDesk?.Transform;
+        var upgradeDesk = Level.TutorialUpgradeDesk?.Transform;
+        foreach (var desk in (ReadOnlySpan<Transform?>)[hireDesk, upgradeDesk])
+        {
+            if (desk is not null)
+            {
+                desk.GameObject.SetActive(true);
+                desk.LocalScale = Vector3.Zero;
+            }
+        }
+
+        var player = PlayerController.Instance;
+        StopPlayer(player);
+        yield return Wait.Seconds(ShotLeadSeconds);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialHireDeskCam);
+        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+        yield return Reveal(hireDesk);
+        yield return Reveal(upgradeDesk);
+        yield return BackToPlayer(cameras);
+
+        player.SetCanMove(true);
+        currentPhase = TutorialPhases.NeutralPhase;
+    }
+
+    /// <summary>
+    /// Reveals the first extension point in its own shot, once per run, whatever the stage: started by every
+    /// money gain during the tutorial that brings the budget to the extension's price.
+    /// </summary>
+    public IEnumerator StartExtendedAreaTutorial()
+    {
+        if (extendedAreaTutorialChecker)
+        {
+            yield break;
+        }
+
+        extendedAreaTutorialChecker = true;
+        currentPhase = TutorialPhases.ExtendedAreaTutorial;
+        var extension = Level.FirstExtensionPoint;
+        extension?.GameObject.SetActive(true);
+        var player = PlayerController.Instance;
+        StopPlayer(player);
+        yield return Wait.Seconds(ShotLeadSeconds);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialExtendedAreaCam);
+        yield return Wait.Seconds(ShotHoldSeconds);
+        yield return BackToPlayer(cameras);
+
+        player.SetCanMove(true);
+        PointArrowAt(player, extension?.Transform);
+    }
+
+    private static Level Level => LevelManager.Instance.ActiveLevel;
+
+    private static TutorialStages StageOf(int saved) =>
+        saved is >= 1 and <= FinalSavedStage ? (TutorialStages)(saved - 1) : TutorialStages.Stage1;
+
+    /// <summary>While the tutorial runs, a gain that reaches the price of the first extension opens its phase.</summary>
+    private void OnMoneyAdded(int budget)
+    {
+        if (!GameData.Instance.IsTutorialActive)
+        {
+            return;
+        }
+
+        var firstExtension = LevelManager.Instance.ActiveLevel.FirstExtensionPoint;
+        if (firstExtension is not null && budget >= firstExtension.ExtensionCost)
+        {
+            // Started on every such gain, on the money's own manager; the sequence runs its steps only once.
+            EconomyManager.Instance.StartCoroutine(StartExtendedAreaTutorial());
+        }
+    }
+
+    private static void StopPlayer(PlayerController player)
+    {
+        player.SetCanMove(false);
+        PlayerAnimationManager.Instance.SetBoolIsMoving(false);
+    }
+
+    private static void PointArrowAt(PlayerController player, Transform? target)
+    {
+        player.SetIndicatorActive(true);
+        player.SetIndicatorTarget(target);
+    }
+
+    /// <summary>Every shot ends back on the player, after the blend.</summary>
+    private static WaitInstruction BackToPlayer(CameraManager cameras)
+    {
+        cameras.SwitchCam(cameras.PlayerFollowCam);
+        return Wait.Seconds(cameras.CameraTransitionDuration);
+    }
+
+    /// <summary>A station bounces up from nothing to its full size; the wait ends with the bounce.</summary>
+    private static WaitInstruction Reveal(Transform? station) =>
+        station is null ? Wait.NextFrame : Wait.ForTween(station.DoScale(1f, RevealSeconds).SetEase(Ease.OutBounce));
+
+    private static WaitInstruction PressPaint(TutorialHandPointer pointer, UiElement anchor, ColorButton button)
+    {
+        pointer.PointAt(anchor, takeRotation: true);
+        return Wait.Until(() => button.IsClicked);
+    }
+
+    private static WaitInstruction PaintAt(TutorialHandPointer pointer, UiElement anchor, FloodFill floodFill)
+    {
+        pointer.PointAt(anchor, takeRotation: true);
+        return Wait.Until(() => floodFill.IsPaintedSomewhere);
+    }
+
+    /// <summary>A pair of served customers moves the tutorial on: first to the display, then to the hire desk.</summary>
+    private void SwitchToTheOtherPhase()
+    {
+        switch (orderCustomerLoopCount)
+        {
+            case 1:
+                currentPhase = TutorialPhases.DisplayTutorial;
+                StartCoroutine(StartDisplayTutorial());
+                break;
+            case 2:
+                currentPhase = TutorialPhases.HireDeskTutorial;
+                StartCoroutine(StartHireDeskTutorial());
+                break;
+            default:
+                break;
+        }
+    }
+}
