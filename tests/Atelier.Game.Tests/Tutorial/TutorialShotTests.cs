@@ -128,13 +128,13 @@ public sealed class TutorialShotTests
     [Fact]
     public void TheExtensionShotRunsOnceAndEndingTheTutorialPutsTheArrowAway()
     {
-        using var host = TestGame.Start(save => save.SetInt("budget", 450));
+        using var host = TestGame.Start();
         var tutorial = TutorialManager.Instance;
         var economy = EconomyManager.Instance;
         var cameras = CameraManager.Instance;
         var player = PlayerController.Instance;
 
-        economy.AddMoney(100);
+        economy.AddMoney(LevelManager.Instance.ActiveLevel.FirstExtensionPoint!.ExtensionCost);
         Assert.Equal(TutorialPhases.ExtendedAreaTutorial, tutorial.CurrentPhase);
         host.Advance(6f);
         Assert.True(player.canMove);
