@@ -26,4 +26,10 @@ public enum AutoplayStates
 
     /// <summary>Nothing to do: standing clear of every zone for a moment.</summary>
     Resting = 7,
+
+    /// <summary>Walking into the station the tutorial's arrow points at, and standing there until it acts.</summary>
+    FollowingArrow = 8,
+
+    /// <summary>Standing in a sale's floor zone until what it sells is paid for.</summary>
+    Buying = 9,
 }

@@ -35,6 +35,10 @@ public sealed class Autoplayer : IWorldSystem
     private readonly TouchDriver driver;
     private readonly PaintingHand hand;
     private readonly StationWalk walk;
+    private readonly LessonHand lesson;
+    private ArrowFollower? arrow;
+    private TutorialAim? aim;
+    private Order? aimHands;
     private StationZones? zones;
     private ShopSurvey? survey;
     private Level? level;
@@ -52,6 +56,7 @@ public sealed class Autoplayer : IWorldSystem
         this.driver = driver;
         hand = new PaintingHand(world, driver);
         walk = new StationWalk(driver);
+        lesson = new LessonHand(driver);
     }
 
     /// <summary>Before the touch screen samples, so the fingers set here are this frame's touches.</summary>
@@ -94,6 +99,7 @@ public sealed class Autoplayer : IWorldSystem
 
             zones = new StationZones(world);
             survey = new ShopSurvey(zones);
+            arrow = new ArrowFollower(world, zones);
             level = LevelManager.Instance.ActiveLevel;
         }
 
@@ -183,6 +189,10 @@ public sealed class Autoplayer : IWorldSystem
                     RegionsPainted += hand.RegionsPainted;
                     Enter(AutoplayStates.Preparing, PrepareSeconds);
                 }
+                else if (LessonHand.IsShown)
+                {
+                    lesson.Advance(deltaTime);
+                }
                 else
                 {
                     hand.Advance(deltaTime);
@@ -208,6 +218,17 @@ public sealed class Autoplayer : IWorldSystem
                 else
                 {
                     WalkOn(player);
+                }
+
+                break;
+            case AutoplayStates.FollowingArrow:
+                FollowArrow(player);
+                break;
+            case AutoplayStates.Buying:
+                if (aim?.Sale is not { GameObject.ActiveInHierarchy: true, RemainingAmount: > 0 } || !player.canMove)
+                {
+                    driver.StopWalking();
+                    Finish();
                 }
 
                 break;
@@ -246,6 +267,12 @@ public sealed class Autoplayer : IWorldSystem
         if (!player.canMove)
         {
             // A scripted moment (a delivery's hand-over in the tutorial, a camera shot) gives movement back itself.
+            return;
+        }
+
+        if (arrow!.Aim(player) is { } next && !IsAvoided(next.Zone ?? (Component)next.Sale!))
+        {
+            StartAim(next, player);
             return;
         }
 
@@ -304,6 +331,50 @@ public sealed class Autoplayer : IWorldSystem
         }
 
         Rest(player);
+    }
+
+    /// <summary>Into the zone the tutorial asks for, or onto the middle of the sale it asks to buy.</summary>
+    private void StartAim(TutorialAim next, PlayerController player)
+    {
+        aim = next;
+        aimHands = player.Order;
+        if (next.Zone is { } zone)
+        {
+            StartWalk(AutoplayStates.FollowingArrow, zone, player);
+            return;
+        }
+
+        Enter(AutoplayStates.Buying, WalkSeconds);
+        driver.WalkTo(next.Sale!.Transform.Position with { Y = 0f });
+    }
+
+    /// <summary>A station acts when stepped into or after standing in it a while; the walk ends with what it did.</summary>
+    private void FollowArrow(PlayerController player)
+    {
+        if (player.isPreparingOrder)
+        {
+            driver.StopWalking();
+            Enter(AutoplayStates.Preparing, PrepareSeconds);
+        }
+        else if (!ReferenceEquals(player.Order, aimHands))
+        {
+            driver.StopWalking();
+            Finish();
+        }
+        else if (!driver.IsWalking && walk.Zone is { } zone && StationZones.Holds(zone, player.Transform.Position))
+        {
+            // In the zone: a desk hands its fabric over only after its bar has filled, and hides the arrow
+            // meanwhile.
+        }
+        else if (arrow!.Aim(player) != aim)
+        {
+            driver.StopWalking();
+            Finish();
+        }
+        else
+        {
+            WalkOn(player);
+        }
     }
 
     private bool HasWork(PlayerController player) =>
@@ -369,6 +440,8 @@ public sealed class Autoplayer : IWorldSystem
             AutoplayStates.FetchingOrder or AutoplayStates.Delivering => walk.Zone?.Parent<WaitingPoint>(),
             AutoplayStates.TakingToMannequin => walk.Zone?.Parent<Mannequin>(),
             AutoplayStates.CollectingMoney => stack,
+            AutoplayStates.FollowingArrow => walk.Zone,
+            AutoplayStates.Buying => aim?.Sale,
             _ => null,
         };
         avoidedUntil = world.Time.Elapsed + AvoidSeconds;

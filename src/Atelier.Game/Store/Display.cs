@@ -4,8 +4,10 @@ using Atelier.Engine.Scene;
 using Atelier.Game.Analytics;
 using Atelier.Game.Customers;
 using Atelier.Game.Orders;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Store;
 
@@ -156,7 +158,16 @@ public sealed class Display : Purchasable
         }
 
         routineStarted = true;
-        yield return Wait.Until(() => isCustomersArrived);
+        if (IsDisplayCustomerLesson)
+        {
+            // The lesson's sale waits for every spot and is watched from its own camera.
+            yield return Wait.Until(() => emptyStandingPoints.Count == 0);
+            TutorialManager.Instance.ShowDisplaySale();
+        }
+        else
+        {
+            yield return Wait.Until(() => isCustomersArrived);
+        }
 
         isAvailable = false;
         yield return Wait.Seconds(SaleDelaySeconds);
@@ -200,7 +211,16 @@ public sealed class Display : Purchasable
 
         fabricDeskAfterPurchase?.AddFabric();
         routineStarted = false;
+        if (IsDisplayCustomerLesson)
+        {
+            // Run by the tutorial: the customer this sale runs on is soon back in its pool.
+            var tutorial = TutorialManager.Instance;
+            tutorial.StartCoroutine(tutorial.EndDisplayCustomerTutorial());
+        }
     }
+
+    private static bool IsDisplayCustomerLesson =>
+        GameData.Instance.IsTutorialActive && !TutorialManager.Instance.IsDisplayCustomerTutorialDone;
 
     public void SetActiveArrow(bool value) => arrow?.SetActive(value);
 
@@ -218,6 +238,11 @@ public sealed class Display : Purchasable
     {
         base.GetPurchased();
         StockFabricDesk();
+        if (GameData.Instance.IsTutorialActive)
+        {
+            PlayerController.Instance.SetCanMove(false);
+            StartCoroutine(TutorialManager.Instance.StartFabricDeskTutorial());
+        }
     }
 
     /// <summary>Each bought display stands for one fabric; the desk is switched on before the first of them.</summary>

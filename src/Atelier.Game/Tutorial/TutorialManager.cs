@@ -374,6 +374,28 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         }
     }
 
+    /// <summary>
+    /// Every spot of the lesson's display has its customer: the player is held, the hint goes, and the sale is
+    /// watched from the display's camera.
+    /// </summary>
+    public void ShowDisplaySale()
+    {
+        StopPlayer(PlayerController.Instance);
+        UIManager.Instance.DisplayCustomerTutorialText.SetActive(false);
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialDisplayCam);
+    }
+
+    /// <summary>The first display customer has bought the cloth: back to the player, and on to the fourth stage.</summary>
+    public IEnumerator EndDisplayCustomerTutorial()
+    {
+        isDisplayCustomerTutorialDone = true;
+        yield return BackToPlayer(CameraManager.Instance);
+        PlayerController.Instance.SetCanMove(true);
+        currentPhase = TutorialPhases.NeutralPhase;
+        DetermineStage(4);
+    }
+
     /// <summary>After the second counting cycle: the hire desk and then the upgrade desk bounce up in one shot.</summary>
     public IEnumerator StartHireDeskTutorial()
     {
