@@ -1,12 +1,13 @@
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Workers;
 
 /// <summary>A hired manager: carries orders between the waiting points and the first artist of its store area.</summary>
-public sealed class ManagerCharacter : Component
+public sealed class ManagerCharacter : Component, IPooled
 {
     public NavMeshAgent? agent;
     public Transform? carryingPoint;

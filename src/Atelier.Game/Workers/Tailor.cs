@@ -1,12 +1,13 @@
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
+using Atelier.Game.Pooling;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Workers;
 
 /// <summary>A hired artist: takes a free artist mannequin of its store area and prepares the orders handed to it there.</summary>
-public sealed class Tailor : Component
+public sealed class Tailor : Component, IPooled
 {
     public NavMeshAgent? agent;
 
