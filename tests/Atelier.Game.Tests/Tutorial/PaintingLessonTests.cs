@@ -3,7 +3,6 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Ui;
 using Atelier.Game.Content.Pictures;
 using Atelier.Game.Orders;
-using Atelier.Game.Painting;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 using Atelier.Game.Tests.Serving;
