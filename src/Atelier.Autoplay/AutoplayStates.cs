@@ -27,9 +27,15 @@ public enum AutoplayStates
     /// <summary>Nothing to do: standing clear of every zone for a moment.</summary>
     Resting = 7,
 
-    /// <summary>Walking into the station the tutorial's arrow points at, and standing there until it acts.</summary>
-    FollowingArrow = 8,
+    /// <summary>Standing in a sales zone while the money flows into it.</summary>
+    Buying = 8,
 
-    /// <summary>Standing in a sale's floor zone until what it sells is paid for.</summary>
-    Buying = 9,
+    /// <summary>Walking to a fabric desk to take a fabric for an empty display.</summary>
+    FetchingFabric = 9,
+
+    /// <summary>Carrying a finished display cloth onto an empty display.</summary>
+    Stocking = 10,
+
+    /// <summary>Walking into the station the tutorial's arrow points at, and standing there until it acts.</summary>
+    FollowingArrow = 11,
 }
