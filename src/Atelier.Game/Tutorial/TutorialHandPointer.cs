@@ -67,9 +67,14 @@ public sealed class TutorialHandPointer : Component
             return;
         }
 
+        // The taps begin once the hand has come down on its anchor.
         var deltaTime = Time.DeltaTime;
+        if (HasArrived)
+        {
+            tapClock = (tapClock + deltaTime) % TapPeriodSeconds;
+        }
+
         glideClock = MathF.Min(GlideSeconds, glideClock + deltaTime);
-        tapClock = (tapClock + deltaTime) % TapPeriodSeconds;
         Place(Hand);
     }
 

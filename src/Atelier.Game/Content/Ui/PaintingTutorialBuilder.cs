@@ -42,12 +42,14 @@ internal static class PaintingTutorialBuilder
         canvas.MatchWidthOrHeight = 1f;
 
         // The face picture's regions as fractions of the picture, from its top left: eyes above the middle, the
-        // mouth's arc below it, and the left cheek for the face itself (the shirt's collar cuts the forehead).
+        // middle of the mouth's arc below it, and the left cheek for the face itself (the shirt's collar cuts the
+        // forehead). The hand comes at the mouth from the right and at the cheek from the left, so it never
+        // covers the region it asks for next.
         var picture = kit.Point("PictureArea", canvas.Transform, new Vector2(0.5f), PictureCentre, PictureSize);
         ui.tutorialPaintLeftEyePos = Anchor(kit, picture.Transform, "TutorialPaintLeftEyePos", new Vector2(0.36f, 0.38f), -20f);
         ui.tutorialPaintRightEyePos = Anchor(kit, picture.Transform, "TutorialPaintRightEyePos", new Vector2(0.64f, 0.38f), -20f);
-        ui.tutorialPaintMouthPos = Anchor(kit, picture.Transform, "TutorialPaintMouthPos", new Vector2(0.5f, 0.70f), -20f);
-        ui.tutorialPaintFacePos = Anchor(kit, picture.Transform, "TutorialPaintFacePos", new Vector2(0.21f, 0.52f), -20f);
+        ui.tutorialPaintMouthPos = Anchor(kit, picture.Transform, "TutorialPaintMouthPos", new Vector2(0.5f, 0.665f), -45f);
+        ui.tutorialPaintFacePos = Anchor(kit, picture.Transform, "TutorialPaintFacePos", new Vector2(0.18f, 0.47f), 25f);
     }
 
     private static UiElement Anchor(UiKit kit, Transform parent, string name, Vector2 at, float degrees)
