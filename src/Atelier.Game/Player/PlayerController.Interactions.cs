@@ -57,10 +57,10 @@ public sealed partial class PlayerController : ITriggerListener
                 EnterWaitingPoint(waitingPoint);
                 break;
             case InteractionAreaTypes.HireDesk when area.Parent<HireDesk>() is { } hireDesk:
-                UIManager.Instance.DisplayHireMenu(hireDesk);
+                IScreenUi.Instance.DisplayHireMenu(hireDesk);
                 break;
             case InteractionAreaTypes.UpgradeDesk:
-                UIManager.Instance.DisplayUpgradeMenu();
+                IScreenUi.Instance.DisplayUpgradeMenu();
                 break;
             default:
                 Log.Error($"The floor zone '{other.GameObject.Name}' has no {area.Type} station above it.");
@@ -132,10 +132,10 @@ public sealed partial class PlayerController : ITriggerListener
         order = null;
         SetCarrying(false);
         displayThinkIcon?.SetActive(false);
-        if (GameData.Instance.IsTutorialActive && !TutorialManager.Instance.IsDisplayCustomerTutorialDone)
+        if (GameData.Instance.IsTutorialActive && !ITutorialGuide.Instance.IsDisplayCustomerTutorialDone)
         {
-            StartCoroutine(TutorialManager.Instance.StartDisplayCustomerTutorial());
-            UIManager.Instance.DisplayCustomerTutorialText.SetActive(true);
+            StartCoroutine(ITutorialGuide.Instance.StartDisplayCustomerTutorial());
+            IScreenUi.Instance.DisplayCustomerTutorialText.SetActive(true);
             SetIndicatorActive(false);
         }
     }
@@ -218,7 +218,7 @@ public sealed partial class PlayerController : ITriggerListener
         }
 
         PickUpOrder(fabric, area);
-        if (TutorialManager.Instance.IsFabricDeskTutorialActive)
+        if (ITutorialGuide.Instance.IsFabricDeskTutorialActive)
         {
             SetIndicatorActive(true);
             SetIndicatorTarget(LevelManager.Instance.ActiveLevel.StoreArea1?.TutorialMannequin);

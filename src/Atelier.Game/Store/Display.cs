@@ -162,7 +162,7 @@ public sealed class Display : Purchasable
         {
             // The lesson's sale waits for every spot and is watched from its own camera.
             yield return Wait.Until(() => emptyStandingPoints.Count == 0);
-            TutorialManager.Instance.ShowDisplaySale();
+            ITutorialGuide.Instance.ShowDisplaySale();
         }
         else
         {
@@ -214,13 +214,13 @@ public sealed class Display : Purchasable
         if (IsDisplayCustomerLesson)
         {
             // Run by the tutorial: the customer this sale runs on is soon back in its pool.
-            var tutorial = TutorialManager.Instance;
+            var tutorial = ITutorialGuide.Instance;
             tutorial.StartCoroutine(tutorial.EndDisplayCustomerTutorial());
         }
     }
 
     private static bool IsDisplayCustomerLesson =>
-        GameData.Instance.IsTutorialActive && !TutorialManager.Instance.IsDisplayCustomerTutorialDone;
+        GameData.Instance.IsTutorialActive && !ITutorialGuide.Instance.IsDisplayCustomerTutorialDone;
 
     public void SetActiveArrow(bool value) => arrow?.SetActive(value);
 
@@ -241,7 +241,7 @@ public sealed class Display : Purchasable
         if (GameData.Instance.IsTutorialActive)
         {
             PlayerController.Instance.SetCanMove(false);
-            StartCoroutine(TutorialManager.Instance.StartFabricDeskTutorial());
+            StartCoroutine(ITutorialGuide.Instance.StartFabricDeskTutorial());
         }
     }
 

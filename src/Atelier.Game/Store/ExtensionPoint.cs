@@ -45,7 +45,7 @@ public sealed class ExtensionPoint : PaymentZone
         if (GameData.Instance.IsTutorialActive)
         {
             // Before the area opens, so that it spawns its customers the normal way.
-            TutorialManager.Instance.EndTutorial();
+            ITutorialGuide.Instance.EndTutorial();
         }
 
         moneyUI?.SetActive(false);

@@ -37,7 +37,7 @@ public sealed class HireButton : Component
 
         // HireManager.Hire(type, storeArea) hires here once workers can be hired; until then nobody is hired,
         // as when the budget refuses, and the panel's buttons are refreshed as after every hire.
-        UIManager.Instance.UpdateButtons(storeArea);
+        IScreenUi.Instance.UpdateButtons(storeArea);
         if (type == HireButtonTypes.Artist)
         {
             // Another artist stays on offer while an easel is free, whatever the budget says.
