@@ -1,6 +1,7 @@
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
+using Atelier.Game.Workers;
 
 namespace Atelier.Game.Core;
 
@@ -43,6 +44,10 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         Step(activeLevel.Init);
         Step(LocationManager.Instance.Init);
         Step(EconomyManager.Instance.Init);
+
+        // After the budget and before the screen UI, whose panels show their prices and limits.
+        Step(UpgradeManager.Instance.Init);
+        Step(HireManager.Instance.Init);
 
         // After the level, whose first area it names, and after the budget.
         Step(UIManager.Instance.Init);
