@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Ui;
 using Atelier.Game.Customers;
 using Atelier.Game.Store;
 using Atelier.Game.Tests.Store;
@@ -34,6 +35,10 @@ internal sealed class StaffFixture : IDisposable
             var easel = area.AddMannequin(MannequinTypes.TailorMannequin);
             easel.Transform.Position = new Vector3(x, 0, 3);
             easel.managerPoint = area.Point("EaselManagerPoint", new Vector3(x, 0, 2));
+            easel.doneIcon = area.Point("DoneIcon", new Vector3(x, 2, 3));
+            easel.doneIcon.GameObject.SetActive(false);
+            easel.progressBarTailor = area.World.CreateObject("ProgressBarTailor", easel.Transform).AddComponent<UiImage>();
+            easel.progressBarTailor.GameObject.SetActive(false);
             Easels.Add(easel);
         }
 
