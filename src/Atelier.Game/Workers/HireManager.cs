@@ -1,5 +1,7 @@
-using Atelier.Game.Core;
+using Atelier.Game.Economy;
+using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Workers;

@@ -4,7 +4,7 @@ using Atelier.Engine.Animation;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
-using Atelier.Game.Customers;
+using Atelier.Game.Orders;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Workers;

@@ -1,5 +1,7 @@
-using Atelier.Game.Core;
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Workers;
 

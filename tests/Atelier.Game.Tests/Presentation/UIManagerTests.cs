@@ -1,8 +1,10 @@
 using Atelier.Engine.Effects;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Tests.Presentation;
 
@@ -46,6 +48,21 @@ public sealed class UIManagerTests
         Assert.Equal("1500", UIManager.Instance.currencyText.Text);
         Assert.False(economy.RemoveMoney(5000));
         Assert.Equal("1500", UIManager.Instance.currencyText.Text);
+    }
+
+    [Fact]
+    public void TheLabelsAndTheHapticsFollowTheSavedValuesWhoeverWritesThem()
+    {
+        using var host = TestGame.Start(skipTutorial: true);
+        var ui = UIManager.Instance;
+
+        GameData.Instance.SetInt(IntegerDataTypes.Budget, 777);
+        Assert.Equal(777, EconomyManager.Instance.Budget);
+        Assert.Equal("777", ui.currencyText.Text);
+
+        GameData.Instance.SetBool(BoolDataTypes.Vibration, false);
+        Assert.Equal(UiIcons.VibrationOff, ui.vibrationImage.Icon);
+        Assert.False(Haptics.Of(host.World).Enabled);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Ui;
 using Atelier.Game.Customers;
+using Atelier.Game.Orders;
 using Atelier.Game.Store;
 using Atelier.Game.Tests.Store;
 using Atelier.Game.Workers;

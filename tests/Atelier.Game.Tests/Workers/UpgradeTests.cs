@@ -1,5 +1,6 @@
-using Atelier.Game.Core;
 using Atelier.Game.Hosting;
+using Atelier.Game.Levels;
+using Atelier.Game.Save;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Tests.Workers;
