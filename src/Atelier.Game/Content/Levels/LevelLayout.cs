@@ -32,10 +32,6 @@ internal static class LevelLayout
     public const float StreetMinX = -16f;
     public const float StreetMaxX = 40f;
 
-    public const int FirstExtensionCost = 500;
-    public const int SecondExtensionCost = 3000;
-    public const int DisplayCost = 300;
-
     public static readonly string[] AreaNames = ["Sketch Studio", "Silk Salon", "Couture Loft"];
     public static readonly int[] MaxCustomerAmounts = [7, 8, 9];
 
