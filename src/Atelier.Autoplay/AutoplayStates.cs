@@ -26,4 +26,13 @@ public enum AutoplayStates
 
     /// <summary>Nothing to do: standing clear of every zone for a moment.</summary>
     Resting = 7,
+
+    /// <summary>Walking into a hire or upgrade desk's zone and buying at its panel.</summary>
+    BuyingStaff = 8,
+
+    /// <summary>Carrying an unprepared order into a free artist's easel.</summary>
+    HandingToArtist = 9,
+
+    /// <summary>Standing in an artist's easel zone until its finished order is in the player's hands.</summary>
+    CollectingFromArtist = 10,
 }

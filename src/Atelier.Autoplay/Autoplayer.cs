@@ -1,9 +1,11 @@
 using System.Numerics;
 using Atelier.Engine.Scene;
+using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
 using Atelier.Game.Player;
 using Atelier.Game.Store;
+using Atelier.Game.Workers;
 
 namespace Atelier.Autoplay;
 
@@ -35,6 +37,7 @@ public sealed class Autoplayer : IWorldSystem
     private readonly TouchDriver driver;
     private readonly PaintingHand hand;
     private readonly StationWalk walk;
+    private readonly MenuVisit menu;
     private StationZones? zones;
     private ShopSurvey? survey;
     private Level? level;
@@ -43,6 +46,7 @@ public sealed class Autoplayer : IWorldSystem
     private float timeout;
     private WaitingPoint? point;
     private MoneyStacker? stack;
+    private Mannequin? easel;
     private Component? avoided;
     private double avoidedUntil;
 
@@ -52,6 +56,7 @@ public sealed class Autoplayer : IWorldSystem
         this.driver = driver;
         hand = new PaintingHand(world, driver);
         walk = new StationWalk(driver);
+        menu = new MenuVisit(driver);
     }
 
     /// <summary>Before the touch screen samples, so the fingers set here are this frame's touches.</summary>
@@ -71,6 +76,9 @@ public sealed class Autoplayer : IWorldSystem
 
     /// <summary>Why the last plan was dropped.</summary>
     public string LastDrop { get; private set; } = "";
+
+    /// <summary>Buttons pressed at the hire and upgrade panels over the run.</summary>
+    public int StaffButtonsPressed => menu.Presses;
 
     /// <summary>Regions painted over the run.</summary>
     public int RegionsPainted { get; private set; }
@@ -111,6 +119,9 @@ public sealed class Autoplayer : IWorldSystem
         AutoplayStates.FetchingOrder => player.IsCarryingOrder && point is not null && ReferenceEquals(player.Order, point.Order),
         AutoplayStates.TakingToMannequin => player.isPreparingOrder,
         AutoplayStates.Delivering => !player.IsCarryingOrder,
+        AutoplayStates.BuyingStaff => menu.IsOpen,
+        AutoplayStates.HandingToArtist => !player.IsCarryingOrder,
+        AutoplayStates.CollectingFromArtist => player.IsCarryingOrder,
         _ => stack is null || stack.TotalMoney == 0,
     };
 
@@ -123,6 +134,7 @@ public sealed class Autoplayer : IWorldSystem
         }
 
         if (state is AutoplayStates.FetchingOrder or AutoplayStates.TakingToMannequin or AutoplayStates.Delivering or AutoplayStates.CollectingMoney
+            or AutoplayStates.BuyingStaff or AutoplayStates.HandingToArtist or AutoplayStates.CollectingFromArtist
             && walk.WasOvertaken(player, state == AutoplayStates.TakingToMannequin) && !IsPlanDone(player))
         {
             driver.StopWalking();
@@ -211,6 +223,48 @@ public sealed class Autoplayer : IWorldSystem
                 }
 
                 break;
+            case AutoplayStates.BuyingStaff:
+                if (menu.IsOpen)
+                {
+                    driver.StopWalking();
+                    if (menu.Advance(level!, EconomyManager.Instance.Budget))
+                    {
+                        Finish();
+                    }
+                }
+                else
+                {
+                    WalkOn(player);
+                }
+
+                break;
+            case AutoplayStates.HandingToArtist:
+                if (!player.IsCarryingOrder)
+                {
+                    Finish();
+                }
+                else
+                {
+                    WalkOn(player);
+                }
+
+                break;
+            case AutoplayStates.CollectingFromArtist:
+                if (player.IsCarryingOrder)
+                {
+                    Finish();
+                }
+                else if (easel is not { HasPreparedOrder: true })
+                {
+                    Drop("the finished order was taken away");
+                }
+                else if (easel.FillTween is not { IsActive: true })
+                {
+                    // The pick-up fills while the player stands in the zone.
+                    WalkOn(player);
+                }
+
+                break;
             case AutoplayStates.Resting:
                 if (HasWork(player) || (!driver.IsWalking && clock >= RestSeconds))
                 {
@@ -262,6 +316,18 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
+        if (BuyStaff(player))
+        {
+            return;
+        }
+
+        if (ArtistSurvey.FinishedEasel(level!) is { } finished && !IsAvoided(finished) && zones!.Of(finished) is { } finishedZone)
+        {
+            easel = finished;
+            StartWalk(AutoplayStates.CollectingFromArtist, finishedZone, player);
+            return;
+        }
+
         if (waiting is not null && zones!.Of(waiting) is { } fetchZone)
         {
             point = waiting;
@@ -273,6 +339,20 @@ public sealed class Autoplayer : IWorldSystem
         {
             Rest(player);
         }
+    }
+
+    /// <summary>Heads for the desk of the next hire or upgrade that the budget covers, if there is one.</summary>
+    private bool BuyStaff(PlayerController player)
+    {
+        if (StaffPlanner.Next(level!, EconomyManager.Instance.Budget) is not { } purchase || IsAvoided(purchase.Desk)
+            || zones!.Of(purchase.Desk) is not { } deskZone)
+        {
+            return false;
+        }
+
+        menu.Begin(purchase);
+        StartWalk(AutoplayStates.BuyingStaff, deskZone, player);
+        return true;
     }
 
     private bool CollectFrom(StoreArea area, PlayerController player)
@@ -296,6 +376,12 @@ public sealed class Autoplayer : IWorldSystem
                 StartWalk(AutoplayStates.Delivering, deliveryZone, player);
                 return;
             }
+        }
+        else if (ArtistSurvey.EaselFor(order, order.Customer?.StoreArea, UpgradeManager.Instance.ArtistVipMatchAmount) is { } artistEasel
+            && !IsAvoided(artistEasel) && zones!.Of(artistEasel) is { } artistZone)
+        {
+            StartWalk(AutoplayStates.HandingToArtist, artistZone, player);
+            return;
         }
         else if (ShopSurvey.OwnMannequin(order.Customer?.StoreArea) is { } mannequin && !IsAvoided(mannequin) && zones!.Of(mannequin) is { } easelZone)
         {
@@ -367,8 +453,9 @@ public sealed class Autoplayer : IWorldSystem
         avoided = state switch
         {
             AutoplayStates.FetchingOrder or AutoplayStates.Delivering => walk.Zone?.Parent<WaitingPoint>(),
-            AutoplayStates.TakingToMannequin => walk.Zone?.Parent<Mannequin>(),
+            AutoplayStates.TakingToMannequin or AutoplayStates.HandingToArtist or AutoplayStates.CollectingFromArtist => walk.Zone?.Parent<Mannequin>(),
             AutoplayStates.CollectingMoney => stack,
+            AutoplayStates.BuyingStaff => (Component?)walk.Zone?.Parent<HireDesk>() ?? walk.Zone?.Parent<UpgradeDesk>(),
             _ => null,
         };
         avoidedUntil = world.Time.Elapsed + AvoidSeconds;
