@@ -27,12 +27,21 @@ public enum AutoplayStates
     /// <summary>Nothing to do: standing clear of every zone for a moment.</summary>
     Resting = 7,
 
+    /// <summary>Standing in a sales zone while the money flows into it.</summary>
+    Buying = 8,
+
+    /// <summary>Walking to a fabric desk to take a fabric for an empty display.</summary>
+    FetchingFabric = 9,
+
+    /// <summary>Carrying a finished display cloth onto an empty display.</summary>
+    Stocking = 10,
+
     /// <summary>Walking into a hire or upgrade desk's zone and buying at its panel.</summary>
-    BuyingStaff = 8,
+    BuyingStaff = 11,
 
     /// <summary>Carrying an unprepared order into a free artist's easel.</summary>
-    HandingToArtist = 9,
+    HandingToArtist = 12,
 
     /// <summary>Standing in an artist's easel zone until its finished order is in the player's hands.</summary>
-    CollectingFromArtist = 10,
+    CollectingFromArtist = 13,
 }
