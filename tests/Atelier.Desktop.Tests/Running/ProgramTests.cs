@@ -28,6 +28,11 @@ public sealed class ProgramTests
             Assert.True(root.TryGetProperty(field, out _), $"the summary has {field}");
         }
 
+        // A fresh save begins the tutorial at its first stage, at once, and has not ended it.
+        var passed = Assert.Single(root.GetProperty("tutorialStagesPassed").EnumerateArray());
+        Assert.Equal(("Stage1", 0.0), (passed.GetProperty("stage").GetString(), passed.GetProperty("seconds").GetDouble()));
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("tutorialEndedAt").ValueKind);
+
         var pools = root.GetProperty("poolSizes").EnumerateObject().ToList();
         Assert.NotEmpty(pools);
         Assert.True(pools.Sum(p => p.Value.GetInt32()) > 0, "the pools are filled at start-up");
