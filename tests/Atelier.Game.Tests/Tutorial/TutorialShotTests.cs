@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Atelier.Autoplay;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Economy;
@@ -113,7 +114,8 @@ public sealed class TutorialShotTests
         var desk = LevelManager.Instance.ActiveLevel.TutorialFabricDesk!.Transform;
 
         // A second display bought during the tutorial runs the phase again, whatever the stage.
-        tutorial.StartCoroutine(tutorial.StartFabricDeskTutorial());
+        LevelManager.Instance.ActiveLevel.StoreArea1!.Displays[1].GetPurchased();
+        Assert.False(PlayerController.Instance.canMove);
         Assert.Equal(TutorialStages.Stage3, tutorial.CurrentStage);
         Assert.Equal(TutorialPhases.FabricDeskTutorial, tutorial.CurrentPhase);
         Assert.Equal(3, host.Store.GetInt("tutorialStage", -1));
@@ -126,15 +128,16 @@ public sealed class TutorialShotTests
     }
 
     [Fact]
-    public void TheExtensionShotRunsOnceAndEndingTheTutorialPutsTheArrowAway()
+    public void TheExtensionShotRunsOnceAndBuyingTheExtensionEndsTheTutorialFirst()
     {
         using var host = TestGame.Start();
         var tutorial = TutorialManager.Instance;
         var economy = EconomyManager.Instance;
         var cameras = CameraManager.Instance;
         var player = PlayerController.Instance;
+        var extension = LevelManager.Instance.ActiveLevel.FirstExtensionPoint!;
 
-        economy.AddMoney(LevelManager.Instance.ActiveLevel.FirstExtensionPoint!.ExtensionCost);
+        economy.AddMoney(extension.ExtensionCost);
         Assert.Equal(TutorialPhases.ExtendedAreaTutorial, tutorial.CurrentPhase);
         host.Advance(6f);
         Assert.True(player.canMove);
@@ -147,11 +150,16 @@ public sealed class TutorialShotTests
         host.Advance(2f);
         Assert.Same(cameras.PlayerFollowCam!.GetComponent<CameraView>(), cameras.MainCamBlender.LiveView);
 
-        // Bought in the first stage, the extension ends the tutorial before any other lesson.
-        tutorial.EndTutorial();
+        // Bought in the first stage, the extension ends the tutorial before any other lesson, and before its area
+        // opens: the new area's customers come the normal way, the first of them at once.
+        var area = extension.AreaToExtend!;
+        Assert.True(host.WalkTo(extension.Transform.Position with { Y = 0f }, 30f));
+        Assert.True(host.AdvanceUntil(() => area.IsOpen, 10f));
         Assert.False(host.Store.GetBool("isTutorialActive", true));
         Assert.False(player.indicator!.GameObject.ActiveSelf);
         Assert.Equal(1, host.Store.GetInt("tutorialStage", -1));
-        Assert.Equal(host.Time.Elapsed, tutorial.EndedAtSeconds);
+        Assert.NotEmpty(area.Customers ?? []);
+        Assert.NotNull(tutorial.EndedAtSeconds);
+        Assert.Empty(host.Log.Errors);
     }
 }
