@@ -65,7 +65,7 @@ public sealed class Level : Component
 
         OpenActivatedAreasInitially();
         PlayerController.Instance.SpawnOnSpawnPoint();
-        CameraManager.Instance.AimTutorialViews(this);
+        ICameraRig.Instance.AimTutorialViews(this);
         HideForTutorialStage();
 
         // Street traffic starts here, as an endless sequence on this component, once cars can drive.
@@ -131,7 +131,7 @@ public sealed class Level : Component
             return;
         }
 
-        switch (TutorialManager.Instance.CurrentStage)
+        switch (ITutorialGuide.Instance.CurrentStage)
         {
             case TutorialStages.Stage1:
             case TutorialStages.Stage2:

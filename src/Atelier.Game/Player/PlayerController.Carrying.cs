@@ -64,7 +64,7 @@ public sealed partial class PlayerController
             }
         }
 
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
     }
 
     /// <summary>Takes an artist's finished order off its mannequin; it is ready to deliver from now on.</summary>
@@ -75,7 +75,7 @@ public sealed partial class PlayerController
         pickedUpOrder.BecomeReadyToDeliver();
         ShowFoldedCloth(pickedUpOrder);
         ShowWhereItGoes(pickedUpOrder);
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
     }
 
     /// <summary>The finished order's destination lights up: the empty displays of its area, or its customer.</summary>
@@ -140,6 +140,6 @@ public sealed partial class PlayerController
         customerThinkIcon?.SetActive(false);
 
         yield return waitingPoint.HandOver(delivered);
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
     }
 }
