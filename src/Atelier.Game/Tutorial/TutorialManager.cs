@@ -176,11 +176,13 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
 
     /// <summary>
     /// Ends the tutorial for good: saved as finished, and the arrow put away. The saved stage keeps its value.
+    /// A fabric lesson under way ends with it, so that no later fabric or easel brings the arrow back.
     /// </summary>
     public void EndTutorial()
     {
         GameData.Instance.SetBool(BoolDataTypes.IsTutorialActive, false);
         PlayerController.Instance.SetIndicatorActive(false);
+        isFabricDeskTutorialActive = false;
         EndedAtSeconds = Time.Elapsed;
     }
 

@@ -153,10 +153,12 @@ public sealed class TutorialShotTests
         // Bought in the first stage, the extension ends the tutorial before any other lesson, and before its area
         // opens: the new area's customers come the normal way, the first of them at once.
         var area = extension.AreaToExtend!;
+        tutorial.IsFabricDeskTutorialActive = true;
         Assert.True(host.WalkTo(extension.Transform.Position with { Y = 0f }, 30f));
         Assert.True(host.AdvanceUntil(() => area.IsOpen, 10f));
         Assert.False(host.Store.GetBool("isTutorialActive", true));
         Assert.False(player.indicator!.GameObject.ActiveSelf);
+        Assert.False(tutorial.IsFabricDeskTutorialActive);
         Assert.Equal(1, host.Store.GetInt("tutorialStage", -1));
         Assert.NotEmpty(area.Customers ?? []);
         Assert.NotNull(tutorial.EndedAtSeconds);
