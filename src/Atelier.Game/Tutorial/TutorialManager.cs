@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Atelier.Engine.Scene;
-using Atelier.Engine.Tweening;
-using Atelier.Engine.Ui;
 using Atelier.Game.Customers;
 using Atelier.Game.Economy;
 using Atelier.Game.Input;
@@ -26,15 +24,6 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
 
     /// <summary>The highest saved stage: a tutorial that ran to its end leaves this value.</summary>
     public const int FinalSavedStage = 5;
-
-    /// <summary>How long a fixed shot holds on what it shows before the camera goes back to the player.</summary>
-    public const float ShotHoldSeconds = 3f;
-
-    /// <summary>The pause between the player being stopped and a shot's camera moving.</summary>
-    public const float ShotLeadSeconds = 1f;
-
-    /// <summary>How long a revealed desk takes to bounce up to its full size.</summary>
-    public const float RevealSeconds = 0.5f;
 
     /// <summary>Tutorial display customers come in this many whole seconds apart: 2, 3 or 4.</summary>
     public const int MinDisplayCustomerGap = 2;
@@ -216,12 +205,12 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
 
         var cameras = CameraManager.Instance;
         cameras.SwitchCam(cameras.TutorialMoneyStackCam);
-        yield return Wait.Seconds(ShotHoldSeconds);
-        yield return BackToPlayer(cameras);
+        yield return Wait.Seconds(TutorialShots.HoldSeconds);
+        yield return TutorialShots.BackToPlayer(cameras);
 
         var player = PlayerController.Instance;
         player.SetCanMove(true);
-        PointArrowAt(player, Level.StoreArea1?.CashRegisterDesk?.MoneyStackInteractionArea);
+        TutorialShots.PointArrowAt(player, Level.StoreArea1?.CashRegisterDesk?.MoneyStackInteractionArea);
         DetermineStage(2);
     }
 
@@ -234,18 +223,18 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
         }
 
         var player = PlayerController.Instance;
-        StopPlayer(player);
+        TutorialShots.StopPlayer(player);
         var display = Level.TutorialDisplay;
         display?.GameObject.SetActive(true);
-        yield return Wait.Seconds(ShotLeadSeconds);
+        yield return Wait.Seconds(TutorialShots.LeadSeconds);
 
         var cameras = CameraManager.Instance;
         cameras.SwitchCam(cameras.TutorialDisplayCam);
-        yield return Wait.Seconds(ShotHoldSeconds);
-        yield return BackToPlayer(cameras);
+        yield return Wait.Seconds(TutorialShots.HoldSeconds);
+        yield return TutorialShots.BackToPlayer(cameras);
 
         player.SetCanMove(true);
-        PointArrowAt(player, display?.Transform);
+        TutorialShots.PointArrowAt(player, display?.Transform);
     }
 
     /// <summary>
@@ -257,7 +246,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
     {
         DetermineStage(3);
         var player = PlayerController.Instance;
-        StopPlayer(player);
+        TutorialShots.StopPlayer(player);
         currentPhase = TutorialPhases.FabricDeskTutorial;
         var desk = Level.TutorialFabricDesk;
         if (desk is not null)
@@ -265,16 +254,16 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
             desk.Transform.LocalScale = Vector3.Zero;
         }
 
-        yield return Wait.Seconds(ShotLeadSeconds);
+        yield return Wait.Seconds(TutorialShots.LeadSeconds);
 
         var cameras = CameraManager.Instance;
         cameras.SwitchCam(cameras.TutorialFabricDeskCam);
         yield return Wait.Seconds(cameras.CameraTransitionDuration);
-        yield return Reveal(desk?.Transform);
-        yield return BackToPlayer(cameras);
+        yield return TutorialShots.Reveal(desk?.Transform);
+        yield return TutorialShots.BackToPlayer(cameras);
 
         player.SetCanMove(true);
-        PointArrowAt(player, desk?.Transform);
+        TutorialShots.PointArrowAt(player, desk?.Transform);
         isFabricDeskTutorialActive = true;
     }
 
@@ -292,35 +281,13 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
 
         currentPhase = TutorialPhases.PaintingTutorial;
         isPaintingTutorialDone = true;
-        var ui = UIManager.Instance;
-        var floodFill = FloodFill.Instance;
-        var hand = ui.TutorialHand.GameObject;
-        var pointer = hand.GetComponent<TutorialHandPointer>() ?? hand.AddComponent<TutorialHandPointer>();
 
-        // Paints chosen in earlier paintings count for nothing here: each wait is for a press in this lesson.
-        ui.TutorialPaint1Button.ClearClicked();
-        ui.TutorialPaint2Button.ClearClicked();
-        ui.TutorialPaint4Button.ClearClicked();
-
-        hand.SetActive(true);
-        pointer.PointAt(ui.TutorialReferenceImagePos, takeRotation: false);
-        ui.TutorialTexts.SetActive(true);
-        yield return Wait.Until(() => InputManager.Instance.IsTouchingIncludeUI);
-
-        ui.TutorialTexts.SetActive(false);
-        yield return PressPaint(pointer, ui.TutorialPaint1Pos, ui.TutorialPaint1Button);
-        yield return PaintAt(pointer, ui.TutorialPaintMouthPos, floodFill);
-        yield return PressPaint(pointer, ui.TutorialPaint2Pos, ui.TutorialPaint2Button);
-        yield return PaintAt(pointer, ui.TutorialPaintLeftEyePos, floodFill);
-
-        // The right eye takes the left eye's paint, so no press clears the last fill first.
-        floodFill.IsPaintedSomewhere = false;
-        yield return PaintAt(pointer, ui.TutorialPaintRightEyePos, floodFill);
-        yield return PressPaint(pointer, ui.TutorialPaint4Pos, ui.TutorialPaint4Button);
-        yield return PaintAt(pointer, ui.TutorialPaintFacePos, floodFill);
-
-        ui.PaintingCompleteButton.SetActive(true);
-        pointer.PointAt(ui.TutorialCompleteButtonPos, takeRotation: true);
+        // The hand's walk runs inside this sequence, so the screen that started it also ends it.
+        var walk = PaintingLesson.Walk(UIManager.Instance, FloodFill.Instance, InputManager.Instance);
+        while (walk.MoveNext())
+        {
+            yield return walk.Current;
+        }
     }
 
     /// <summary>
@@ -382,7 +349,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
     /// </summary>
     public void ShowDisplaySale()
     {
-        StopPlayer(PlayerController.Instance);
+        TutorialShots.StopPlayer(PlayerController.Instance);
         UIManager.Instance.DisplayCustomerTutorialText.SetActive(false);
         var cameras = CameraManager.Instance;
         cameras.SwitchCam(cameras.TutorialDisplayCam);
@@ -392,7 +359,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
     public IEnumerator EndDisplayCustomerTutorial()
     {
         isDisplayCustomerTutorialDone = true;
-        yield return BackToPlayer(CameraManager.Instance);
+        yield return TutorialShots.BackToPlayer(CameraManager.Instance);
         PlayerController.Instance.SetCanMove(true);
         currentPhase = TutorialPhases.NeutralPhase;
         DetermineStage(4);
@@ -414,15 +381,15 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
         }
 
         var player = PlayerController.Instance;
-        StopPlayer(player);
-        yield return Wait.Seconds(ShotLeadSeconds);
+        TutorialShots.StopPlayer(player);
+        yield return Wait.Seconds(TutorialShots.LeadSeconds);
 
         var cameras = CameraManager.Instance;
         cameras.SwitchCam(cameras.TutorialHireDeskCam);
         yield return Wait.Seconds(cameras.CameraTransitionDuration);
-        yield return Reveal(hireDesk);
-        yield return Reveal(upgradeDesk);
-        yield return BackToPlayer(cameras);
+        yield return TutorialShots.Reveal(hireDesk);
+        yield return TutorialShots.Reveal(upgradeDesk);
+        yield return TutorialShots.BackToPlayer(cameras);
 
         player.SetCanMove(true);
         currentPhase = TutorialPhases.NeutralPhase;
@@ -444,16 +411,16 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
         var extension = Level.FirstExtensionPoint;
         extension?.GameObject.SetActive(true);
         var player = PlayerController.Instance;
-        StopPlayer(player);
-        yield return Wait.Seconds(ShotLeadSeconds);
+        TutorialShots.StopPlayer(player);
+        yield return Wait.Seconds(TutorialShots.LeadSeconds);
 
         var cameras = CameraManager.Instance;
         cameras.SwitchCam(cameras.TutorialExtendedAreaCam);
-        yield return Wait.Seconds(ShotHoldSeconds);
-        yield return BackToPlayer(cameras);
+        yield return Wait.Seconds(TutorialShots.HoldSeconds);
+        yield return TutorialShots.BackToPlayer(cameras);
 
         player.SetCanMove(true);
-        PointArrowAt(player, extension?.Transform);
+        TutorialShots.PointArrowAt(player, extension?.Transform);
     }
 
     private static Level Level => LevelManager.Instance.ActiveLevel;
@@ -475,41 +442,6 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
             // Started on every such gain, on the money's own manager; the sequence runs its steps only once.
             EconomyManager.Instance.StartCoroutine(StartExtendedAreaTutorial());
         }
-    }
-
-    private static void StopPlayer(PlayerController player)
-    {
-        player.SetCanMove(false);
-        PlayerAnimationManager.Instance.SetBoolIsMoving(false);
-    }
-
-    private static void PointArrowAt(PlayerController player, Transform? target)
-    {
-        player.SetIndicatorActive(true);
-        player.SetIndicatorTarget(target);
-    }
-
-    /// <summary>Every shot ends back on the player, after the blend.</summary>
-    private static WaitInstruction BackToPlayer(CameraManager cameras)
-    {
-        cameras.SwitchCam(cameras.PlayerFollowCam);
-        return Wait.Seconds(cameras.CameraTransitionDuration);
-    }
-
-    /// <summary>A station bounces up from nothing to its full size; the wait ends with the bounce.</summary>
-    private static WaitInstruction Reveal(Transform? station) =>
-        station is null ? Wait.NextFrame : Wait.ForTween(station.DoScale(1f, RevealSeconds).SetEase(Ease.OutBounce));
-
-    private static WaitInstruction PressPaint(TutorialHandPointer pointer, UiElement anchor, ColorButton button)
-    {
-        pointer.PointAt(anchor, takeRotation: true);
-        return Wait.Until(() => button.IsClicked);
-    }
-
-    private static WaitInstruction PaintAt(TutorialHandPointer pointer, UiElement anchor, FloodFill floodFill)
-    {
-        pointer.PointAt(anchor, takeRotation: true);
-        return Wait.Until(() => floodFill.IsPaintedSomewhere);
     }
 
     /// <summary>A pair of served customers moves the tutorial on: first to the display, then to the hire desk.</summary>
