@@ -13,10 +13,14 @@ namespace Atelier.Game.Tests.Tutorial;
 /// <summary>The painting lesson played through touches: the hand shows where, and tapping there is what it wants.</summary>
 public sealed class PaintingLessonTests
 {
-    [Fact]
-    public void TappingWhereTheHandPointsPaintsTheFaceAsTheReferenceWants()
+    /// <summary>The picture's size on screen follows the window's height, and the anchors follow it, on wide windows too.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 720)]
+    public void TappingWhereTheHandPointsPaintsTheFaceAsTheReferenceWants(int width, int height)
     {
-        using var shop = new ShopScenario(save: save => save.SetInt("tutorialStage", 3), tutorial: true);
+        using var shop = new ShopScenario(save: save => save.SetInt("tutorialStage", 3), tutorial: true, screen: (width, height));
         var ui = UIManager.Instance;
         var tutorial = TutorialManager.Instance;
         var pointer = ui.tutorialHand.GetComponent<TutorialHandPointer>()!;
