@@ -25,7 +25,7 @@ internal static class TutorialShot
     public static readonly string[] Shots =
     [
         "customer", "money-stack", "display", "fabric-desk", "hand-reference", "hand-paint1", "hand-mouth",
-        "hand-left-eye", "hand-face", "hand-complete", "display-sale", "hire-desk", "extension",
+        "hand-left-eye", "hand-face", "hand-complete", "display-hint", "display-sale", "hire-desk", "extension",
     ];
 
     private const int Width = 1280;
@@ -137,6 +137,12 @@ internal static class TutorialShot
             if (view == cameras.TutorialExtendedAreaCam)
             {
                 return "extension";
+            }
+
+            // The hint while the lesson's display customers walk in, once the second of them is on the way.
+            if (view == cameras.PlayerFollowCam && UIManager.Instance.displayCustomerTutorialText.ActiveInHierarchy && settled >= 2f)
+            {
+                return "display-hint";
             }
         }
 
