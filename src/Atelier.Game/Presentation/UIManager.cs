@@ -7,6 +7,7 @@ using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Presentation;
