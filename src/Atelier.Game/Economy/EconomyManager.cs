@@ -1,5 +1,4 @@
 using System.Globalization;
-using Atelier.Game.Analytics;
 using Atelier.Game.Save;
 
 namespace Atelier.Game.Economy;
@@ -38,7 +37,7 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
     public void AddMoney(int amount)
     {
         Save(Budget + amount);
-        Scene.Services.Get<SessionStats>()?.CountEarned(amount);
+        Scene.Services.Get<IMoneyFlow>()?.CountEarned(amount);
         MoneyAdded?.Invoke(Budget);
     }
 
@@ -51,7 +50,7 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
         }
 
         Save(Budget - amount);
-        Scene.Services.Get<SessionStats>()?.CountSpent(amount);
+        Scene.Services.Get<IMoneyFlow>()?.CountSpent(amount);
         return true;
     }
 

@@ -12,6 +12,7 @@ using Atelier.Game.Levels;
 using Atelier.Game.Painting;
 using Atelier.Game.Pooling;
 using Atelier.Game.Save;
+using Atelier.Game.Store;
 using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
@@ -37,6 +38,8 @@ public sealed class GameHost : IDisposable
         World.HasViewer = options.HasViewer;
         World.Services.Set(Stats);
         World.Services.Set<IServedOrders>(Stats);
+        World.Services.Set<IDisplaySales>(Stats);
+        World.Services.Set<IMoneyFlow>(Stats);
         World.Services.Set(ScreenSleep);
         Touch = World.AddSystem(new TouchScreen(options.ScreenWidth, options.ScreenHeight, options.Dpi));
     }

@@ -4,6 +4,7 @@ using Atelier.Engine.Storage;
 using Atelier.Game.Hosting;
 using Atelier.Game.Levels;
 using Atelier.Game.Player;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Autoplay;
@@ -26,6 +27,21 @@ public class AutoplayerTests
         trigger.Enabled = true;
         Assert.True(host.AdvanceUntil(() => host.Stats.OrdersServed > 0, 90f));
         Assert.Equal(0, host.World.ExceptionCount);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void It_buys_the_first_area_s_displays_keeps_them_stocked_and_opens_the_next_area_through_touches()
+    {
+        using var host = Start(seed: 4);
+
+        Assert.True(host.AdvanceUntil(() => GameData.Instance.StoreAreaIds.Count == 2, 15 * 60f), "the second area was not opened");
+        var summary = host.Summary();
+        Assert.Equal([0, 1], summary.AreasOpen);
+        Assert.True(summary.DisplaysBought >= 3, $"only {summary.DisplaysBought} displays bought");
+        Assert.True(summary.DisplaySales >= 3, $"only {summary.DisplaySales} cloths sold off displays");
+        Assert.Equal(summary.MoneyEarned - summary.MoneySpent, summary.Budget);
+        Assert.Equal(0, summary.Exceptions);
         Assert.Empty(host.Log.Errors);
     }
 
