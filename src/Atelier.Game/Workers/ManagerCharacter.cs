@@ -58,6 +58,12 @@ public sealed partial class ManagerCharacter : Component, IPooled
     /// <summary>The order this manager handed to the artist and will collect once it is done; none otherwise.</summary>
     public Order? HandedOrder => handedOrder;
 
+    /// <summary>
+    /// Whether an artist works in the area. Without one an order fetched could go nowhere, and the player could
+    /// not take it either: the manager leaves the orders to the player until the first artist is hired.
+    /// </summary>
+    public bool HasArtistToWorkWith => storeArea?.Tailors is { Count: > 0 };
+
     /// <summary>The artist has finished the very order this manager handed over and nobody has collected it yet.</summary>
     public bool IsOwnOrderReady =>
         state == ManagerStates.WaitingTailor && !isCollecting && handedOrder is not null
@@ -187,7 +193,7 @@ public sealed partial class ManagerCharacter : Component, IPooled
     {
         foreach (var waitingPoint in storeArea?.WaitingPoints ?? [])
         {
-            if (IsFetchable(waitingPoint))
+            if (HasArtistToWorkWith && IsFetchable(waitingPoint))
             {
                 state = ManagerStates.Busy;
                 var target = waitingPoint;
