@@ -14,6 +14,8 @@ public sealed class TutorialPlayThroughTests
 {
     private const float MaxSeconds = 1500f;
 
+    private const int Seed = 5;
+
     private static readonly TutorialStages[] AllStages =
         [TutorialStages.Stage1, TutorialStages.Stage2, TutorialStages.Stage3, TutorialStages.Stage4, TutorialStages.Stage5];
 
@@ -74,7 +76,7 @@ public sealed class TutorialPlayThroughTests
 
     private static GameHost Start(IKeyValueStore store)
     {
-        var host = GameHost.Create(new GameHostOptions { Seed = 1, Store = store, Player = BuiltInPlayer.Instance, HasViewer = false });
+        var host = GameHost.Create(new GameHostOptions { Seed = Seed, Store = store, Player = BuiltInPlayer.Instance, HasViewer = false });
         host.Start();
         return host;
     }
