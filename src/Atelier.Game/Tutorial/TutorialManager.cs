@@ -165,13 +165,18 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
 
     /// <summary>
     /// Ends the tutorial for good: saved as finished, and the arrow put away. The saved stage keeps its value.
-    /// A fabric lesson under way ends with it, so that no later fabric or easel brings the arrow back.
+    /// A fabric lesson under way ends with it, so that no later fabric or easel brings the arrow back. A finished
+    /// tutorial hides nothing, so the stations whose lessons never came (the extension bought early) are shown
+    /// now rather than only in the next game.
     /// </summary>
     public void EndTutorial()
     {
         GameData.Instance.SetBool(BoolDataTypes.IsTutorialActive, false);
         PlayerController.Instance.SetIndicatorActive(false);
         isFabricDeskTutorialActive = false;
+        Level.TutorialDisplay?.GameObject.SetActive(true);
+        Level.TutorialHireDesk?.GameObject.SetActive(true);
+        Level.TutorialUpgradeDesk?.GameObject.SetActive(true);
         EndedAtSeconds = Time.Elapsed;
     }
 

@@ -161,6 +161,10 @@ public sealed class TutorialShotTests
         Assert.False(tutorial.IsFabricDeskTutorialActive);
         Assert.Equal(1, host.Store.GetInt("tutorialStage", -1));
         Assert.NotEmpty(area.Customers ?? []);
+
+        // The stations whose lessons never came are there to use at once.
+        var level = LevelManager.Instance.ActiveLevel;
+        Assert.True(level.TutorialDisplay!.GameObject.ActiveSelf && level.TutorialHireDesk!.GameObject.ActiveSelf && level.TutorialUpgradeDesk!.GameObject.ActiveSelf);
         Assert.NotNull(tutorial.EndedAtSeconds);
         Assert.Empty(host.Log.Errors);
     }
