@@ -76,7 +76,7 @@ public sealed class TutorialPlayThroughTests
 
     private static GameHost Start(IKeyValueStore store)
     {
-        var host = GameHost.Create(new GameHostOptions { Seed = Seed, Store = store, Player = BuiltInPlayer.Instance, HasViewer = false });
+        var host = GameHost.Create(new GameHostOptions { Seed = Seed, Store = store, Player = BuiltInPlayer.Instance, HasViewer = false, CheckInvariants = true });
         host.Start();
         return host;
     }
