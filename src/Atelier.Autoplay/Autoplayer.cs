@@ -520,10 +520,11 @@ public sealed class Autoplayer : IWorldSystem
             driver.StopWalking();
             Finish();
         }
-        else if (!driver.IsWalking && walk.Zone is { } zone && StationZones.Holds(zone, player.Transform.Position))
+        else if (walk.Zone is { Type: InteractionAreaTypes.FabricDesk } zone && StationZones.Holds(zone, player.Transform.Position))
         {
-            // In the zone: a desk hands its fabric over only after its bar has filled, and hides the arrow
-            // meanwhile.
+            // In the desk's zone: it hands its fabric over only after its bar has filled, and hides the arrow
+            // meanwhile; stepping out would cancel the pick-up.
+            driver.StopWalking();
         }
         else if (arrow!.Aim(player) != aim)
         {
