@@ -4,6 +4,7 @@ using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
 using Atelier.Game.Player;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
 
@@ -370,7 +371,7 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
-        if (ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone) is { } zone)
+        if (ShopPurchase() is { } zone)
         {
             Buy(zone, player);
             return;
@@ -539,7 +540,14 @@ public sealed class Autoplayer : IWorldSystem
 
     private bool HasWork(PlayerController player) =>
         player.isPreparingOrder || player.IsCarryingOrder || survey!.OldestWaitingOrder(Avoided) is not null
-        || ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone) is not null;
+        || ShopPurchase() is not null;
+
+    /// <summary>
+    /// What to buy on the player's own account. During the tutorial a new player buys what the arrow shows and
+    /// nothing else: a display bought off the tutorial's way would take the lessons back to the fabric desk.
+    /// </summary>
+    private PaymentZone? ShopPurchase() =>
+        GameData.Instance.IsTutorialActive ? null : ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone);
 
     /// <summary>Stands clear of every zone near the counter of the area the player is in.</summary>
     private void Rest(PlayerController player)
