@@ -78,7 +78,7 @@ public sealed class SqliteKeyValueStore : CachedKeyValueStore, IKeyValueStore
     /// <summary>The full path of the save file.</summary>
     public string Path { get; }
 
-    /// <summary>Writes that have reached the file; at most <see cref="WriteCount"/>.</summary>
+    /// <summary>Writes that have reached the file; at most <see cref="CachedKeyValueStore.WriteCount"/>.</summary>
     public long SavedWriteCount => writer.Saved;
 
     /// <summary>
