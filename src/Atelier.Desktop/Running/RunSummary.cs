@@ -30,8 +30,31 @@ internal static class RunSummary
             json.WriteNumber("displaySales", summary.DisplaySales);
             json.WriteNumber("moneyEarned", summary.MoneyEarned);
             json.WriteNumber("moneySpent", summary.MoneySpent);
+            json.WriteNumber("artistsHired", summary.ArtistsHired);
+            json.WriteNumber("managersHired", summary.ManagersHired);
+            json.WriteNumber("preparationUpgradeLevel", summary.PreparationUpgradeLevel);
+            json.WriteNumber("matchUpgradeLevel", summary.MatchUpgradeLevel);
             json.WriteBoolean("tutorialActive", summary.TutorialActive);
             json.WriteString("tutorialStage", summary.TutorialStage);
+            json.WriteStartArray("tutorialStagesPassed");
+            foreach (var passed in summary.TutorialStagesPassed)
+            {
+                json.WriteStartObject();
+                json.WriteString("stage", passed.Stage.ToString());
+                json.WriteNumber("seconds", Math.Round(passed.Seconds, 2));
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            if (summary.TutorialEndedSeconds is { } ended)
+            {
+                json.WriteNumber("tutorialEndedAt", Math.Round(ended, 2));
+            }
+            else
+            {
+                json.WriteNull("tutorialEndedAt");
+            }
+
             json.WriteNumber("errors", summary.Errors + saveErrors);
             json.WriteNumber("exceptions", summary.Exceptions);
             json.WriteStartObject("poolSizes");
