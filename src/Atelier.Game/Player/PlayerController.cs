@@ -14,7 +14,9 @@ namespace Atelier.Game.Player;
 /// <summary>
 /// The player character: walks the shop floor under a one-finger drag, carries at most one order, tells the
 /// painting code whether the minigame is on, points the tutorial arrow at its target, shows the think icons and
-/// the floating money text.
+/// the floating money text. The walk, what the hands hold, the stations' zones and the preparation at the
+/// player's own mannequin are worked out by <see cref="PlayerMovement"/>, <see cref="PlayerCarrying"/>,
+/// <see cref="StationDispatch"/> and <see cref="OrderPreparation"/>.
 /// </summary>
 public sealed class PlayerController : MonoSingleton<PlayerController>, ITriggerListener
 {
