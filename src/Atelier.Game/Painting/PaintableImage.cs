@@ -27,7 +27,7 @@ public sealed class PaintableImage : Component, IPooled
 
     private bool taken;
 
-    /// <summary>The working copy that is painted; none until the picture is first taken for an order.</summary>
+    /// <summary>The working copy that is painted; none until the pool prepares it or the picture is first taken for an order.</summary>
     public PixelTexture? TextureVariant => textureVariant;
 
     public int MatchAmountPercentage => matchAmountPercentage;
@@ -54,28 +54,39 @@ public sealed class PaintableImage : Component, IPooled
 
         // The copy is the pooled picture's own and is painted over anew for every order, so long play neither
         // allocates a texture per order nor leaves one behind on the graphics device.
-        var counter = WorkingTextures.Of(Scene);
-        if (textureVariant is null || textureVariant.Width != baseTexture.Width || textureVariant.Height != baseTexture.Height)
-        {
-            if (textureVariant is not null)
-            {
-                counter.OnDropped();
-            }
-
-            textureVariant = new PixelTexture(baseTexture.Width, baseTexture.Height);
-            counter.OnAllocated();
-        }
-
-        textureVariant.CopyFrom(baseTexture);
-        textureVariant.Apply();
+        var working = PrepareWorkingCopy(baseTexture.Width, baseTexture.Height);
+        working.CopyFrom(baseTexture);
+        working.Apply();
         maxColorDifference = ColorMatch.MaxPointDifference * comparisonPixels.Count;
         totalColorDifference = 0f;
         matchAmountPercentage = 0;
         if (!taken)
         {
             taken = true;
-            counter.OnTaken();
+            WorkingTextures.Of(Scene).OnTaken();
         }
+    }
+
+    /// <summary>
+    /// The working copy at the given size, made now if the picture has none of that size yet. The pool makes
+    /// them while the game starts, so that play does not allocate large textures minutes in.
+    /// </summary>
+    public PixelTexture PrepareWorkingCopy(int width, int height)
+    {
+        if (textureVariant is not null && textureVariant.Width == width && textureVariant.Height == height)
+        {
+            return textureVariant;
+        }
+
+        var counter = WorkingTextures.Of(Scene);
+        if (textureVariant is not null)
+        {
+            counter.OnDropped();
+        }
+
+        textureVariant = new PixelTexture(width, height);
+        counter.OnAllocated();
+        return textureVariant;
     }
 
     /// <summary>Scores the working copy against the sample points; the score is kept and returned.</summary>

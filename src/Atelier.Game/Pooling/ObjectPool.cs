@@ -1,4 +1,6 @@
 using Atelier.Engine.Scene;
+using Atelier.Game.Content.Pictures;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Pooling;
 
@@ -82,6 +84,7 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         foldedTshirtPool = CreatePool(foldedTshirtTemplates, FoldedTshirtPoolSize, ObjectTypes.FoldedTshirt);
         boxPool = CreatePool(boxTemplates, BoxPoolSize, ObjectTypes.Box);
         paintableImagePool = CreatePool(paintableImageTemplates, PaintableImagePoolSize, ObjectTypes.PaintableImage);
+        PrepareWorkingCopies();
         managerPool = CreatePool(managerTemplates, ManagerPoolSize, ObjectTypes.Manager);
         carPool = CreatePool(carTemplates, CarPoolSize, ObjectTypes.Car);
     }
@@ -154,6 +157,18 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
 
         return instance.GetComponentInChildren<IPooled>(includeInactive: true) as Component
             ?? throw new InvalidOperationException($"A {kind} template carries no pooled component.");
+    }
+
+    /// <summary>
+    /// Gives every pooled picture its working copy now, with the pools: hundreds of kilobytes each, they would
+    /// otherwise pile up over the first minutes of play and bring on a full collection then.
+    /// </summary>
+    private void PrepareWorkingCopies()
+    {
+        foreach (var element in paintableImagePool)
+        {
+            (element as PaintableImage)?.PrepareWorkingCopy(PictureCanvas.Size, PictureCanvas.Size);
+        }
     }
 
     /// <summary>Each instance draws its own template, so a pool over several templates holds a random mix.</summary>

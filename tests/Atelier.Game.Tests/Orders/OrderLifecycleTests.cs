@@ -121,6 +121,22 @@ public sealed class OrderLifecycleTests
     }
 
     [Fact]
+    public void Pooled_pictures_get_their_working_copies_at_start_and_orders_allocate_none()
+    {
+        using var game = new OrderWorld();
+        var poolSize = game.Pool.PoolSize(ObjectTypes.PaintableImage);
+        Assert.Equal(poolSize, game.Textures.Allocated);
+
+        var picture = game.NewOrder(OrderTypes.VIPOrder).PaintableImageOnIt!;
+        var working = picture.TextureVariant;
+        picture.Init();
+
+        Assert.Same(working, picture.TextureVariant);
+        Assert.Equal(picture.PaintableImageTexture!.BaseTexture!.GetPixels(), working!.GetPixels());
+        Assert.Equal(poolSize, game.Textures.Allocated);
+    }
+
+    [Fact]
     public void Working_textures_do_not_grow_with_the_number_of_orders()
     {
         using var game = new OrderWorld();
