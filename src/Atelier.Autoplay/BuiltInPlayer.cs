@@ -14,6 +14,7 @@ public sealed class BuiltInPlayer : IHostPlayer
     public void Join(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        RegionSamples.BeginPreparingCatalogue();
         Autoplayer.Attach(host.World, host.Driver);
     }
 }

@@ -15,6 +15,10 @@ internal sealed class RegionSamples
 {
     private static readonly ConditionalWeakTable<PictureDefinition, RegionSamples> Known = [];
 
+    // Finding them takes milliseconds a picture; done on first use, the first order of each picture would stall
+    // a frame. So they are found for the whole catalogue on another thread as soon as a player joins.
+    private static readonly Lazy<Task> Catalogue = new(() => Task.Run(PrepareCatalogue));
+
     private readonly int[] regionOfSample;
 
     private RegionSamples(int[] regionOfSample) => this.regionOfSample = regionOfSample;
@@ -25,15 +29,38 @@ internal sealed class RegionSamples
     public static RegionSamples Of(PictureDefinition picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        return Known.GetValue(picture, Find);
+        return Known.GetValue(picture, static p => Find(p, Scratch(p, null)));
+    }
+
+    /// <summary>Starts finding the regions of every catalogue picture on another thread, once in the process.</summary>
+    public static void BeginPreparingCatalogue() => _ = Catalogue.Value;
+
+    private static void PrepareCatalogue()
+    {
+        var catalogue = PictureCatalog.Default;
+        PixelTexture? scratch = null;
+        for (var i = 0; i < catalogue.Count; i++)
+        {
+            var picture = catalogue.Get(i);
+            var shared = scratch = Scratch(picture, scratch);
+            Known.GetValue(picture, p => Find(p, shared));
+        }
+    }
+
+    /// <summary>A copy of the picture's size to fill: the one given when it fits, else a new one.</summary>
+    private static PixelTexture Scratch(PictureDefinition picture, PixelTexture? reuse)
+    {
+        var texture = picture.BaseTexture;
+        return reuse is not null && reuse.Width == texture.Width && reuse.Height == texture.Height
+            ? reuse
+            : new PixelTexture(texture.Width, texture.Height);
     }
 
     // A region's label colour: its index in red and green, far from black, white and every fabric.
     private static Color Label(int region) => Color.FromBytes((byte)(40 + (region % 200)), (byte)(40 + (region / 200)), 250);
 
-    private static RegionSamples Find(PictureDefinition picture)
+    private static RegionSamples Find(PictureDefinition picture, PixelTexture scratch)
     {
-        var scratch = new PixelTexture(picture.BaseTexture.Width, picture.BaseTexture.Height);
         scratch.CopyFrom(picture.BaseTexture);
         var fill = new RegionFill();
         fill.SetTarget(scratch);
