@@ -32,6 +32,9 @@ internal static class LevelLayout
     public const float StreetMinX = -16f;
     public const float StreetMaxX = 40f;
 
+    /// <summary>Where side streets leave the street, beyond both ends of the sidewalk that people walk on.</summary>
+    public static readonly float[] SideStreetXs = [StreetMinX - 5f, StreetMaxX + 5f];
+
     public const int FirstExtensionCost = 500;
     public const int SecondExtensionCost = 3000;
     public const int DisplayCost = 300;
