@@ -3,7 +3,7 @@ using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Pictures;
-using Atelier.Game.Player;
+using Atelier.Game.Painting;
 using Atelier.Game.Tests.Painting;
 using ImageMagick;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Atelier.Engine.Storage;
-using Atelier.Game.Core;
 using Atelier.Game.Hosting;
+using Atelier.Game.Pooling;
 
 namespace Atelier.Bench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Atelier.Autoplay;
 using Atelier.Engine.Storage;
 using Atelier.Game.Hosting;
 
@@ -24,7 +25,7 @@ internal static class SoakSeed
         try
         {
             using var store = new SqliteKeyValueStore(Path.Combine(directory.FullName, "save.db"));
-            using var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = store, SkipTutorial = true, Autoplay = true, HasViewer = false });
+            using var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = store, SkipTutorial = true, Player = BuiltInPlayer.Instance, HasViewer = false });
             var clock = Stopwatch.StartNew();
             host.Start();
             var framesPerSample = (long)Math.Round(SampleMinutes * 60 / host.Options.FrameSeconds);

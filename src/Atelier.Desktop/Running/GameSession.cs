@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Atelier.Autoplay;
 using Atelier.Desktop.CommandLine;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Rendering;
@@ -45,7 +46,7 @@ internal sealed class GameSession : IDisposable
                 ScreenHeight = options.Height,
                 SkipTutorial = options.SkipTutorial,
                 HasViewer = !options.Headless,
-                Autoplay = options.Autoplay,
+                Player = options.Autoplay ? BuiltInPlayer.Instance : null,
             });
             // World-space labels and bars are placed through the camera the renderer draws with.
             UiSystem.Of(host.World).WorldToScreen ??= CameraBrain.Of(host.World).WorldToScreen;

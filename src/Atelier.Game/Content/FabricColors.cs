@@ -1,5 +1,5 @@
 using Atelier.Engine.Rendering;
-using Atelier.Game.Store;
+using Atelier.Game.Orders;
 
 namespace Atelier.Game.Content;
 

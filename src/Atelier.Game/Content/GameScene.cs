@@ -1,11 +1,18 @@
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Game.Content.Effects;
+using Atelier.Game.Content.Levels;
+using Atelier.Game.Content.Templates;
 using Atelier.Game.Content.Ui;
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Economy;
 using Atelier.Game.Hosting;
+using Atelier.Game.Input;
+using Atelier.Game.Levels;
+using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Content;
 

@@ -2,10 +2,10 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Pictures;
 using Atelier.Game.Content.Templates;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 using Atelier.Game.Player;
-using Atelier.Game.Store;
+using Atelier.Game.Pooling;
 
 namespace Atelier.Game.Content;
 

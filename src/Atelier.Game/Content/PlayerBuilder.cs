@@ -6,8 +6,9 @@ using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Content.Effects;
 using Atelier.Game.Content.Props;
+using Atelier.Game.Content.Templates;
+using Atelier.Game.Levels;
 using Atelier.Game.Player;
-using Atelier.Game.Store;
 
 namespace Atelier.Game.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
+using Atelier.Game.Levels;
 
 namespace Atelier.Game.Content;
 

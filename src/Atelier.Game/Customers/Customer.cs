@@ -4,9 +4,10 @@ using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Game.Analytics;
-using Atelier.Game.Core;
-using Atelier.Game.Presentation;
+using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
 using Atelier.Game.Store;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Customers;
 

@@ -1,5 +1,3 @@
-using Atelier.Game.Core;
-
 namespace Atelier.Game.Customers;
 
 /// <summary>The registry of the customers who came in through spawning and have not left yet.</summary>

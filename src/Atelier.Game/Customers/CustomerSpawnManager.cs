@@ -1,9 +1,11 @@
 using System.Collections;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
+using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Customers;
 

@@ -1,5 +1,6 @@
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
+using Atelier.Game.Orders;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Customers;

@@ -1,9 +1,12 @@
 using System.Collections;
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
+using Atelier.Game.Orders;
 using Atelier.Game.Player;
+using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Customers;
 

@@ -1,8 +1,11 @@
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
 using Atelier.Game.Player;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Diagnostics;

@@ -1,5 +1,6 @@
 using Atelier.Engine.Storage;
-using Atelier.Game.Core;
+using Atelier.Game.Economy;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Diagnostics;
 

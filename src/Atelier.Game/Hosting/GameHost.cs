@@ -1,17 +1,17 @@
-using System.Numerics;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Input;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Timing;
-using Atelier.Engine.Ui;
 using Atelier.Game.Analytics;
 using Atelier.Game.Content;
-using Atelier.Game.Core;
 using Atelier.Game.Diagnostics;
-using Atelier.Game.Hosting.Autoplay;
-using Atelier.Game.Player;
-using Atelier.Game.Presentation;
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
+using Atelier.Game.Painting;
+using Atelier.Game.Pooling;
+using Atelier.Game.Save;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Hosting;
 
@@ -22,7 +22,6 @@ namespace Atelier.Game.Hosting;
 public sealed class GameHost : IDisposable
 {
     private readonly bool ownsStore;
-    private TouchDriver? driver;
     private bool started;
 
     private GameHost(GameHostOptions options)
@@ -47,17 +46,11 @@ public sealed class GameHost : IDisposable
 
     public TouchScreen Touch { get; }
 
-    /// <summary>Plays through <see cref="Touch"/> as a finger would; ticked by the driven helpers below.</summary>
-    public TouchDriver Driver => driver ??= new TouchDriver(World, Touch);
-
     /// <summary>Counters of this run that the game's flows bump.</summary>
     public SessionStats Stats { get; } = new();
 
     /// <summary>Whether the game asks the screen to stay on.</summary>
     public ScreenSleep ScreenSleep { get; } = new();
-
-    /// <summary>The built-in player, when the options asked for one; it ticks <see cref="Driver"/> itself.</summary>
-    public Autoplayer? Autoplayer { get; private set; }
 
     /// <summary>The per-frame invariant check, when the options asked for one.</summary>
     public InvariantCheck? Invariants { get; private set; }
@@ -91,10 +84,7 @@ public sealed class GameHost : IDisposable
             Invariants = InvariantCheck.Of(World);
         }
 
-        if (Options.Autoplay)
-        {
-            Autoplayer = Autoplayer.Attach(World, Driver);
-        }
+        Options.Player?.Join(this);
     }
 
     /// <summary>One frame of the given length (the window passes its measured frame time).</summary>
@@ -129,75 +119,6 @@ public sealed class GameHost : IDisposable
         }
 
         return condition();
-    }
-
-    /// <summary>One fixed frame, with the driver's fingers set for it first.</summary>
-    public void StepDriven()
-    {
-        World.MakeCurrent();
-        Driver.Tick();
-        Step(Options.FrameSeconds);
-    }
-
-    /// <summary>
-    /// Walks the player to a floor point by dragging, frame by frame. True when it got there, or when the game
-    /// took the player over on the way (a station it walked into began a scripted walk); false when it was stuck
-    /// or did not arrive within the time bound (the walk is then stopped and the finger lifted).
-    /// </summary>
-    public bool WalkTo(Vector3 point, float maxSeconds, float tolerance = TouchDriver.DefaultTolerance)
-    {
-        World.MakeCurrent();
-        Driver.WalkTo(point, tolerance);
-        var frames = (int)MathF.Ceiling(maxSeconds / Options.FrameSeconds);
-        for (var i = 0; i < frames && Driver.IsWalking; i++)
-        {
-            StepDriven();
-        }
-
-        if (Driver.IsWalking)
-        {
-            Driver.StopWalking();
-        }
-
-        // The frame that reports the lifted finger.
-        StepDriven();
-        return Driver.HasArrived || Driver.WasTakenOver;
-    }
-
-    /// <summary>Taps a screen point: the finger down for one frame and up in the next.</summary>
-    public void Tap(Vector2 screenPoint)
-    {
-        Driver.Tap(screenPoint);
-        StepDriven();
-        StepDriven();
-    }
-
-    /// <summary>Taps the centre of a button; false, with no tap, when the button is not shown.</summary>
-    public bool TapButton(UiButton button)
-    {
-        World.MakeCurrent();
-        if (!Driver.TapButton(button))
-        {
-            return false;
-        }
-
-        StepDriven();
-        StepDriven();
-        return true;
-    }
-
-    /// <summary>Taps where a scene point shows through the live camera; false, with no tap, when it is not on screen.</summary>
-    public bool TapWorld(Vector3 worldPoint)
-    {
-        World.MakeCurrent();
-        if (!Driver.TapWorld(worldPoint))
-        {
-            return false;
-        }
-
-        StepDriven();
-        StepDriven();
-        return true;
     }
 
     /// <summary>The state of the run as the headless summary reports it; the caller adds its own wall time.</summary>

@@ -25,8 +25,11 @@ public sealed record GameHostOptions
     /// <summary>With a fresh save: start with the first-run tutorial already finished.</summary>
     public bool SkipTutorial { get; init; }
 
-    /// <summary>The built-in player plays, through the same touches a person makes.</summary>
-    public bool Autoplay { get; init; }
+    /// <summary>A built-in player that plays through the same touches a person makes; it joins once the game has started.</summary>
+    public IHostPlayer? Player { get; init; }
+
+    /// <summary>Whether a built-in player plays.</summary>
+    public bool Autoplay => Player is not null;
 
     /// <summary>Every frame ends with the invariant check; always so under <see cref="Autoplay"/>.</summary>
     public bool CheckInvariants { get; init; }

@@ -1,6 +1,5 @@
 using Atelier.Engine.Animation;
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
 
 namespace Atelier.Game.Player;
 

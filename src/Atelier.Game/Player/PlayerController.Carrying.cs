@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Orders;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Player;

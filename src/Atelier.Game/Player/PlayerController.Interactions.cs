@@ -1,8 +1,10 @@
 using Atelier.Engine.Physics;
 using Atelier.Engine.Tweening;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
 

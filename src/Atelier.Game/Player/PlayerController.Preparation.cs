@@ -2,10 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Player;
 

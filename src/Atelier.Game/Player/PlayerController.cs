@@ -5,8 +5,9 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Input;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
 
 namespace Atelier.Game.Player;
 

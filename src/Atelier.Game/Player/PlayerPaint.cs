@@ -1,7 +1,8 @@
 using System.Numerics;
 using Atelier.Engine.Physics;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Input;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Player;

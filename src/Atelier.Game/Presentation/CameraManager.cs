@@ -2,7 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
+using Atelier.Game.Levels;
 
 namespace Atelier.Game.Presentation;
 

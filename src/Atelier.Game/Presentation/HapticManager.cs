@@ -1,7 +1,7 @@
 using System.Collections;
 using Atelier.Engine.Effects;
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Presentation;
 

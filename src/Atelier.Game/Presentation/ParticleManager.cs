@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
 
 namespace Atelier.Game.Presentation;
 

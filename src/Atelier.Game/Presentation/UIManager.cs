@@ -5,9 +5,11 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
-using Atelier.Game.Player;
+using Atelier.Game.Levels;
+using Atelier.Game.Painting;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Presentation;

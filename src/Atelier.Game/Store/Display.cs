@@ -1,5 +1,5 @@
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Store;
 

@@ -1,6 +1,7 @@
 using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
+using Atelier.Game.Levels;
 
 namespace Atelier.Game.Store;
 

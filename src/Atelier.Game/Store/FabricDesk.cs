@@ -1,5 +1,5 @@
 using Atelier.Engine.Scene;
-using Atelier.Game.Customers;
+using Atelier.Game.Orders;
 
 namespace Atelier.Game.Store;
 

@@ -3,8 +3,8 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Orders;
+using Atelier.Game.Save;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Store;

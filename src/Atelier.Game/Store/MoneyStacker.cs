@@ -3,7 +3,7 @@ using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
+using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Store;

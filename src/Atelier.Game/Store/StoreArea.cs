@@ -4,9 +4,11 @@ using Atelier.Engine.Navigation;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
+using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Store;

@@ -1,5 +1,6 @@
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
+using Atelier.Game.Orders;
 
 namespace Atelier.Game.Store;
 

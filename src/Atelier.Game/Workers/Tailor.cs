@@ -1,6 +1,6 @@
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Workers;

@@ -1,8 +1,8 @@
 using Atelier.Desktop.Rendering.Ui;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
 using Atelier.Game.Hosting;
+using Atelier.Game.Levels;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Desktop.Tests.Rendering;

@@ -3,9 +3,10 @@ using Atelier.Desktop.Rendering;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Storage;
 using Atelier.Game.Content.Pictures;
-using Atelier.Game.Core;
 using Atelier.Game.Hosting;
+using Atelier.Game.Levels;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Tests.SceneShot;

@@ -1,8 +1,9 @@
+using Atelier.Autoplay;
 using Atelier.Engine.Storage;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
 using Atelier.Game.Hosting;
+using Atelier.Game.Orders;
 using Atelier.Game.Player;
+using Atelier.Game.Pooling;
 
 namespace Atelier.Game.Tests.Autoplay;
 
@@ -18,7 +19,7 @@ public class AutoplaySoakTests
             Seed = seed,
             Store = new InMemoryKeyValueStore(),
             SkipTutorial = true,
-            Autoplay = true,
+            Player = BuiltInPlayer.Instance,
             HasViewer = false,
         });
         host.Start();

@@ -1,8 +1,8 @@
+using Atelier.Autoplay;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Storage;
-using Atelier.Game.Core;
 using Atelier.Game.Hosting;
-using Atelier.Game.Hosting.Autoplay;
+using Atelier.Game.Levels;
 using Atelier.Game.Player;
 using Atelier.Game.Store;
 
@@ -31,7 +31,7 @@ public class AutoplayerTests
 
     private static GameHost Start(int seed)
     {
-        var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = new InMemoryKeyValueStore(), SkipTutorial = true, Autoplay = true, HasViewer = false });
+        var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = new InMemoryKeyValueStore(), SkipTutorial = true, Player = BuiltInPlayer.Instance, HasViewer = false });
         host.Start();
         return host;
     }

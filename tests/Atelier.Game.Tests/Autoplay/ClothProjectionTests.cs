@@ -1,9 +1,9 @@
 using System.Numerics;
+using Atelier.Autoplay;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Props;
-using Atelier.Game.Hosting.Autoplay;
 
 namespace Atelier.Game.Tests.Autoplay;
 

@@ -1,8 +1,8 @@
+using Atelier.Autoplay;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Pictures;
-using Atelier.Game.Hosting.Autoplay;
-using Atelier.Game.Player;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Tests.Autoplay;
 

@@ -1,5 +1,5 @@
 using Atelier.Engine.Physics;
-using Atelier.Game.Core;
+using Atelier.Game.Levels;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Content;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Physics;
-using Atelier.Game.Core;
+using Atelier.Game.Levels;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Content;

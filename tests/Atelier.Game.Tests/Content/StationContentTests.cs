@@ -1,6 +1,6 @@
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
+using Atelier.Game.Levels;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Content;

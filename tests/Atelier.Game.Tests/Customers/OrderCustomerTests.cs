@@ -1,5 +1,5 @@
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Orders;
 
 namespace Atelier.Game.Tests.Customers;
 

@@ -1,5 +1,7 @@
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
 using Atelier.Game.Player;
 using Atelier.Game.Store;
 

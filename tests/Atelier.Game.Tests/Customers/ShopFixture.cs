@@ -7,11 +7,14 @@ using Atelier.Engine.Ui;
 using Atelier.Game.Analytics;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Ui;
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
 using Atelier.Game.Player;
+using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Traffic;
+using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Tests.Customers;

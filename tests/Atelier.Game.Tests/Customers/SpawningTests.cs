@@ -1,6 +1,6 @@
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
-using Atelier.Game.Presentation;
+using Atelier.Game.Pooling;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Tests.Customers;
 

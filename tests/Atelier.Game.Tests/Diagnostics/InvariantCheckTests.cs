@@ -1,9 +1,13 @@
 using Atelier.Engine.Storage;
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
 using Atelier.Game.Diagnostics;
+using Atelier.Game.Economy;
 using Atelier.Game.Hosting;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
 using Atelier.Game.Player;
+using Atelier.Game.Pooling;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Diagnostics;

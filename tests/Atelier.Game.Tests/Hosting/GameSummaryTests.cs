@@ -1,4 +1,4 @@
-using Atelier.Game.Core;
+using Atelier.Game.Pooling;
 
 namespace Atelier.Game.Tests.Hosting;
 

@@ -1,6 +1,6 @@
 using Atelier.Engine.Rendering;
 using Atelier.Game.Content;
-using Atelier.Game.Store;
+using Atelier.Game.Orders;
 
 namespace Atelier.Game.Tests.Orders;
 

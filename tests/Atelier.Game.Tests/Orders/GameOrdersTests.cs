@@ -1,7 +1,8 @@
 using Atelier.Game.Content.Pictures;
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
-using Atelier.Game.Presentation;
+using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Tests.Orders;
 

@@ -1,6 +1,6 @@
 using Atelier.Game.Content;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Tests.Orders;

@@ -1,4 +1,4 @@
-using Atelier.Game.Customers;
+using Atelier.Game.Orders;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Tests.Orders;

@@ -1,9 +1,11 @@
 using Atelier.Engine.Input;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Input;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 using Atelier.Game.Player;
+using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Orders;

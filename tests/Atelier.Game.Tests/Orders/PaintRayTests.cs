@@ -4,7 +4,8 @@ using Atelier.Engine.Rendering;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Pictures;
 using Atelier.Game.Content.Props;
-using Atelier.Game.Customers;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 using Atelier.Game.Player;
 
 namespace Atelier.Game.Tests.Orders;

@@ -4,8 +4,8 @@ using Atelier.Engine.Ui;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Pictures;
 using Atelier.Game.Content.Ui;
-using Atelier.Game.Customers;
-using Atelier.Game.Player;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Tests.Orders;
 

@@ -1,5 +1,5 @@
 using Atelier.Engine.Rendering;
-using Atelier.Game.Player;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Tests.Painting;
 

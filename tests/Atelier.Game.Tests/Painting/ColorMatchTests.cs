@@ -1,7 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Content;
-using Atelier.Game.Player;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Tests.Painting;
 

@@ -1,8 +1,8 @@
 using Atelier.Engine.Rendering;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Pictures;
-using Atelier.Game.Player;
-using Atelier.Game.Store;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Tests.Painting;
 

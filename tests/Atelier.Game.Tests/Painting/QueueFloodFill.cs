@@ -1,6 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Rendering;
-using Atelier.Game.Player;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Tests.Painting;
 

@@ -1,7 +1,7 @@
 using Atelier.Engine.Input;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content;
-using Atelier.Game.Core;
+using Atelier.Game.Input;
 using Atelier.Game.Player;
 
 namespace Atelier.Game.Tests.Player;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Atelier.Game.Core;
+using Atelier.Game.Levels;
 using Atelier.Game.Player;
 
 namespace Atelier.Game.Tests.Player;

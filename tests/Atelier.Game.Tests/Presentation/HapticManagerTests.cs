@@ -1,8 +1,8 @@
 using Atelier.Engine.Effects;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
-using Atelier.Game.Core;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Tests.Presentation;
 

@@ -2,9 +2,11 @@ using Atelier.Engine.Effects;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
 using Atelier.Game.Content.Ui;
-using Atelier.Game.Core;
+using Atelier.Game.Economy;
 using Atelier.Game.Hosting;
+using Atelier.Game.Levels;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
 

@@ -5,7 +5,7 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Content;
-using Atelier.Game.Player;
+using Atelier.Game.Painting;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Presentation;

@@ -3,8 +3,9 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
 using Atelier.Game.Hosting;
+using Atelier.Game.Levels;
+using Atelier.Game.Painting;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 

@@ -1,8 +1,10 @@
 using Atelier.Engine.Effects;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
+using Atelier.Game.Save;
 
 namespace Atelier.Game.Tests.Presentation;
 

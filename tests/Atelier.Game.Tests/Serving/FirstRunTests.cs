@@ -1,5 +1,6 @@
-using Atelier.Game.Core;
-using Atelier.Game.Presentation;
+using Atelier.Autoplay;
+using Atelier.Game.Economy;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Tests.Serving;
 

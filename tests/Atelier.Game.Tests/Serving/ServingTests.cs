@@ -1,5 +1,8 @@
-using Atelier.Game.Core;
+using Atelier.Autoplay;
 using Atelier.Game.Customers;
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 using Atelier.Game.Store;

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Atelier.Autoplay;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
 using Atelier.Game.Hosting;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 using Atelier.Game.Player;
 using Atelier.Game.Store;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Atelier.Autoplay;
 using Atelier.Engine.Physics;
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Serving;

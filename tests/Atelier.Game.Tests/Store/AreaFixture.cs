@@ -1,8 +1,8 @@
 using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
 

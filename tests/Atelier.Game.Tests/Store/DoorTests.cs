@@ -1,4 +1,4 @@
-using Atelier.Game.Store;
+using Atelier.Game.Levels;
 
 namespace Atelier.Game.Tests.Store;
 

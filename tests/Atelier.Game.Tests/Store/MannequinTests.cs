@@ -2,8 +2,8 @@ using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
-using Atelier.Game.Core;
-using Atelier.Game.Customers;
+using Atelier.Game.Orders;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Store;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Tweening;
 using Atelier.Game.Customers;
+using Atelier.Game.Orders;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
 

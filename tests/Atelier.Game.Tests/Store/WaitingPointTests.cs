@@ -1,5 +1,6 @@
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
+using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
 using Atelier.Game.Tests.Customers;
 
 namespace Atelier.Game.Tests.Store;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
+using Atelier.Game.Levels;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Store;

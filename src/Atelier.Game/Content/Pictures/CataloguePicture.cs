@@ -1,5 +1,5 @@
 using Atelier.Engine.Scene;
-using Atelier.Game.Player;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Content.Pictures;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Atelier.Engine.Rendering;
-using Atelier.Game.Player;
-using Atelier.Game.Store;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Content.Pictures;
 

@@ -1,6 +1,6 @@
 using Atelier.Engine.Rendering;
-using Atelier.Game.Player;
-using Atelier.Game.Store;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Content.Pictures;
 

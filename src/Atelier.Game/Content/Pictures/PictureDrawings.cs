@@ -1,5 +1,5 @@
 using System.Numerics;
-using Atelier.Game.Store;
+using Atelier.Game.Orders;
 using static Atelier.Game.Content.Pictures.PictureShapes;
 
 namespace Atelier.Game.Content.Pictures;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Props;
-using Atelier.Game.Presentation;
+using Atelier.Game.Traffic;
 
-namespace Atelier.Game.Content;
+namespace Atelier.Game.Content.Templates;
 
 /// <summary>Toy-like cars for the street; a car's length runs along its local +z, the way it drives.</summary>
 internal static class CarTemplates

@@ -6,10 +6,9 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Content.Props;
-using Atelier.Game.Core;
 using Atelier.Game.Customers;
 
-namespace Atelier.Game.Content;
+namespace Atelier.Game.Content.Templates;
 
 /// <summary>
 /// Customer templates. The template's root is the customer's root object, which the agent walks and turns; the

@@ -4,9 +4,9 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Content.Props;
-using Atelier.Game.Presentation;
+using Atelier.Game.Store;
 
-namespace Atelier.Game.Content;
+namespace Atelier.Game.Content.Templates;
 
 /// <summary>Templates of the small things that are handed around: notes, icons and gift boxes.</summary>
 internal static class ItemTemplates

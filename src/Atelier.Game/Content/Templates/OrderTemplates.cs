@@ -2,8 +2,8 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Pictures;
 using Atelier.Game.Content.Props;
-using Atelier.Game.Customers;
-using Atelier.Game.Player;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Content.Templates;
 

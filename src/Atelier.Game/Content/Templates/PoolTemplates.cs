@@ -1,8 +1,9 @@
 using Atelier.Engine.Scene;
-using Atelier.Game.Core;
-using Atelier.Game.Presentation;
+using Atelier.Game.Customers;
+using Atelier.Game.Pooling;
+using Atelier.Game.Tutorial;
 
-namespace Atelier.Game.Content;
+namespace Atelier.Game.Content.Templates;
 
 /// <summary>Fills the object pool's template lists and the tutorial's own templates.</summary>
 internal static class PoolTemplates

@@ -3,7 +3,7 @@ using Atelier.Engine.Scene;
 using Atelier.Game.Content.Props;
 using Atelier.Game.Workers;
 
-namespace Atelier.Game.Content;
+namespace Atelier.Game.Content.Templates;
 
 /// <summary>Templates of the hired staff: artists with apron and beret, managers in a suit with a clipboard.</summary>
 internal static class WorkerTemplates

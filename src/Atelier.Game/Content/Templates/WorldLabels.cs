@@ -3,7 +3,7 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 
-namespace Atelier.Game.Content;
+namespace Atelier.Game.Content.Templates;
 
 /// <summary>The world-space UI that floats over people: icon bubbles over customers and the cashier's payment label.</summary>
 internal static class WorldLabels

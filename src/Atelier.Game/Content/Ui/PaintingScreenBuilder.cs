@@ -2,7 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
-using Atelier.Game.Player;
+using Atelier.Game.Painting;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content.Ui;

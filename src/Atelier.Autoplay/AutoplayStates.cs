@@ -1,0 +1,29 @@
+namespace Atelier.Autoplay;
+
+/// <summary>What the autoplayer is busy with; one plan at a time.</summary>
+public enum AutoplayStates
+{
+    /// <summary>Looking at the shop to pick the next plan.</summary>
+    Choosing = 0,
+
+    /// <summary>Walking to a waiting point whose order lies there, to take it.</summary>
+    FetchingOrder = 1,
+
+    /// <summary>Carrying an unprepared order into the player's own mannequin.</summary>
+    TakingToMannequin = 2,
+
+    /// <summary>The preparation runs by itself: the bar fills, or the player walks to or from the chair.</summary>
+    Preparing = 3,
+
+    /// <summary>The painting screen is up: colours chosen, regions tapped, the complete button pressed.</summary>
+    Painting = 4,
+
+    /// <summary>Carrying a finished order into its customer's waiting point.</summary>
+    Delivering = 5,
+
+    /// <summary>Walking over a register's money stack.</summary>
+    CollectingMoney = 6,
+
+    /// <summary>Nothing to do: standing clear of every zone for a moment.</summary>
+    Resting = 7,
+}

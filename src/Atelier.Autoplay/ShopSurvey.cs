@@ -1,0 +1,153 @@
+using System.Numerics;
+using Atelier.Engine.Scene;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
+using Atelier.Game.Store;
+
+namespace Atelier.Autoplay;
+
+/// <summary>
+/// What the autoplayer sees of the shop, as a player looking at the screen would: which orders lie waiting and
+/// since when, which money stack is fullest, where to stand clear of the stations, whose easel is whose. It
+/// only reads; everything it answers is acted on through touches.
+/// </summary>
+internal sealed class ShopSurvey(StationZones zones)
+{
+    /// <summary>How far behind its waiting points' zones, away from the counter, an area's rest spot lies.</summary>
+    public const float RestBehindZones = 0.9f;
+
+    private readonly Dictionary<WaitingPoint, double> orderSeen = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The player's own easel of an area.</summary>
+    public static Mannequin? OwnMannequin(StoreArea? area)
+    {
+        if (area is null)
+        {
+            return null;
+        }
+
+        for (var m = 0; m < area.Mannequins.Count; m++)
+        {
+            if (area.Mannequins[m].Type == MannequinTypes.PlayerMannequin)
+            {
+                return area.Mannequins[m];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The waiting point a finished order goes back to: the one its customer gave it at.</summary>
+    public static WaitingPoint? DeliveryPointOf(Order order) =>
+        order.Customer?.WaitingPoint is { } waitingPoint && ReferenceEquals(waitingPoint.Order, order) ? waitingPoint : null;
+
+    /// <summary>The waiting point whose order has waited longest, among those that can still be prepared.</summary>
+    public WaitingPoint? OldestWaitingOrder(Component? avoided)
+    {
+        WaitingPoint? oldest = null;
+        var since = double.MaxValue;
+        foreach (var (waitingPoint, seen) in orderSeen)
+        {
+            if (seen < since && waitingPoint is { HasOrder: true, Order.CanBePrepared: true } && !ReferenceEquals(waitingPoint, avoided))
+            {
+                oldest = waitingPoint;
+                since = seen;
+            }
+        }
+
+        return oldest;
+    }
+
+    /// <summary>The open area whose money stack holds the most, if any holds money.</summary>
+    public StoreArea? FullestStack(Level level, Component? avoided)
+    {
+        StoreArea? fullest = null;
+        var most = 0;
+        var areas = level.StoreAreas;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            if (areas[i] is { IsOpen: true, CashRegisterDesk.MoneyStacker: { } stacker } area && stacker.TotalMoney > most && !ReferenceEquals(stacker, avoided))
+            {
+                fullest = area;
+                most = stacker.TotalMoney;
+            }
+        }
+
+        return fullest;
+    }
+
+    /// <summary>Notes when each order was first seen lying on its waiting point, to serve the oldest first.</summary>
+    public void WatchOrders(Level level, double now)
+    {
+        for (var i = 0; i < level.StoreAreas.Count; i++)
+        {
+            var area = level.StoreAreas[i];
+            if (!area.IsOpen)
+            {
+                continue;
+            }
+
+            for (var w = 0; w < area.WaitingPoints.Count; w++)
+            {
+                var waitingPoint = area.WaitingPoints[w];
+                if (waitingPoint.HasOrder)
+                {
+                    orderSeen.TryAdd(waitingPoint, now);
+                }
+                else
+                {
+                    orderSeen.Remove(waitingPoint);
+                }
+            }
+        }
+    }
+
+    /// <summary>Behind the middle of the nearest open area's waiting points, on the player's side of the counter.</summary>
+    public Vector3? RestSpot(Level level, Vector3 from)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        var areas = level.StoreAreas;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var area = areas[i];
+            if (!area.IsOpen || area.WaitingPoints.Count == 0)
+            {
+                continue;
+            }
+
+            var zonesCentre = Vector3.Zero;
+            var pointsCentre = Vector3.Zero;
+            var counted = 0;
+            for (var w = 0; w < area.WaitingPoints.Count; w++)
+            {
+                if (zones.Of(area.WaitingPoints[w]) is { } waitingZone)
+                {
+                    zonesCentre += StationZones.Centre(waitingZone);
+                    pointsCentre += Flat(area.WaitingPoints[w].Transform.Position);
+                    counted++;
+                }
+            }
+
+            if (counted == 0)
+            {
+                continue;
+            }
+
+            zonesCentre /= counted;
+            pointsCentre /= counted;
+            var behind = zonesCentre - pointsCentre;
+            var spot = zonesCentre + (behind.LengthSquared() > 1e-6f ? Vector3.Normalize(behind) * RestBehindZones : Vector3.Zero);
+            var distance = Vector3.Distance(Flat(from), spot);
+            if (distance < bestDistance)
+            {
+                best = spot;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}

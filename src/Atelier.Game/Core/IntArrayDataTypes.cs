@@ -1,9 +1,0 @@
-namespace Atelier.Game.Core;
-
-/// <summary>Which saved integer array a <see cref="GameData.SetIntArray"/> call writes.</summary>
-public enum IntArrayDataTypes
-{
-    DisplayIds = 0,
-    MannequinIds = 1,
-    StoreAreaIds = 2,
-}

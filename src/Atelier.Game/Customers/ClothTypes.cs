@@ -1,8 +1,0 @@
-namespace Atelier.Game.Customers;
-
-/// <summary>The kinds of cloth model.</summary>
-public enum ClothTypes
-{
-    Tshirt = 0,
-    Random = 1,
-}

@@ -1,0 +1,10 @@
+using Atelier.Engine.Rendering;
+
+namespace Atelier.Game.Orders;
+
+/// <summary>The fabric material that goes with one background colour of the paintable pictures.</summary>
+public sealed class FabricMaterial
+{
+    public TextureBackgroundColors materialState;
+    public Material? material;
+}

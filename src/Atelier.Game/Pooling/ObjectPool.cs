@@ -1,0 +1,223 @@
+using Atelier.Engine.Scene;
+using Atelier.Game.Customers;
+using Atelier.Game.Orders;
+using Atelier.Game.Painting;
+using Atelier.Game.Store;
+using Atelier.Game.Traffic;
+using Atelier.Game.Workers;
+
+namespace Atelier.Game.Pooling;
+
+/// <summary>
+/// The stock of every object that comes and goes during play. Instances are made inactive at start-up, handed
+/// out by kind and given back by deactivating them; nothing is ever destroyed. A free instance is found by
+/// random probing, at most one probe per element, and a pool grows by one instance when the probes find none.
+/// </summary>
+public sealed class ObjectPool : MonoSingleton<ObjectPool>
+{
+    public const int OrderCustomerPoolSize = 30;
+    public const int DisplayCustomerPoolSize = 30;
+    public const int VipCustomerPoolSize = 10;
+    public const int OrderPoolSize = 30;
+    public const int MoneyPoolSize = 500;
+    public const int ArtistPoolSize = 15;
+    public const int MoneyImagePoolSize = 500;
+    public const int TshirtPoolSize = 30;
+    public const int FoldedTshirtPoolSize = 30;
+    public const int BoxPoolSize = 30;
+    public const int PaintableImagePoolSize = 30;
+    public const int ManagerPoolSize = 5;
+    public const int CarPoolSize = 20;
+
+    public List<GameObject> poorCustomerTemplates = [];
+    public List<GameObject> regularCustomerTemplates = [];
+    public List<GameObject> richCustomerTemplates = [];
+    public List<GameObject> vipCustomerTemplates = [];
+    public List<GameObject> orderTemplates = [];
+    public List<GameObject> moneyTemplates = [];
+    public List<GameObject> artistTemplates = [];
+    public List<GameObject> moneyImageTemplates = [];
+    public List<GameObject> tshirtTemplates = [];
+    public List<GameObject> foldedTshirtTemplates = [];
+    public List<GameObject> boxTemplates = [];
+    public List<GameObject> paintableImageTemplates = [];
+    public List<GameObject> orderCustomerTemplates = [];
+    public List<GameObject> displayCustomerTemplates = [];
+    public List<GameObject> managerTemplates = [];
+    public List<GameObject> carTemplates = [];
+
+    private List<Customer> customerPool = [];
+
+    // The wealth pools start empty: no flow draws such customers, so none are made up front.
+    private readonly List<Customer> poorCustomerPool = [];
+    private readonly List<Customer> regularCustomerPool = [];
+    private readonly List<Customer> richCustomerPool = [];
+    private List<Customer> vipCustomerPool = [];
+    private List<Order> orderPool = [];
+    private List<Transform> moneyPool = [];
+    private List<Tailor> artistPool = [];
+    private List<Transform> moneyImagePool = [];
+    private List<ClothObj> tshirtPool = [];
+    private List<ClothObj> foldedTshirtPool = [];
+    private List<Box> boxPool = [];
+    private List<PaintableImage> paintableImagePool = [];
+    private List<Customer> orderCustomerPool = [];
+    private List<Customer> displayCustomerPool = [];
+    private List<ManagerCharacter> managerPool = [];
+    private List<Car> carPool = [];
+
+    /// <summary>Instances in every pool together (the copy of all customers not counted twice).</summary>
+    public int TotalInstances =>
+        poorCustomerPool.Count + regularCustomerPool.Count + richCustomerPool.Count + vipCustomerPool.Count
+        + orderPool.Count + moneyPool.Count + artistPool.Count + moneyImagePool.Count + tshirtPool.Count
+        + foldedTshirtPool.Count + boxPool.Count + paintableImagePool.Count + orderCustomerPool.Count
+        + displayCustomerPool.Count + managerPool.Count + carPool.Count;
+
+    /// <summary>Creates every pool; runs before the level exists, which draws from them.</summary>
+    public void Init()
+    {
+        orderCustomerPool = CreatePool<Customer>(orderCustomerTemplates, OrderCustomerPoolSize, ObjectTypes.OrderCustomer);
+        displayCustomerPool = CreatePool<Customer>(displayCustomerTemplates, DisplayCustomerPoolSize, ObjectTypes.DisplayCustomer);
+        vipCustomerPool = CreatePool<Customer>(vipCustomerTemplates, VipCustomerPoolSize, ObjectTypes.VipCustomer);
+        customerPool = [.. orderCustomerPool, .. displayCustomerPool];
+        orderPool = CreatePool<Order>(orderTemplates, OrderPoolSize, ObjectTypes.Order);
+        moneyPool = CreatePool<Transform>(moneyTemplates, MoneyPoolSize, ObjectTypes.Money);
+        artistPool = CreatePool<Tailor>(artistTemplates, ArtistPoolSize, ObjectTypes.Artist);
+        moneyImagePool = CreatePool<Transform>(moneyImageTemplates, MoneyImagePoolSize, ObjectTypes.MoneyImage);
+        tshirtPool = CreatePool<ClothObj>(tshirtTemplates, TshirtPoolSize, ObjectTypes.Tshirt);
+        foldedTshirtPool = CreatePool<ClothObj>(foldedTshirtTemplates, FoldedTshirtPoolSize, ObjectTypes.FoldedTshirt);
+        boxPool = CreatePool<Box>(boxTemplates, BoxPoolSize, ObjectTypes.Box);
+        paintableImagePool = CreatePool<PaintableImage>(paintableImageTemplates, PaintableImagePoolSize, ObjectTypes.PaintableImage);
+        managerPool = CreatePool<ManagerCharacter>(managerTemplates, ManagerPoolSize, ObjectTypes.Manager);
+        carPool = CreatePool<Car>(carTemplates, CarPoolSize, ObjectTypes.Car);
+    }
+
+    /// <summary>
+    /// An instance of the kind, as found: a free one comes back inactive, and the caller activates it and calls
+    /// its own Init. Answers the component of type <typeparamref name="T"/> on the instance or its children, or
+    /// none for a kind that has no pool.
+    /// </summary>
+    public T? GetPooledObject<T>(ObjectTypes objectType)
+        where T : class
+    {
+        Component? element = objectType switch
+        {
+            ObjectTypes.Customer => GetCustomerFromPool(CustomerType.RandomExceptVip),
+            ObjectTypes.PoorCustomer => GetCustomerFromPool(CustomerType.Poor),
+            ObjectTypes.RegularCustomer => GetCustomerFromPool(CustomerType.Regular),
+            ObjectTypes.RichCustomer => GetCustomerFromPool(CustomerType.Rich),
+            ObjectTypes.VipCustomer => GetCustomerFromPool(CustomerType.Vip),
+            ObjectTypes.OrderCustomer => GetCustomerFromPool(CustomerType.OrderCustomer),
+            ObjectTypes.DisplayCustomer => GetCustomerFromPool(CustomerType.DisplayCustomer),
+            ObjectTypes.Order => GetObjectFromPool(orderPool, orderTemplates, objectType),
+            ObjectTypes.Money => GetObjectFromPool(moneyPool, moneyTemplates, objectType),
+            ObjectTypes.Artist => GetObjectFromPool(artistPool, artistTemplates, objectType),
+            ObjectTypes.MoneyImage => GetObjectFromPool(moneyImagePool, moneyImageTemplates, objectType),
+            ObjectTypes.Tshirt => GetObjectFromPool(tshirtPool, tshirtTemplates, objectType),
+            ObjectTypes.FoldedTshirt => GetObjectFromPool(foldedTshirtPool, foldedTshirtTemplates, objectType),
+            ObjectTypes.Box => GetObjectFromPool(boxPool, boxTemplates, objectType),
+            ObjectTypes.PaintableImage => GetObjectFromPool(paintableImagePool, paintableImageTemplates, objectType),
+            ObjectTypes.Manager => GetObjectFromPool(managerPool, managerTemplates, objectType),
+            ObjectTypes.Car => GetObjectFromPool(carPool, carTemplates, objectType),
+
+            // The cashier belongs to its register and is never pooled.
+            _ => null,
+        };
+
+        return element?.GameObject.GetComponentInChildren<T>(includeInactive: true);
+    }
+
+    /// <summary>How many instances the pool of a kind holds (0 for a kind without a pool).</summary>
+    public int PoolSize(ObjectTypes objectType) => objectType switch
+    {
+        ObjectTypes.Customer => customerPool.Count,
+        ObjectTypes.PoorCustomer => poorCustomerPool.Count,
+        ObjectTypes.RegularCustomer => regularCustomerPool.Count,
+        ObjectTypes.RichCustomer => richCustomerPool.Count,
+        ObjectTypes.VipCustomer => vipCustomerPool.Count,
+        ObjectTypes.Order => orderPool.Count,
+        ObjectTypes.Money => moneyPool.Count,
+        ObjectTypes.Artist => artistPool.Count,
+        ObjectTypes.MoneyImage => moneyImagePool.Count,
+        ObjectTypes.Tshirt => tshirtPool.Count,
+        ObjectTypes.FoldedTshirt => foldedTshirtPool.Count,
+        ObjectTypes.Box => boxPool.Count,
+        ObjectTypes.PaintableImage => paintableImagePool.Count,
+        ObjectTypes.OrderCustomer => orderCustomerPool.Count,
+        ObjectTypes.DisplayCustomer => displayCustomerPool.Count,
+        ObjectTypes.Manager => managerPool.Count,
+        ObjectTypes.Car => carPool.Count,
+        _ => 0,
+    };
+
+    private static T ComponentOf<T>(GameObject instance, ObjectTypes kind)
+        where T : class =>
+        instance.GetComponentInChildren<T>(includeInactive: true)
+            ?? throw new InvalidOperationException($"A {kind} template carries no {typeof(T).Name}.");
+
+    /// <summary>Each instance draws its own template, so a pool over several templates holds a random mix.</summary>
+    private List<T> CreatePool<T>(List<GameObject> templateList, int size, ObjectTypes kind)
+        where T : class
+    {
+        var pool = new List<T>(size);
+        if (templateList.Count == 0)
+        {
+            Log.Error($"ObjectPool has no {kind} templates; its pool starts empty.");
+            return pool;
+        }
+
+        for (var i = 0; i < size; i++)
+        {
+            var template = templateList[Random.Range(0, templateList.Count)];
+            var instance = Scene.Instantiate(template, Transform);
+            instance.SetActive(false);
+            pool.Add(ComponentOf<T>(instance, kind));
+        }
+
+        return pool;
+    }
+
+    private T? GetObjectFromPool<T>(List<T> objectPool, List<GameObject> objectTemplates, ObjectTypes kind)
+        where T : Component
+    {
+        // Probing with replacement may miss a free element while one exists; the pool then grows a little.
+        var count = objectPool.Count;
+        for (var attempt = 0; attempt < count; attempt++)
+        {
+            var candidate = objectPool[Random.Range(0, count)];
+            if (!candidate.GameObject.ActiveInHierarchy)
+            {
+                return candidate;
+            }
+        }
+
+        if (objectTemplates.Count == 0)
+        {
+            Log.Error($"ObjectPool has no {kind} templates to grow its pool from.");
+            return null;
+        }
+
+        // A grown instance is handed out as it was instantiated: active.
+        var template = objectTemplates[Random.Range(0, objectTemplates.Count)];
+        var instance = Scene.Instantiate(template, Transform);
+        var element = ComponentOf<T>(instance, kind);
+        objectPool.Add(element);
+        return element;
+    }
+
+    private Customer? GetCustomerFromPool(CustomerType type) => type switch
+    {
+        CustomerType.Poor => GetObjectFromPool(poorCustomerPool, poorCustomerTemplates, ObjectTypes.PoorCustomer),
+        CustomerType.Regular => GetObjectFromPool(regularCustomerPool, regularCustomerTemplates, ObjectTypes.RegularCustomer),
+        CustomerType.Rich => GetObjectFromPool(richCustomerPool, richCustomerTemplates, ObjectTypes.RichCustomer),
+        CustomerType.Vip => GetObjectFromPool(vipCustomerPool, vipCustomerTemplates, ObjectTypes.VipCustomer),
+        CustomerType.OrderCustomer => GetObjectFromPool(orderCustomerPool, orderCustomerTemplates, ObjectTypes.OrderCustomer),
+        CustomerType.DisplayCustomer => GetObjectFromPool(displayCustomerPool, displayCustomerTemplates, ObjectTypes.DisplayCustomer),
+
+        // Regular customers come twice as often as poor ones; rich ones never this way.
+        CustomerType.RandomExceptVip => Random.Range(0, 3) == 0
+            ? GetCustomerFromPool(CustomerType.Poor)
+            : GetCustomerFromPool(CustomerType.Regular),
+        _ => null,
+    };
+}

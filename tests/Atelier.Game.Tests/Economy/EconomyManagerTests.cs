@@ -1,0 +1,87 @@
+using Atelier.Game.Economy;
+using Atelier.Game.Levels;
+using Atelier.Game.Player;
+using Atelier.Game.Save;
+using Atelier.Game.Tutorial;
+
+namespace Atelier.Game.Tests.Economy;
+
+public class EconomyManagerTests
+{
+    [Fact]
+    public void SpendingIsAllOrNothingAndARefusalSavesNothing()
+    {
+        var store = new RecordingStore();
+        using var host = TestGame.Start(save => save.SetInt("budget", 100), store: store);
+        var economy = EconomyManager.Instance;
+        Assert.Equal(100, economy.Budget);
+
+        Assert.True(economy.RemoveMoney(100));
+        Assert.Equal(0, economy.Budget);
+        Assert.Equal(0, store.GetInt("budget", -1));
+
+        store.Writes.Clear();
+        Assert.False(economy.RemoveMoney(1));
+        Assert.Equal(0, economy.Budget);
+        Assert.Equal("0", economy.CurrencyText);
+        Assert.Empty(store.Writes);
+
+        // Nothing to spend still counts as spending: it succeeds and saves.
+        Assert.True(economy.RemoveMoney(0));
+        Assert.Equal(["budget"], store.Writes);
+    }
+
+    [Fact]
+    public void EveryGainIsShownAndSavedAtOnce()
+    {
+        using var host = TestGame.Start(skipTutorial: true);
+        var economy = EconomyManager.Instance;
+
+        economy.AddMoney(250);
+        Assert.Equal("250", economy.CurrencyText);
+        Assert.Equal(250, host.Store.GetInt("budget", -1));
+
+        economy.TestAddMoney();
+        Assert.Equal(100_250, economy.Budget);
+        Assert.Equal(100_250, GameData.Instance.Budget);
+        Assert.Equal("100250", economy.CurrencyText);
+    }
+
+    [Fact]
+    public void ReachingTheFirstExtensionPriceDuringTheTutorialRevealsItOnce()
+    {
+        using var host = TestGame.Start(save => save.SetInt("budget", 450));
+        var economy = EconomyManager.Instance;
+        var tutorial = TutorialManager.Instance;
+        var extension = LevelManager.Instance.ActiveLevel.FirstExtensionPoint!;
+        Assert.Equal(500, extension.ExtensionCost);
+        Assert.False(extension.GameObject.ActiveSelf);
+
+        economy.AddMoney(40);
+        Assert.Equal(TutorialPhases.FirstCustomerPhase, tutorial.CurrentPhase);
+
+        economy.AddMoney(30);
+        Assert.Equal(TutorialPhases.ExtendedAreaTutorial, tutorial.CurrentPhase);
+        Assert.True(extension.GameObject.ActiveSelf);
+        Assert.Same(extension.Transform, PlayerController.Instance.indicatorTarget);
+
+        // Later gains start the sequence again; it runs its steps only the first time.
+        tutorial.CurrentPhase = TutorialPhases.NeutralPhase;
+        economy.AddMoney(1000);
+        Assert.Equal(TutorialPhases.NeutralPhase, tutorial.CurrentPhase);
+    }
+
+    [Fact]
+    public void WithTheTutorialFinishedNoBudgetStartsAnything()
+    {
+        using var host = TestGame.Start(skipTutorial: true);
+        var tutorial = TutorialManager.Instance;
+        var phase = tutorial.CurrentPhase;
+        var running = host.World.RunningSequenceCount;
+
+        EconomyManager.Instance.AddMoney(1_000_000);
+
+        Assert.Equal(phase, tutorial.CurrentPhase);
+        Assert.Equal(running, host.World.RunningSequenceCount);
+    }
+}
