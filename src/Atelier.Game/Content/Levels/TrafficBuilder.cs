@@ -1,8 +1,8 @@
 using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Props;
-using Atelier.Game.Traffic;
 using Atelier.Game.Levels;
+using Atelier.Game.Traffic;
 
 namespace Atelier.Game.Content.Levels;
 
