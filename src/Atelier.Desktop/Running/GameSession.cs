@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Atelier.Autoplay;
+using Atelier.Desktop.Analytics;
 using Atelier.Desktop.CommandLine;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Rendering;
@@ -47,6 +48,7 @@ internal sealed class GameSession : IDisposable
                 SkipTutorial = options.SkipTutorial,
                 HasViewer = !options.Headless,
                 Player = options.Autoplay ? BuiltInPlayer.Instance : null,
+                PublisherSdk = log => new LogPublisherSdk(log),
             });
             // World-space labels and bars are placed through the camera the renderer draws with.
             UiSystem.Of(host.World).WorldToScreen ??= CameraBrain.Of(host.World).WorldToScreen;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
-using Atelier.Engine.Physics;
 using Atelier.Game.Hosting;
 using Atelier.Game.Player;
 using Atelier.Game.Traffic;
