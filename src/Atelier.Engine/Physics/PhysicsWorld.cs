@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 
 namespace Atelier.Engine.Physics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Atelier.Engine.Input;
-using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 

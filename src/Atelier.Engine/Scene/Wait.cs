@@ -1,5 +1,3 @@
-using Atelier.Engine.Tweening;
-
 namespace Atelier.Engine.Scene;
 
 /// <summary>What a step sequence can wait for. Each call makes a fresh wait; do not share one between yields.</summary>
@@ -11,8 +9,8 @@ public static class Wait
     /// <summary>Resumes in the first later frame in which the condition holds.</summary>
     public static WaitInstruction Until(Func<bool> condition) => new ConditionWait(condition);
 
-    /// <summary>Resumes once the tween has completed or been killed.</summary>
-    public static WaitInstruction ForTween(Tween tween) => new ConditionWait(() => !tween.IsActive);
+    /// <summary>Resumes once the tween (or anything else that runs) has completed or been killed.</summary>
+    public static WaitInstruction ForTween(IRunning tween) => new ConditionWait(() => !tween.IsActive);
 
     /// <summary>Resumes once the other sequence has ended or been stopped.</summary>
     public static WaitInstruction ForSequence(Coroutine sequence) => new ConditionWait(() => sequence.IsFinished);

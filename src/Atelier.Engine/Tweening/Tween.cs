@@ -1,3 +1,5 @@
+using Atelier.Engine.Scene;
+
 namespace Atelier.Engine.Tweening;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Atelier.Engine.Tweening;
 /// creation: <c>transform.DoMove(to, 1f).SetEase(Ease.InSine).OnComplete(...)</c>. The start value is taken
 /// when the tween is created; a speed-based tween turns its speed into a duration at its first step.
 /// </summary>
-public abstract class Tween
+public abstract class Tween : IRunning
 {
     private Action? onComplete;
     private bool durationResolved;

@@ -15,7 +15,7 @@ public class UiImage : UiElement
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Name of an icon (see <see cref="UiIcons"/>); none draws no icon.</summary>
+    /// <summary>Name of an icon the renderer knows how to paint; none draws no icon.</summary>
     public string? Icon { get; set; }
 
     public PixelTexture? Texture { get; set; }

@@ -9,6 +9,7 @@ using Atelier.Game.Content.Props;
 using Atelier.Game.Content.Templates;
 using Atelier.Game.Levels;
 using Atelier.Game.Player;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content;
 

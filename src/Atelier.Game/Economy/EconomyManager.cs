@@ -1,81 +1,67 @@
 using System.Globalization;
-using Atelier.Game.Levels;
-using Atelier.Game.Presentation;
 using Atelier.Game.Save;
-using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Economy;
 
 /// <summary>
-/// The player's money during play. Every change goes through here: it is saved at once, and while the tutorial
-/// runs, reaching the price of the first extension opens the tutorial's extension phase. Spending is
-/// all-or-nothing.
+/// The player's money during play. Every change goes through here and is saved at once: the saved budget is the
+/// only copy, and the currency label follows its changes. While the tutorial runs, reaching the price of the first
+/// extension opens the tutorial's extension phase. Spending is all-or-nothing.
 /// </summary>
 public sealed class EconomyManager : MonoSingleton<EconomyManager>
 {
     /// <summary>What <see cref="TestAddMoney"/> adds.</summary>
     public const int TestMoneyAmount = 100_000;
 
-    private int budget;
+    /// <summary>Raised with the new budget once it has been saved.</summary>
+    public event Action<int>? BudgetChanged;
 
-    public int Budget => budget;
+    /// <summary>Raised with the new budget after a gain has been saved and shown; the tutorial watches it.</summary>
+    public event Action<int>? MoneyAdded;
+
+    public int Budget => GameData.Instance.Budget;
 
     /// <summary>The budget as the currency label shows it: plain decimal digits.</summary>
-    public string CurrencyText { get; private set; } = "0";
+    public string CurrencyText => Format(Budget);
 
+    /// <summary>The budget in the digits the currency label shows.</summary>
+    public static string Format(int budget) => budget.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Starts following the saved budget: every change of it is announced through <see cref="BudgetChanged"/>.</summary>
     public void Init()
     {
-        budget = GameData.Instance.Budget;
-        CurrencyText = FormatBudget();
+        GameData.Instance.Changed -= OnSaved;
+        GameData.Instance.Changed += OnSaved;
     }
 
     public void AddMoney(int amount)
     {
-        budget += amount;
-        ShowAndSave();
-        if (!GameData.Instance.IsTutorialActive)
-        {
-            return;
-        }
-
-        var firstExtension = LevelManager.Instance.ActiveLevel.FirstExtensionPoint;
-        if (firstExtension is not null && budget >= firstExtension.ExtensionCost)
-        {
-            // Started on every such gain; the sequence itself runs its steps only once.
-            StartCoroutine(TutorialManager.Instance.StartExtendedAreaTutorial());
-        }
+        Save(Budget + amount);
+        MoneyAdded?.Invoke(Budget);
     }
 
     /// <summary>Spends the amount if the budget covers it; a refusal changes nothing and saves nothing.</summary>
     public bool RemoveMoney(int amount)
     {
-        if (budget < amount)
+        if (Budget < amount)
         {
             return false;
         }
 
-        budget -= amount;
-        ShowAndSave();
+        Save(Budget - amount);
         return true;
     }
 
     /// <summary>A test aid for trying out purchases; no game flow calls it.</summary>
-    public void TestAddMoney()
-    {
-        budget += TestMoneyAmount;
-        ShowAndSave();
-    }
+    public void TestAddMoney() => Save(Budget + TestMoneyAmount);
 
-    private string FormatBudget() => budget.ToString(CultureInfo.InvariantCulture);
+    private static void Save(int budget) => GameData.Instance.SetInt(IntegerDataTypes.Budget, budget);
 
-    private void ShowAndSave()
+    private void OnSaved(string key)
     {
-        // The one place the currency label is refreshed.
-        CurrencyText = FormatBudget();
-        GameData.Instance.SetInt(IntegerDataTypes.Budget, budget);
-        if (UIManager.HasInstance)
+        if (key == GameDataKeys.Budget)
         {
-            UIManager.Instance.UpdateCurrencyText(CurrencyText);
+            BudgetChanged?.Invoke(Budget);
         }
     }
 }

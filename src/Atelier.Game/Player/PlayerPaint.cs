@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
 using Atelier.Game.Input;
 using Atelier.Game.Orders;
 using Atelier.Game.Painting;

@@ -16,7 +16,13 @@ public sealed class HapticManager : MonoSingleton<HapticManager>
 
     private Haptics Haptics => Haptics.Of(Scene);
 
-    public void Init() => ActivateHaptic(GameData.Instance.Vibration);
+    /// <summary>Switches the haptics by the saved vibration setting, and again whenever the setting changes.</summary>
+    public void Init()
+    {
+        ActivateHaptic(GameData.Instance.Vibration);
+        GameData.Instance.Changed -= OnSaved;
+        GameData.Instance.Changed += OnSaved;
+    }
 
     public void ActivateHaptic(bool activation) => Haptics.Enabled = activation;
 
@@ -37,6 +43,14 @@ public sealed class HapticManager : MonoSingleton<HapticManager>
     public void Selection() => Haptics.Play(HapticKind.Selection);
 
     public void Vibrate() => Haptics.Play(HapticKind.Vibrate);
+
+    private void OnSaved(string key)
+    {
+        if (key == GameDataKeys.Vibration)
+        {
+            ActivateHaptic(GameData.Instance.Vibration);
+        }
+    }
 
     /// <summary>Five medium taps 0.8 s apart while an ordinary order is prepared; run on the preparing component.</summary>
     public IEnumerator PlayerPreparationHaptic()

@@ -5,6 +5,7 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
+using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Painting;
 using Atelier.Game.Save;
@@ -144,6 +145,16 @@ public sealed class UIManager : MonoSingleton<UIManager>
         UpdateCurrencyText(Format(Data.Budget));
         UpdateAreaNameText(LevelManager.Instance.ActiveLevel.StoreArea1?.AreaName ?? string.Empty);
         UpdateVibrationSprite();
+
+        // The labels follow the saved values from here on.
+        if (EconomyManager.HasInstance)
+        {
+            EconomyManager.Instance.BudgetChanged -= OnBudgetChanged;
+            EconomyManager.Instance.BudgetChanged += OnBudgetChanged;
+        }
+
+        Data.Changed -= OnSaved;
+        Data.Changed += OnSaved;
     }
 
     public void UpdateCurrencyText(string content) => currencyText.Text = content;
@@ -289,8 +300,6 @@ public sealed class UIManager : MonoSingleton<UIManager>
         // Felt only when vibration was on: the haptics still follow the old setting.
         HapticManager.Instance.Light();
         Data.SetBool(BoolDataTypes.Vibration, !Data.Vibration);
-        HapticManager.Instance.ActivateHaptic(Data.Vibration);
-        UpdateVibrationSprite();
     }
 
     /// <summary>Bound to the preparation-speed upgrade button.</summary>
@@ -312,6 +321,16 @@ public sealed class UIManager : MonoSingleton<UIManager>
     }
 
     protected override void OnAwake() => UiSystem.Of(Scene).BackRequested += CloseMenu;
+
+    private void OnBudgetChanged(int budget) => UpdateCurrencyText(EconomyManager.Format(budget));
+
+    private void OnSaved(string key)
+    {
+        if (key == GameDataKeys.Vibration)
+        {
+            UpdateVibrationSprite();
+        }
+    }
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -4,7 +4,8 @@ namespace Atelier.Game.Save;
 
 /// <summary>
 /// The saved progress: an in-memory copy of every value for fast reads, each change written straight through to
-/// the scene's key-value store. There is no save step; a value is on disk the moment it changes.
+/// the scene's key-value store. There is no save step; a value is on disk the moment it changes. This is the one
+/// owner of every saved value: nothing else keeps a copy, and views that show one listen to <see cref="Changed"/>.
 /// </summary>
 public sealed class GameData : MonoSingleton<GameData>
 {
@@ -76,6 +77,9 @@ public sealed class GameData : MonoSingleton<GameData>
 
     public bool Vibration => vibration;
 
+    /// <summary>Raised with the value's key once a change has been written to the store.</summary>
+    public event Action<string>? Changed;
+
     private IKeyValueStore Store => store ??= Scene.Services.Require<IKeyValueStore>();
 
     /// <summary>Loads every saved value, or its default where nothing is saved yet.</summary>
@@ -129,6 +133,7 @@ public sealed class GameData : MonoSingleton<GameData>
         }
 
         Store.SetInt(key, value);
+        Changed?.Invoke(key);
     }
 
     public void SetFloat(FloatDataTypes type, float value)
@@ -136,6 +141,7 @@ public sealed class GameData : MonoSingleton<GameData>
         var key = GameDataKeys.Of(type);
         artistPreparationSpeed = value;
         Store.SetFloat(key, value);
+        Changed?.Invoke(key);
     }
 
     /// <summary>
@@ -156,6 +162,7 @@ public sealed class GameData : MonoSingleton<GameData>
         }
 
         Store.SetIntArray(key, copy);
+        Changed?.Invoke(key);
     }
 
     public void SetBool(BoolDataTypes type, bool value)
@@ -172,6 +179,7 @@ public sealed class GameData : MonoSingleton<GameData>
         }
 
         Store.SetBool(key, value);
+        Changed?.Invoke(key);
     }
 
     /// <summary>Appends one id to a saved array: a new array one longer, the old ids in order and the new one last.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
+using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Painting;
 using Atelier.Game.Player;
@@ -26,7 +27,6 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     public GameObject? tutorialPaintableImage;
 
     private TutorialPhases currentPhase;
-    private TutorialStages currentStage;
     private bool extendedAreaTutorialChecker;
     private bool isPaintingTutorialDone;
     private bool isDisplayCustomerTutorialDone;
@@ -40,7 +40,8 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         set => currentPhase = value;
     }
 
-    public TutorialStages CurrentStage => currentStage;
+    /// <summary>The stage of the saved progress: saved as the stage plus one, a value out of range reads as the first.</summary>
+    public TutorialStages CurrentStage => StageOf(GameData.Instance.TutorialStage);
 
     public bool IsPaintingTutorialDone => isPaintingTutorialDone;
 
@@ -76,8 +77,19 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         ? null
         : Scene.Instantiate(tutorialPaintableImage).GetComponentInChildren<PaintableImage>(includeInactive: true);
 
-    /// <summary>Turns the saved stage into stage and phase; runs before the level, which reads the stage.</summary>
-    public void Init() => DetermineStage(GameData.Instance.TutorialStage);
+    /// <summary>
+    /// Turns the saved stage into stage and phase; runs before the level, which reads the stage. From here on the
+    /// tutorial watches the budget for the price of the first extension.
+    /// </summary>
+    public void Init()
+    {
+        DetermineStage(GameData.Instance.TutorialStage);
+        if (EconomyManager.HasInstance)
+        {
+            EconomyManager.Instance.MoneyAdded -= OnMoneyAdded;
+            EconomyManager.Instance.MoneyAdded += OnMoneyAdded;
+        }
+    }
 
     /// <summary>
     /// Sets stage, phase and flags for a saved stage number and saves the number first. 0 and 1 both mean the
@@ -97,25 +109,20 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
             case 1:
                 // Held still until the first customer has given its order.
                 PlayerController.Instance.SetCanMove(false);
-                currentStage = TutorialStages.Stage1;
                 currentPhase = TutorialPhases.FirstCustomerPhase;
                 break;
             case 2:
-                currentStage = TutorialStages.Stage2;
                 currentPhase = TutorialPhases.NeutralPhase;
                 break;
             case 3:
-                currentStage = TutorialStages.Stage3;
                 currentPhase = TutorialPhases.FabricDeskTutorial;
                 break;
             case 4:
-                currentStage = TutorialStages.Stage4;
                 currentPhase = TutorialPhases.NeutralPhase;
                 isPaintingTutorialDone = true;
                 isDisplayCustomerTutorialDone = true;
                 break;
             default:
-                currentStage = TutorialStages.Stage5;
                 currentPhase = TutorialPhases.NeutralPhase;
                 isPaintingTutorialDone = true;
                 isDisplayCustomerTutorialDone = true;
@@ -150,7 +157,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     /// <summary>After the first serving lesson: the view of the stack being filled, then the walk to collect it.</summary>
     public IEnumerator StartMoneyStackTutorial()
     {
-        if (currentStage != TutorialStages.Stage1)
+        if (CurrentStage != TutorialStages.Stage1)
         {
             yield break;
         }
@@ -171,7 +178,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     /// <summary>Shows the display that is for sale and points the player at it.</summary>
     public IEnumerator StartDisplayTutorial()
     {
-        if (currentStage != TutorialStages.Stage2)
+        if (CurrentStage != TutorialStages.Stage2)
         {
             yield break;
         }
@@ -214,6 +221,25 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         var player = PlayerController.Instance;
         player.SetIndicatorActive(true);
         player.SetIndicatorTarget(extension?.Transform);
+    }
+
+    private static TutorialStages StageOf(int saved) =>
+        saved is >= 1 and <= FinalSavedStage ? (TutorialStages)(saved - 1) : TutorialStages.Stage1;
+
+    /// <summary>While the tutorial runs, a gain that reaches the price of the first extension opens its phase.</summary>
+    private void OnMoneyAdded(int budget)
+    {
+        if (!GameData.Instance.IsTutorialActive)
+        {
+            return;
+        }
+
+        var firstExtension = LevelManager.Instance.ActiveLevel.FirstExtensionPoint;
+        if (firstExtension is not null && budget >= firstExtension.ExtensionCost)
+        {
+            // Started on every such gain, on the money's own manager; the sequence runs its steps only once.
+            EconomyManager.Instance.StartCoroutine(StartExtendedAreaTutorial());
+        }
     }
 
     private static void StopPlayer(PlayerController player)

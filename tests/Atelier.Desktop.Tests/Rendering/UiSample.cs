@@ -3,6 +3,7 @@ using Atelier.Engine.Input;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Desktop.Tests.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Desktop.Tests.Windowing;
 using Atelier.Engine.Ui;
+using Atelier.Game.Presentation;
 using Raylib_cs;
 using Xunit.Abstractions;
 

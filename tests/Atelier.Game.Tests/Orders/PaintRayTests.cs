@@ -1,5 +1,4 @@
 using System.Numerics;
-using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Pictures;

@@ -51,6 +51,21 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void TheLabelsAndTheHapticsFollowTheSavedValuesWhoeverWritesThem()
+    {
+        using var host = TestGame.Start(skipTutorial: true);
+        var ui = UIManager.Instance;
+
+        GameData.Instance.SetInt(IntegerDataTypes.Budget, 777);
+        Assert.Equal(777, EconomyManager.Instance.Budget);
+        Assert.Equal("777", ui.currencyText.Text);
+
+        GameData.Instance.SetBool(BoolDataTypes.Vibration, false);
+        Assert.Equal(UiIcons.VibrationOff, ui.vibrationImage.Icon);
+        Assert.False(Haptics.Of(host.World).Enabled);
+    }
+
+    [Fact]
     public void WalkingIntoAnotherAreaShowsItsName()
     {
         using var host = TestGame.Start(save => save.SetIntArray("storeAreaIds", [0, 1]), skipTutorial: true);

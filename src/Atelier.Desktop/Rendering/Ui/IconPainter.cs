@@ -1,5 +1,5 @@
 using Atelier.Engine.Diagnostics;
-using Atelier.Engine.Ui;
+using Atelier.Game.Presentation;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Rendering.Ui;

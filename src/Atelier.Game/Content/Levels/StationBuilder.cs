@@ -2,10 +2,10 @@ using System.Numerics;
 using Atelier.Engine.Animation;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
-using Atelier.Engine.Ui;
 using Atelier.Game.Content.Props;
 using Atelier.Game.Content.Templates;
 using Atelier.Game.Levels;
+using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
 

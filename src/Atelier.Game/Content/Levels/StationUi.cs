@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content.Levels;
 

@@ -4,9 +4,9 @@ using Atelier.Engine.Navigation;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
-using Atelier.Engine.Ui;
 using Atelier.Game.Content.Props;
 using Atelier.Game.Customers;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content.Templates;
 

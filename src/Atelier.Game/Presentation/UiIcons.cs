@@ -1,6 +1,6 @@
-namespace Atelier.Engine.Ui;
+namespace Atelier.Game.Presentation;
 
-/// <summary>The names of the icons the renderer can paint, for <see cref="UiImage.Icon"/>.</summary>
+/// <summary>The names of the icons the desktop renderer can paint, for a screen image's icon.</summary>
 public static class UiIcons
 {
     public const string Coin = "coin";

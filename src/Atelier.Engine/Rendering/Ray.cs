@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine.Physics;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>A half-line from <see cref="Origin"/> along the unit vector <see cref="Direction"/>.</summary>
 public readonly struct Ray
