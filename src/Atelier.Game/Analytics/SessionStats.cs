@@ -6,5 +6,20 @@ public sealed class SessionStats
     /// <summary>Orders paid for at a register in this run.</summary>
     public int OrdersServed { get; private set; }
 
+    /// <summary>Cloths sold off displays in this run.</summary>
+    public int DisplaySales { get; private set; }
+
+    /// <summary>Money that came into the budget in this run.</summary>
+    public long MoneyEarned { get; private set; }
+
+    /// <summary>Money that went out of the budget in this run: purchases, hires, upgrades.</summary>
+    public long MoneySpent { get; private set; }
+
     public void CountOrderServed() => OrdersServed++;
+
+    public void CountDisplaySale() => DisplaySales++;
+
+    public void CountEarned(int amount) => MoneyEarned += amount;
+
+    public void CountSpent(int amount) => MoneySpent += amount;
 }

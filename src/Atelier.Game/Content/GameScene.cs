@@ -49,6 +49,7 @@ public static class GameScene
         world.CreateObject("HapticManager").AddComponent<HapticManager>();
         world.CreateObject("JovraAnalytics").AddComponent<JovraAnalytics>();
         OrderContent.AddManagers(world.CreateObject("OrderManagers"));
+        WorkerContent.AddManagers(world);
 
         var player = PlayerBuilder.Build(world);
         CameraRigBuilder.Build(world, player.Transform);

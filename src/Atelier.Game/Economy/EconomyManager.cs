@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Game.Analytics;
 using Atelier.Game.Save;
 
 namespace Atelier.Game.Economy;
@@ -37,6 +38,7 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
     public void AddMoney(int amount)
     {
         Save(Budget + amount);
+        Scene.Services.Get<SessionStats>()?.CountEarned(amount);
         MoneyAdded?.Invoke(Budget);
     }
 
@@ -49,6 +51,7 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
         }
 
         Save(Budget - amount);
+        Scene.Services.Get<SessionStats>()?.CountSpent(amount);
         return true;
     }
 

@@ -87,6 +87,8 @@ public sealed class Order : Component
         Transform.SetParent(ObjectPool.Instance.Transform);
 
         tailor = null;
+        customer = null;
+        fabricDesk = null;
         isReadyToDeliver = false;
         canBePrepared = true;
         isMadeByTailor = false;

@@ -35,10 +35,6 @@ internal static class LevelLayout
     /// <summary>Where side streets leave the street, beyond both ends of the sidewalk that people walk on.</summary>
     public static readonly float[] SideStreetXs = [StreetMinX - 5f, StreetMaxX + 5f];
 
-    public const int FirstExtensionCost = 500;
-    public const int SecondExtensionCost = 3000;
-    public const int DisplayCost = 300;
-
     public static readonly string[] AreaNames = ["Sketch Studio", "Silk Salon", "Couture Loft"];
     public static readonly int[] MaxCustomerAmounts = [7, 8, 9];
 
