@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Bench.Balance;
 using Atelier.Bench.Soak;
 
 namespace Atelier.Bench;
@@ -23,6 +24,8 @@ internal static class Program
                 return BareWindow.Run();
             case ["render"]:
                 return RenderBench.Run();
+            case [BalanceReport.Command, .. var options]:
+                return BalanceReport.Run(options);
             case [SoakBench.Command, .. var options]:
                 return SoakBench.Run(options);
             case [SoakSeed.Command, var seed, var hours]:
@@ -30,6 +33,7 @@ internal static class Program
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
+                Console.WriteLine("balance [--seeds 8] [--hours 2] [--out DIR]: pacing pictures and a table of the median time to each purchase");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }

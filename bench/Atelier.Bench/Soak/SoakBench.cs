@@ -49,7 +49,7 @@ internal static class SoakBench
         return failed == 0 ? 0 : 1;
     }
 
-    private static T Option<T>(IReadOnlyList<string> args, string name, T fallback)
+    internal static T Option<T>(IReadOnlyList<string> args, string name, T fallback)
         where T : IParsable<T>
     {
         for (var i = 0; i + 1 < args.Count; i++)
