@@ -54,6 +54,42 @@ public class BalanceReportTests
             watcher.Milestones.Select(m => $"{m.Label} @{Math.Round(m.Minute)}"));
     }
 
+    [Fact]
+    public void ThePurchasesPictureListsEveryPurchaseInTheOrderOfItsMedianTime()
+    {
+        var prices = new PriceList([15000], [300], "1500", "4500", "200", "300");
+        BalanceRun Run(int seed, params Milestone[] milestones) => new()
+        {
+            Seed = seed,
+            Samples = [.. Enumerable.Range(0, 31).Select(m => new MinuteSample(m, m * 100, m * 100, 0, m, 0))],
+            Milestones = milestones,
+            Prices = prices,
+        };
+        var runs = new[]
+        {
+            Run(1, new("Display", "Display 1", 2), new("Area", "Area 2", 20), new("Artist", "Artist 1", 25)),
+            Run(2, new("Display", "Display 1", 4), new("Artist", "Artist 1", 12)),
+            Run(3, new("Display", "Display 1", 3), new("Area", "Area 2", 14)),
+        };
+
+        var order = BalanceTable.MilestoneOrder(runs);
+        Assert.Equal(["Display 1", "Area 2", "Artist 1"], order);
+
+        var table = BalanceTable.Markdown(runs, order, 0.5).ToList();
+        Assert.Contains("| Area 2 | 17.0 | 14.0 | 20.0 | 2 of 3 |", table);
+
+        var directory = Directory.CreateTempSubdirectory("atelier-balance-");
+        try
+        {
+            BalanceCharts.Draw(runs, order, directory.FullName);
+            Assert.True(new FileInfo(Path.Combine(directory.FullName, "purchases.png")).Length > 5000);
+        }
+        finally
+        {
+            directory.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(new[] { 3.0 }, 3.0)]
     [InlineData(new[] { 4.0, 1.0, 2.0 }, 2.0)]

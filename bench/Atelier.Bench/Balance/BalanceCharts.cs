@@ -57,6 +57,9 @@ internal static class BalanceCharts
             line.LegendText = $"seed {run.Seed}";
         }
 
+        // From zero, so that a small wobble does not look like a swing in the pacing.
+        plot.Axes.AutoScale();
+        plot.Axes.SetLimitsY(0, Math.Max(1, plot.Axes.GetLimits().Top));
         Save(plot, path);
     }
 
