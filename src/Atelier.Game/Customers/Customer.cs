@@ -17,7 +17,7 @@ namespace Atelier.Game.Customers;
 /// template's root is the customer's <see cref="parent"/>, which the agent moves and turns; this component sits
 /// on a child of it.
 /// </summary>
-public abstract class Customer : Component
+public abstract class Customer : Component, IPooled
 {
     /// <summary>One arrival in this many, a free customer stands confused instead of walking on.</summary>
     public const int ConfusionOdds = 5;

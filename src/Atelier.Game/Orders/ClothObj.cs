@@ -3,13 +3,15 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Painting;
 
+using Atelier.Game.Pooling;
+
 namespace Atelier.Game.Orders;
 
 /// <summary>
 /// A cloth model, flat or folded. The flat one shows its order's picture and is what the painting ray hits; the
 /// folded one shows the fabric and is what customers and the player carry once the order is finished.
 /// </summary>
-public sealed class ClothObj : Component
+public sealed class ClothObj : Component, IPooled
 {
     /// <summary>The tag of the flat model, the one the painting ray looks for.</summary>
     public const string ClothTag = "Cloth";

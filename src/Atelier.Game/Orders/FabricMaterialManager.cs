@@ -1,4 +1,5 @@
 using Atelier.Engine.Rendering;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Orders;
 

@@ -13,7 +13,7 @@ namespace Atelier.Game.Orders;
 /// reference until it is paid for or its customer leaves. Pooled; <see cref="Init"/> starts a use and
 /// <see cref="Deactivate"/> ends it.
 /// </summary>
-public sealed class Order : Component
+public sealed class Order : Component, IPooled
 {
     public const int MinMaxPrice = 300;
     public const int MaxMaxPriceExclusive = 701;

@@ -1,6 +1,8 @@
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 
+using Atelier.Game.Pooling;
+
 namespace Atelier.Game.Painting;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Atelier.Game.Painting;
 /// compares the working copy with the desired colours of a fixed list of sample points. A picture belongs to one
 /// order at a time and goes back to its pool when that order ends.
 /// </summary>
-public sealed class PaintableImage : Component
+public sealed class PaintableImage : Component, IPooled
 {
     public PaintableImageTexture? paintableImageTexture;
 

@@ -1,6 +1,5 @@
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
-using Atelier.Game.Orders;
 
 namespace Atelier.Game.Painting;
 

@@ -1,10 +1,4 @@
 using Atelier.Engine.Scene;
-using Atelier.Game.Customers;
-using Atelier.Game.Orders;
-using Atelier.Game.Painting;
-using Atelier.Game.Store;
-using Atelier.Game.Traffic;
-using Atelier.Game.Workers;
 
 namespace Atelier.Game.Pooling;
 
@@ -46,25 +40,25 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
     public List<GameObject> managerTemplates = [];
     public List<GameObject> carTemplates = [];
 
-    private List<Customer> customerPool = [];
+    private List<Component> customerPool = [];
 
     // The wealth pools start empty: no flow draws such customers, so none are made up front.
-    private readonly List<Customer> poorCustomerPool = [];
-    private readonly List<Customer> regularCustomerPool = [];
-    private readonly List<Customer> richCustomerPool = [];
-    private List<Customer> vipCustomerPool = [];
-    private List<Order> orderPool = [];
-    private List<Transform> moneyPool = [];
-    private List<Tailor> artistPool = [];
-    private List<Transform> moneyImagePool = [];
-    private List<ClothObj> tshirtPool = [];
-    private List<ClothObj> foldedTshirtPool = [];
-    private List<Box> boxPool = [];
-    private List<PaintableImage> paintableImagePool = [];
-    private List<Customer> orderCustomerPool = [];
-    private List<Customer> displayCustomerPool = [];
-    private List<ManagerCharacter> managerPool = [];
-    private List<Car> carPool = [];
+    private readonly List<Component> poorCustomerPool = [];
+    private readonly List<Component> regularCustomerPool = [];
+    private readonly List<Component> richCustomerPool = [];
+    private List<Component> vipCustomerPool = [];
+    private List<Component> orderPool = [];
+    private List<Component> moneyPool = [];
+    private List<Component> artistPool = [];
+    private List<Component> moneyImagePool = [];
+    private List<Component> tshirtPool = [];
+    private List<Component> foldedTshirtPool = [];
+    private List<Component> boxPool = [];
+    private List<Component> paintableImagePool = [];
+    private List<Component> orderCustomerPool = [];
+    private List<Component> displayCustomerPool = [];
+    private List<Component> managerPool = [];
+    private List<Component> carPool = [];
 
     /// <summary>Instances in every pool together (the copy of all customers not counted twice).</summary>
     public int TotalInstances =>
@@ -76,20 +70,20 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
     /// <summary>Creates every pool; runs before the level exists, which draws from them.</summary>
     public void Init()
     {
-        orderCustomerPool = CreatePool<Customer>(orderCustomerTemplates, OrderCustomerPoolSize, ObjectTypes.OrderCustomer);
-        displayCustomerPool = CreatePool<Customer>(displayCustomerTemplates, DisplayCustomerPoolSize, ObjectTypes.DisplayCustomer);
-        vipCustomerPool = CreatePool<Customer>(vipCustomerTemplates, VipCustomerPoolSize, ObjectTypes.VipCustomer);
+        orderCustomerPool = CreatePool(orderCustomerTemplates, OrderCustomerPoolSize, ObjectTypes.OrderCustomer);
+        displayCustomerPool = CreatePool(displayCustomerTemplates, DisplayCustomerPoolSize, ObjectTypes.DisplayCustomer);
+        vipCustomerPool = CreatePool(vipCustomerTemplates, VipCustomerPoolSize, ObjectTypes.VipCustomer);
         customerPool = [.. orderCustomerPool, .. displayCustomerPool];
-        orderPool = CreatePool<Order>(orderTemplates, OrderPoolSize, ObjectTypes.Order);
-        moneyPool = CreatePool<Transform>(moneyTemplates, MoneyPoolSize, ObjectTypes.Money);
-        artistPool = CreatePool<Tailor>(artistTemplates, ArtistPoolSize, ObjectTypes.Artist);
-        moneyImagePool = CreatePool<Transform>(moneyImageTemplates, MoneyImagePoolSize, ObjectTypes.MoneyImage);
-        tshirtPool = CreatePool<ClothObj>(tshirtTemplates, TshirtPoolSize, ObjectTypes.Tshirt);
-        foldedTshirtPool = CreatePool<ClothObj>(foldedTshirtTemplates, FoldedTshirtPoolSize, ObjectTypes.FoldedTshirt);
-        boxPool = CreatePool<Box>(boxTemplates, BoxPoolSize, ObjectTypes.Box);
-        paintableImagePool = CreatePool<PaintableImage>(paintableImageTemplates, PaintableImagePoolSize, ObjectTypes.PaintableImage);
-        managerPool = CreatePool<ManagerCharacter>(managerTemplates, ManagerPoolSize, ObjectTypes.Manager);
-        carPool = CreatePool<Car>(carTemplates, CarPoolSize, ObjectTypes.Car);
+        orderPool = CreatePool(orderTemplates, OrderPoolSize, ObjectTypes.Order);
+        moneyPool = CreatePool(moneyTemplates, MoneyPoolSize, ObjectTypes.Money);
+        artistPool = CreatePool(artistTemplates, ArtistPoolSize, ObjectTypes.Artist);
+        moneyImagePool = CreatePool(moneyImageTemplates, MoneyImagePoolSize, ObjectTypes.MoneyImage);
+        tshirtPool = CreatePool(tshirtTemplates, TshirtPoolSize, ObjectTypes.Tshirt);
+        foldedTshirtPool = CreatePool(foldedTshirtTemplates, FoldedTshirtPoolSize, ObjectTypes.FoldedTshirt);
+        boxPool = CreatePool(boxTemplates, BoxPoolSize, ObjectTypes.Box);
+        paintableImagePool = CreatePool(paintableImageTemplates, PaintableImagePoolSize, ObjectTypes.PaintableImage);
+        managerPool = CreatePool(managerTemplates, ManagerPoolSize, ObjectTypes.Manager);
+        carPool = CreatePool(carTemplates, CarPoolSize, ObjectTypes.Car);
     }
 
     /// <summary>
@@ -150,16 +144,22 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         _ => 0,
     };
 
-    private static T ComponentOf<T>(GameObject instance, ObjectTypes kind)
-        where T : class =>
-        instance.GetComponentInChildren<T>(includeInactive: true)
-            ?? throw new InvalidOperationException($"A {kind} template carries no {typeof(T).Name}.");
+    /// <summary>The component that stands for an instance: its pooled component, or its root for plain kinds.</summary>
+    private static Component ComponentOf(GameObject instance, ObjectTypes kind)
+    {
+        if (kind is ObjectTypes.Money or ObjectTypes.MoneyImage)
+        {
+            return instance.Transform;
+        }
+
+        return instance.GetComponentInChildren<IPooled>(includeInactive: true) as Component
+            ?? throw new InvalidOperationException($"A {kind} template carries no pooled component.");
+    }
 
     /// <summary>Each instance draws its own template, so a pool over several templates holds a random mix.</summary>
-    private List<T> CreatePool<T>(List<GameObject> templateList, int size, ObjectTypes kind)
-        where T : class
+    private List<Component> CreatePool(List<GameObject> templateList, int size, ObjectTypes kind)
     {
-        var pool = new List<T>(size);
+        var pool = new List<Component>(size);
         if (templateList.Count == 0)
         {
             Log.Error($"ObjectPool has no {kind} templates; its pool starts empty.");
@@ -171,14 +171,13 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
             var template = templateList[Random.Range(0, templateList.Count)];
             var instance = Scene.Instantiate(template, Transform);
             instance.SetActive(false);
-            pool.Add(ComponentOf<T>(instance, kind));
+            pool.Add(ComponentOf(instance, kind));
         }
 
         return pool;
     }
 
-    private T? GetObjectFromPool<T>(List<T> objectPool, List<GameObject> objectTemplates, ObjectTypes kind)
-        where T : Component
+    private Component? GetObjectFromPool(List<Component> objectPool, List<GameObject> objectTemplates, ObjectTypes kind)
     {
         // Probing with replacement may miss a free element while one exists; the pool then grows a little.
         var count = objectPool.Count;
@@ -200,12 +199,12 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         // A grown instance is handed out as it was instantiated: active.
         var template = objectTemplates[Random.Range(0, objectTemplates.Count)];
         var instance = Scene.Instantiate(template, Transform);
-        var element = ComponentOf<T>(instance, kind);
+        var element = ComponentOf(instance, kind);
         objectPool.Add(element);
         return element;
     }
 
-    private Customer? GetCustomerFromPool(CustomerType type) => type switch
+    private Component? GetCustomerFromPool(CustomerType type) => type switch
     {
         CustomerType.Poor => GetObjectFromPool(poorCustomerPool, poorCustomerTemplates, ObjectTypes.PoorCustomer),
         CustomerType.Regular => GetObjectFromPool(regularCustomerPool, regularCustomerTemplates, ObjectTypes.RegularCustomer),

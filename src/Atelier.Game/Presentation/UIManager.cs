@@ -7,7 +7,6 @@ using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
 using Atelier.Game.Economy;
 using Atelier.Game.Levels;
-using Atelier.Game.Painting;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
 using Atelier.Game.Tutorial;

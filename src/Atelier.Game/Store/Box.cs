@@ -6,7 +6,7 @@ using Atelier.Game.Pooling;
 namespace Atelier.Game.Store;
 
 /// <summary>The gift box a paying customer leaves with; its lid closes over the paid order.</summary>
-public sealed class Box : Component
+public sealed class Box : Component, IPooled
 {
     public const string CloseTrigger = "close";
 

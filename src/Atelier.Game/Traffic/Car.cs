@@ -3,6 +3,7 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Game.Levels;
+using Atelier.Game.Pooling;
 
 namespace Atelier.Game.Traffic;
 
@@ -10,7 +11,7 @@ namespace Atelier.Game.Traffic;
 /// A car of the street in front of the shop: scenery that drives one path at its own speed and goes back to its
 /// pool at the path's end. Nothing in the shop reacts to it.
 /// </summary>
-public sealed class Car : Component, IMovingBody, ITriggerListener
+public sealed class Car : Component, IPooled, IMovingBody, ITriggerListener
 {
     /// <summary>How far ahead along the path a driving car looks, as a share of the path's length.</summary>
     public const float LookAhead = 0.01f;

@@ -5,6 +5,7 @@ using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Workers;
@@ -15,7 +16,7 @@ namespace Atelier.Game.Workers;
 /// finished order back to its customer and looks for the next one. Apart from the walk in it moves straight
 /// between the area's fixed points.
 /// </summary>
-public sealed class ManagerCharacter : Component
+public sealed class ManagerCharacter : Component, IPooled
 {
     public const float MoveSpeed = 3f;
     public const float HandOverSeconds = 1f;

@@ -5,6 +5,7 @@ using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
 
@@ -15,7 +16,7 @@ namespace Atelier.Game.Workers;
 /// from then on prepares every order handed to it there over its preparation time. The finished order waits on
 /// the mannequin under the done icon until the player or the manager collects it.
 /// </summary>
-public sealed class Tailor : Component
+public sealed class Tailor : Component, IPooled
 {
     /// <summary>Speed of the walk from the end of the artist's path to its chair, in units per second.</summary>
     public const float ChairWalkSpeed = 3f;

@@ -4,7 +4,6 @@ using Atelier.Desktop.Tests.Support;
 using Atelier.Desktop.Tests.Windowing;
 using Atelier.Engine.Ui;
 using Atelier.Game.Content;
-using Atelier.Game.Painting;
 using Atelier.Game.Presentation;
 using Xunit.Abstractions;
 using Color = Raylib_cs.Color;

@@ -1,5 +1,6 @@
 using Atelier.Game.Customers;
 using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
 
 namespace Atelier.Game.Tests.Customers;
 

@@ -1,6 +1,7 @@
 using Atelier.Engine.Rendering;
 using Atelier.Game.Content;
 using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 
 namespace Atelier.Game.Tests.Orders;
 

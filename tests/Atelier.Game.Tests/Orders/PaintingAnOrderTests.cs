@@ -6,6 +6,7 @@ using Atelier.Game.Content.Pictures;
 using Atelier.Game.Content.Ui;
 using Atelier.Game.Orders;
 using Atelier.Game.Painting;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Orders;
 

@@ -1,7 +1,6 @@
 using Atelier.Engine.Rendering;
 using Atelier.Game.Content;
 using Atelier.Game.Content.Pictures;
-using Atelier.Game.Orders;
 using Atelier.Game.Painting;
 
 namespace Atelier.Game.Tests.Painting;

@@ -5,7 +5,6 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Content;
-using Atelier.Game.Painting;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Tests.Presentation;

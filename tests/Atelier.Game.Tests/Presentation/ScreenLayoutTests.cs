@@ -5,7 +5,6 @@ using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
 using Atelier.Game.Hosting;
 using Atelier.Game.Levels;
-using Atelier.Game.Painting;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 

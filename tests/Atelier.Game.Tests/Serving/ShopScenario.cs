@@ -7,8 +7,8 @@ using Atelier.Engine.Ui;
 using Atelier.Game.Hosting;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
-using Atelier.Game.Painting;
 using Atelier.Game.Player;
+using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Tests.Serving;

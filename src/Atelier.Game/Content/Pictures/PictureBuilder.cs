@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Atelier.Engine.Rendering;
-using Atelier.Game.Orders;
 using Atelier.Game.Painting;
 
 namespace Atelier.Game.Content.Pictures;

@@ -1,5 +1,4 @@
 using Atelier.Engine.Rendering;
-using Atelier.Game.Orders;
 using Atelier.Game.Painting;
 
 namespace Atelier.Game.Content.Pictures;

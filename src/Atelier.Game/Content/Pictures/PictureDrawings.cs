@@ -1,5 +1,5 @@
 using System.Numerics;
-using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 using static Atelier.Game.Content.Pictures.PictureShapes;
 
 namespace Atelier.Game.Content.Pictures;

@@ -6,6 +6,7 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Props;
 using Atelier.Game.Customers;
+using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content.Templates;

@@ -1,5 +1,4 @@
 using Atelier.Engine.Scene;
-using Atelier.Game.Customers;
 using Atelier.Game.Pooling;
 using Atelier.Game.Tutorial;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
-using Atelier.Game.Painting;
 using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content.Ui;

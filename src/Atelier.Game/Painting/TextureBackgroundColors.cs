@@ -1,4 +1,4 @@
-namespace Atelier.Game.Orders;
+namespace Atelier.Game.Painting;
 
 /// <summary>The fabric colour a paintable picture is drawn for; it picks the fabric material of the order.</summary>
 public enum TextureBackgroundColors

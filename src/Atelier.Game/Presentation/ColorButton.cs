@@ -1,9 +1,9 @@
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
-using Atelier.Game.Presentation;
+using Atelier.Game.Painting;
 
-namespace Atelier.Game.Painting;
+namespace Atelier.Game.Presentation;
 
 /// <summary>
 /// One paint of the painting screen's palette: pressing it chooses its colour for the next fills. It listens to

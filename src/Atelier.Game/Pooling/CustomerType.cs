@@ -1,4 +1,4 @@
-namespace Atelier.Game.Customers;
+namespace Atelier.Game.Pooling;
 
 /// <summary>Which customer templates to draw from; also the kind each customer template declares itself to be.</summary>
 public enum CustomerType
