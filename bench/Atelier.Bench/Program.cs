@@ -26,6 +26,8 @@ internal static class Program
                 return RenderBench.Run();
             case [BalanceReport.Command, .. var options]:
                 return BalanceReport.Run(options);
+            case [PacingBench.Command, .. var options]:
+                return PacingBench.Run(options);
             case [SoakBench.Command, .. var options]:
                 return SoakBench.Run(options);
             case [SoakSeed.Command, var seed, var hours]:
@@ -34,6 +36,7 @@ internal static class Program
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
                 Console.WriteLine("balance [--seeds 8] [--hours 2] [--out DIR]: pacing pictures and a table of the median time to each purchase");
+                Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }
