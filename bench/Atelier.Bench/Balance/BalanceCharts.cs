@@ -65,7 +65,9 @@ internal static class BalanceCharts
 
     private static void Purchases(IReadOnlyList<BalanceRun> runs, IReadOnlyList<string> order, string path, string title)
     {
+        // The first purchases sit at the top left, so the legend goes to the other corner.
         var plot = NewPlot(title, "");
+        plot.ShowLegend(Alignment.UpperRight);
         foreach (var (run, index) in runs.Select((r, i) => (r, i)))
         {
             var bought = run.Milestones.Where(m => order.Contains(m.Label)).OrderBy(m => m.Minute).ToArray();
