@@ -23,7 +23,7 @@ public class BalanceReportTests
             }
 
             var report = File.ReadAllLines(Path.Combine(directory.FullName, "report.md"));
-            Assert.Contains(report, l => l.StartsWith("| A display |", StringComparison.Ordinal));
+            Assert.Contains(report, l => l.StartsWith("| Displays, area by area |", StringComparison.Ordinal));
             Assert.Equal(2, report.Count(l => l.StartsWith("| 1 |", StringComparison.Ordinal) || l.StartsWith("| 2 |", StringComparison.Ordinal)));
             Assert.Contains(report, l => l.Contains("orders-per-minute.png", StringComparison.Ordinal));
         }

@@ -14,7 +14,7 @@ internal sealed record PriceList(IReadOnlyList<int> Areas, IReadOnlyList<int> Di
         var upgrade = UpgradeManager.Instance;
         return new PriceList(
             [.. world.FindAllOfType<ExtensionPoint>(includeInactive: true).Select(p => p.ExtensionCost)],
-            [.. world.FindAllOfType<PurchasingArea>(includeInactive: true).Select(p => p.Cost).Distinct().Order()],
+            [.. world.FindAllOfType<PurchasingArea>(includeInactive: true).Select(p => p.Cost)],
             Rising(hire.HiringCostArtist, hire.costIncreaseHiringArtist),
             Rising(hire.HiringCostManager, hire.costIncreaseHiringManager),
             Rising(upgrade.UpgradeCostArtistPreparation, upgrade.costIncreaseArtistPreparation),
@@ -27,7 +27,7 @@ internal sealed record PriceList(IReadOnlyList<int> Areas, IReadOnlyList<int> Di
         yield return "| What | Price |";
         yield return "|---|---|";
         yield return $"| Store areas, in buying order | {string.Join(", ", Areas)} |";
-        yield return $"| A display | {string.Join(" or ", Displays)} |";
+        yield return $"| Displays, area by area | {string.Join(", ", Displays)} |";
         yield return $"| An artist | {Artist} |";
         yield return $"| A manager | {Manager} |";
         yield return $"| Artist speed upgrade | {SpeedUpgrade} |";
