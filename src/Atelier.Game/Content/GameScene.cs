@@ -7,7 +7,6 @@ using Atelier.Game.Content.Templates;
 using Atelier.Game.Content.Ui;
 using Atelier.Game.Customers;
 using Atelier.Game.Economy;
-using Atelier.Game.Hosting;
 using Atelier.Game.Input;
 using Atelier.Game.Levels;
 using Atelier.Game.Pooling;
@@ -20,11 +19,11 @@ namespace Atelier.Game.Content;
 /// <summary>The game scene as an editor would hold it: the managers, the level template and everything they point at.</summary>
 public static class GameScene
 {
-    public static void Build(World world, GameHostOptions options)
+    /// <summary>Builds the scene into the world; <paramref name="skipTutorial"/> starts a fresh save past the tutorial.</summary>
+    public static void Build(World world, bool skipTutorial)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(options);
-        if (options.SkipTutorial)
+        if (skipTutorial)
         {
             SkipTutorialOnFreshSave(world.Services.Require<IKeyValueStore>());
         }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
-using Atelier.Game.Analytics;
 using Atelier.Game.Orders;
 using Atelier.Game.Pooling;
 using Atelier.Game.Store;
@@ -326,7 +325,7 @@ public abstract class Customer : Component, IPooled
         var price = paid.Price;
         desk.Cashier?.DisplayMoneyText(price);
         desk.MoneyStacker?.AddMoneyToStack(price);
-        Scene.Services.Get<SessionStats>()?.CountOrderServed();
+        Scene.Services.Get<IServedOrders>()?.CountOrderServed();
 
         if (giftBox is not null)
         {
@@ -345,7 +344,7 @@ public abstract class Customer : Component, IPooled
         // lesson has given the player movement back.
         if (isFirstTutorialCustomer)
         {
-            var tutorial = TutorialManager.Instance;
+            var tutorial = ITutorialGuide.Instance;
             tutorial.StartCoroutine(tutorial.StartMoneyStackTutorial());
         }
     }

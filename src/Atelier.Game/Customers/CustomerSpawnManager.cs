@@ -85,7 +85,7 @@ public sealed class CustomerSpawnManager : MonoSingleton<CustomerSpawnManager>
     {
         ArgumentNullException.ThrowIfNull(storeArea);
         yield return Wait.Seconds(TutorialSpawnDelay);
-        var tutorial = TutorialManager.Instance;
+        var tutorial = ITutorialGuide.Instance;
         var customer = tutorial.TutorialOrderCustomer;
         if (customer is null)
         {
@@ -100,7 +100,7 @@ public sealed class CustomerSpawnManager : MonoSingleton<CustomerSpawnManager>
         if (first)
         {
             // The first customer is followed in by the camera, up to the counter.
-            var cameras = CameraManager.Instance;
+            var cameras = ICameraRig.Instance;
             if (cameras.TutorialCustomerCam?.GetComponent<CameraView>() is { } view)
             {
                 view.Follow = customer.Root;
@@ -145,7 +145,7 @@ public sealed class CustomerSpawnManager : MonoSingleton<CustomerSpawnManager>
         Enter(customer, storeArea);
         customer.Init(storeArea);
         var tutorial = GameData.Instance.IsTutorialActive;
-        var first = tutorial && TutorialManager.Instance.CurrentPhase == TutorialPhases.FirstCustomerPhase;
+        var first = tutorial && ITutorialGuide.Instance.CurrentPhase == TutorialPhases.FirstCustomerPhase;
         customer.SetTutorialCustomer(isTutorialCustomer, first);
         CustomerManager.Instance.AddCustomerToTheList(customer);
         return customer;

@@ -79,14 +79,14 @@ public sealed class OrderCustomer : Customer
 
         if (isFirstTutorialCustomer)
         {
-            TutorialManager.Instance.CurrentPhase = TutorialPhases.NeutralPhase;
-            CameraManager.Instance.SwitchCam(CameraManager.Instance.TutorialCustomerCam);
+            ITutorialGuide.Instance.CurrentPhase = TutorialPhases.NeutralPhase;
+            ICameraRig.Instance.SwitchCam(ICameraRig.Instance.TutorialCustomerCam);
             PlayerController.Instance.SetIndicatorActive(false);
         }
 
         if (isTutorialCustomer || storeArea?.IsSpawnRoutineFinished == true)
         {
-            TutorialManager.Instance.UpdateOrderCustomerCount();
+            ITutorialGuide.Instance.UpdateOrderCustomerCount();
         }
 
         if (storeArea is not null)
@@ -236,7 +236,7 @@ public sealed class OrderCustomer : Customer
 
         if (isFirstTutorialCustomer)
         {
-            CameraManager.Instance.SwitchCam(CameraManager.Instance.PlayerFollowCam);
+            ICameraRig.Instance.SwitchCam(ICameraRig.Instance.PlayerFollowCam);
             var player = PlayerController.Instance;
             player.SetCanMove(true);
             player.SetIndicatorActive(true);

@@ -5,6 +5,7 @@ using Atelier.Engine.Storage;
 using Atelier.Engine.Timing;
 using Atelier.Game.Analytics;
 using Atelier.Game.Content;
+using Atelier.Game.Customers;
 using Atelier.Game.Diagnostics;
 using Atelier.Game.Economy;
 using Atelier.Game.Levels;
@@ -34,6 +35,7 @@ public sealed class GameHost : IDisposable
         World.Services.Set(options);
         World.HasViewer = options.HasViewer;
         World.Services.Set(Stats);
+        World.Services.Set<IServedOrders>(Stats);
         World.Services.Set(ScreenSleep);
         World.Services.Set(options.PublisherSdk?.Invoke(World.Log) ?? new RecordingPublisherSdk());
         Touch = World.AddSystem(new TouchScreen(options.ScreenWidth, options.ScreenHeight, options.Dpi));
@@ -76,7 +78,7 @@ public sealed class GameHost : IDisposable
         World.MakeCurrent();
         using (World.BeginLoading())
         {
-            GameScene.Build(World, Options);
+            GameScene.Build(World, Options.SkipTutorial);
         }
 
         World.RunPendingStarts();

@@ -70,7 +70,7 @@ public sealed class Level : Component
 
         OpenActivatedAreasInitially();
         PlayerController.Instance.SpawnOnSpawnPoint();
-        CameraManager.Instance.AimTutorialViews(this);
+        ICameraRig.Instance.AimTutorialViews(this);
         HideForTutorialStage();
         StartCoroutine(SpawnCars());
     }
@@ -151,7 +151,7 @@ public sealed class Level : Component
             return;
         }
 
-        switch (TutorialManager.Instance.CurrentStage)
+        switch (ITutorialGuide.Instance.CurrentStage)
         {
             case TutorialStages.Stage1:
             case TutorialStages.Stage2:

@@ -40,7 +40,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         Step(PlayerController.Instance.Init);
 
         // After the player's reset, which would undo a tutorial hold, and before the level, which reads the stage.
-        Step(TutorialManager.Instance.Init);
+        Step(ITutorialGuide.Instance.Init);
 
         // Before the level, whose areas let customers in as they open.
         Step(CustomerManager.Instance.Init);
@@ -54,10 +54,10 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         Step(HireManager.Instance.Init);
 
         // After the level, whose first area it names, and after the budget.
-        Step(UIManager.Instance.Init);
+        Step(IScreenUi.Instance.Init);
 
         // Last: haptics switch on or off from the saved vibration setting.
-        Step(HapticManager.Instance.Init);
+        Step(IHaptics.Instance.Init);
     }
 
     /// <summary>Instantiates the first level template at its own position and rotation, with no parent.</summary>

@@ -76,9 +76,9 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
         if (currentLocation is not null)
         {
             AreaNameText = currentLocation.AreaName;
-            if (UIManager.HasInstance)
+            if (IScreenUi.HasInstance)
             {
-                UIManager.Instance.UpdateAreaNameText(AreaNameText);
+                IScreenUi.Instance.UpdateAreaNameText(AreaNameText);
             }
         }
 

@@ -68,7 +68,7 @@ public sealed partial class PlayerController
             }
         }
 
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
     }
 
     /// <summary>Takes an artist's finished order off its mannequin; it is ready to deliver from now on.</summary>
@@ -79,7 +79,7 @@ public sealed partial class PlayerController
         pickedUpOrder.BecomeReadyToDeliver();
         ShowFoldedCloth(pickedUpOrder);
         ShowWhereItGoes(pickedUpOrder);
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
     }
 
     /// <summary>The finished order's destination lights up: the empty displays of its area, or its customer.</summary>
@@ -152,6 +152,6 @@ public sealed partial class PlayerController
         }
 
         waitingPoint.BecomeEmpty();
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
     }
 }

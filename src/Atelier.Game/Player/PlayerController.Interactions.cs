@@ -56,10 +56,10 @@ public sealed partial class PlayerController : ITriggerListener
                 EnterWaitingPoint(waitingPoint);
                 break;
             case InteractionAreaTypes.HireDesk when area.Parent<HireDesk>() is { } hireDesk:
-                UIManager.Instance.DisplayHireMenu(hireDesk);
+                IScreenUi.Instance.DisplayHireMenu(hireDesk);
                 break;
             case InteractionAreaTypes.UpgradeDesk:
-                UIManager.Instance.DisplayUpgradeMenu();
+                IScreenUi.Instance.DisplayUpgradeMenu();
                 break;
             default:
                 Log.Error($"The floor zone '{other.GameObject.Name}' has no {area.Type} station above it.");

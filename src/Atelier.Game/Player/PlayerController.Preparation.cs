@@ -95,7 +95,7 @@ public sealed partial class PlayerController
         var fill = Scene.DoFloat(mannequin, 0f, 1f, mannequin.FillProgressBarPlayer, orderPreparationSpeed);
 
         // The pulses keep their own timetable, whatever the preparation takes.
-        StartCoroutine(HapticManager.Instance.PlayerPreparationHaptic());
+        StartCoroutine(IHaptics.Instance.PlayerPreparationHaptic());
         yield return Wait.ForTween(fill);
 
         mannequin.SetActiveProgressBarPlayer(false);
@@ -107,8 +107,8 @@ public sealed partial class PlayerController
 
     private IEnumerator Paint(Mannequin mannequin, Order prepared)
     {
-        var cameras = CameraManager.Instance;
-        var ui = UIManager.Instance;
+        var cameras = ICameraRig.Instance;
+        var ui = IScreenUi.Instance;
         var picture = prepared.PaintableImageOnIt;
 
         // No station may react to the player while it paints.
@@ -127,7 +127,7 @@ public sealed partial class PlayerController
 
         yield return Wait.Until(() => ui.IsPaintCompleteButtonClicked);
 
-        if (GameData.Instance.IsTutorialActive && !TutorialManager.Instance.IsPaintingTutorialDone)
+        if (GameData.Instance.IsTutorialActive && !ITutorialGuide.Instance.IsPaintingTutorialDone)
         {
             ui.TutorialPaintElements.SetActive(false);
         }
@@ -181,7 +181,7 @@ public sealed partial class PlayerController
             prepared.Customer?.SetActiveArrow(true);
         }
 
-        var tutorial = TutorialManager.Instance;
+        var tutorial = ITutorialGuide.Instance;
         if (tutorial.IsFabricDeskTutorialActive)
         {
             tutorial.IsFabricDeskTutorialActive = false;

@@ -24,7 +24,7 @@ public sealed class PlayerPaint : MonoSingleton<PlayerPaint>
             return;
         }
 
-        PaintAlong(CameraManager.Instance.MainCam.ScreenPointToRay(InputManager.Instance.touchPosition));
+        PaintAlong(ICameraRig.Instance.MainCam.ScreenPointToRay(InputManager.Instance.touchPosition));
     }
 
     /// <summary>

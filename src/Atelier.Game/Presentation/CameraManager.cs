@@ -11,7 +11,7 @@ namespace Atelier.Game.Presentation;
 /// Each view is a <see cref="CameraView"/> on its own object and takes part while that object is active; the
 /// engine's camera brain shows the live one and blends from the one before over its default blend time.
 /// </summary>
-public sealed class CameraManager : MonoSingleton<CameraManager>
+public sealed class CameraManager : MonoSingleton<CameraManager>, ICameraRig
 {
     /// <summary>Blend time of an ordinary view switch; code that switches and then waits uses it as the wait.</summary>
     public float cameraTransitionDuration = 1f;

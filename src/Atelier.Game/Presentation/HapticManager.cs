@@ -9,7 +9,7 @@ namespace Atelier.Game.Presentation;
 /// Haptic feedback through the platform's haptics, switched on and off by the saved vibration setting. While the
 /// switch is off every feedback call does nothing, and a pattern still takes its time.
 /// </summary>
-public sealed class HapticManager : MonoSingleton<HapticManager>
+public sealed class HapticManager : MonoSingleton<HapticManager>, IHaptics
 {
     public const float PreparationPulseInterval = 0.8f;
     public const int PreparationPulseCount = 5;

@@ -20,7 +20,7 @@ namespace Atelier.Game.Presentation;
 /// pressed and answers the painting screen's buttons. Apart from the complete button's one-second flag it keeps
 /// no state: texts and buttons are derived from the saved progress whenever they are refreshed.
 /// </summary>
-public sealed class UIManager : MonoSingleton<UIManager>
+public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
 {
     public const string EaselsInUseFormat = "{0}/{1}";
     public const string ManagersInUseFormat = "{0}/1";

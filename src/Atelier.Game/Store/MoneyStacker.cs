@@ -128,7 +128,7 @@ public sealed class MoneyStacker : Component
             var from = ScreenPointOf(note.Position);
             note.GameObject.SetActive(false);
             FlyIcon(from, speed);
-            HapticManager.Instance.Medium();
+            IHaptics.Instance.Medium();
             if (allMoneyInTheStack.Count > 0)
             {
                 yield return Wait.Seconds(interval);
@@ -200,7 +200,7 @@ public sealed class MoneyStacker : Component
         allMoneyInTheStack.Add(note);
     }
 
-    private Vector2 ScreenPointOf(Vector3 worldPoint) => Flat(CameraManager.Instance.MainCam.WorldToScreen(worldPoint));
+    private Vector2 ScreenPointOf(Vector3 worldPoint) => Flat(ICameraRig.Instance.MainCam.WorldToScreen(worldPoint));
 
     /// <summary>A money icon from the pool flies from the note's screen point to the budget's icon and goes back.</summary>
     private void FlyIcon(Vector2 from, float speed)
@@ -229,7 +229,7 @@ public sealed class MoneyStacker : Component
     /// <summary>The screen canvas the icons fly on and the budget icon they fly to.</summary>
     private static (Transform Canvas, Vector2 Target) FlightEnds()
     {
-        var ui = UIManager.Instance;
+        var ui = IScreenUi.Instance;
         return (ui.Canvas, ui.MoneyIcon.ScreenPosition);
     }
 }

@@ -308,10 +308,10 @@ public sealed class StoreArea : Component
     public void AddMannequinToInUseList(Mannequin mannequin)
     {
         mannequinsInUse!.Add(mannequin);
-        if (UIManager.HasInstance)
+        if (IScreenUi.HasInstance)
         {
             // Taken by artists / available to artists: every mannequin but the player's own.
-            UIManager.Instance.UpdateEaselsInUseText(
+            IScreenUi.Instance.UpdateEaselsInUseText(
                 mannequinsInUse.Count.ToString(CultureInfo.InvariantCulture),
                 (mannequins.Count - 1).ToString(CultureInfo.InvariantCulture));
         }
@@ -391,7 +391,7 @@ public sealed class StoreArea : Component
 
         var spawner = CustomerSpawnManager.Instance;
         var tutorialOpening = GameData.Instance.IsTutorialActive
-            && TutorialManager.Instance.CurrentStage is TutorialStages.Stage1 or TutorialStages.Stage2 or TutorialStages.Stage3;
+            && ITutorialGuide.Instance.CurrentStage is TutorialStages.Stage1 or TutorialStages.Stage2 or TutorialStages.Stage3;
         StartCoroutine(tutorialOpening ? spawner.SpawnCustomersTutorial(this) : spawner.SpawnCustomersInitially(this));
     }
 

@@ -14,7 +14,7 @@ namespace Atelier.Game.Tutorial;
 /// The first-run tutorial: its stage, saved across runs, and its phase, derived from the stage at start-up.
 /// Each phase is a step sequence started by the station or customer whose action begins it.
 /// </summary>
-public sealed class TutorialManager : MonoSingleton<TutorialManager>
+public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialGuide
 {
     /// <summary>Served order customers per counting cycle of the neutral phase.</summary>
     public const int OrderCustomerLimit = 2;

@@ -35,6 +35,7 @@ internal sealed class ShopFixture : IDisposable
         store.SetBool(GameDataKeys.IsTutorialActive, tutorial);
         World.Services.Set<IKeyValueStore>(store);
         World.Services.Set(Stats);
+        World.Services.Set<IServedOrders>(Stats);
 
         World.CreateObject("GameData").AddComponent<GameData>().Init();
         var managers = World.CreateObject("Managers");
