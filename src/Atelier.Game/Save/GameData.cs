@@ -189,7 +189,11 @@ public sealed class GameData : MonoSingleton<GameData>
     /// </summary>
     public int GetPaidAmount(string key) => Store.GetInt(key, 0);
 
-    public void SetPaidAmount(string key, int value) => Store.SetInt(key, value);
+    public void SetPaidAmount(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Changed?.Invoke(key);
+    }
 
     /// <summary>Appends one id to a saved array: a new array one longer, the old ids in order and the new one last.</summary>
     public void AppendToIntArray(IntArrayDataTypes type, int id)
