@@ -19,7 +19,6 @@ namespace Atelier.Game.Workers;
 public sealed class ManagerCharacter : Component, IPooled
 {
     public const float MoveSpeed = 3f;
-    public const float HandOverSeconds = 1f;
     public const string IsMovingBool = "isMoving";
     public const string IsCarryingBool = "isCarrying";
 
@@ -306,15 +305,7 @@ public sealed class ManagerCharacter : Component, IPooled
 
         // The next job begins while the customer takes the order.
         Decide();
-        yield return Wait.Seconds(HandOverSeconds);
-
-        if (waitingPoint.AssignedCustomer is { } customer)
-        {
-            customer.PickUpOrder(delivered);
-            customer.GoToRegisterWaitingPoint(customer.CashRegisterDeskToPay?.ProvideWaitingPoint());
-        }
-
-        waitingPoint.BecomeEmpty();
+        yield return waitingPoint.HandOver(delivered);
     }
 
     private void Hold(Order held)

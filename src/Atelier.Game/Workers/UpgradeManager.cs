@@ -35,6 +35,12 @@ public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
 
     public bool PrepSpeedUpgradable => prepSpeedUpgradable;
 
+    /// <summary>Steps of the preparation upgrade bought so far, told by how far its cost has risen.</summary>
+    public int PreparationUpgradeLevel => StepsBought(upgradeCostArtistPreparation, GameData.DefaultUpgradeCostArtistPreparation, costIncreaseArtistPreparation);
+
+    /// <summary>Steps of the match upgrade bought so far, told by how far its cost has risen.</summary>
+    public int MatchUpgradeLevel => StepsBought(upgradeCostArtistMatch, GameData.DefaultUpgradeCostArtistMatch, costIncreaseArtistMatch);
+
     public bool MatchAmountUpgradable => matchAmountUpgradable;
 
     /// <summary>Values and costs come back from the saved progress; an upgrade closed before stays closed.</summary>
@@ -64,6 +70,9 @@ public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
                 break;
         }
     }
+
+    private static int StepsBought(int cost, int firstCost, int costIncrease) =>
+        costIncrease > 0 ? Math.Max(0, (cost - firstCost) / costIncrease) : 0;
 
     private static IEnumerable<Tailor> AllArtists()
     {

@@ -1,3 +1,4 @@
+using Atelier.Game.Customers;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
 using Atelier.Game.Save;
@@ -75,6 +76,43 @@ public sealed class StaffAtWorkTests
 
         Assert.True(delivered.IsMadeByTailor);
         Assert.Same(delivered, customer.order);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void WhileTheRegisterQueueIsFullAServedCustomerWaitsAtTheCounterWithItsOrder()
+    {
+        using var host = TestGame.Start(
+            s =>
+            {
+                s.SetInt("hiredArtistArea1", 1);
+                s.SetBool("hasManagerStoreArea1", true);
+                s.SetFloat("artistPreparationSpeed", 2f);
+            },
+            skipTutorial: true);
+        var area = LevelManager.Instance.ActiveLevel.StoreArea1!;
+        var manager = area.Manager!;
+        Assert.True(host.AdvanceUntil(() => manager.IsCarryingOrder && manager.Order!.IsReadyToDeliver, 90f));
+        var delivered = manager.Order!;
+        var customer = delivered.Customer!;
+        var waitingPoint = customer.WaitingPoint!;
+
+        // Every slot of the queue is taken by someone still paying.
+        var blocker = host.World.CreateObject("Blocker").AddComponent<OrderCustomer>();
+        blocker.GameObject.SetActive(false);
+        var slots = area.CashRegisterDesk!.WaitingPoints.Where(slot => slot.IsEmpty).ToList();
+        slots.ForEach(slot => slot.Occupy(blocker));
+
+        Assert.True(host.AdvanceUntil(() => !manager.IsCarryingOrder, 30f));
+        host.Advance(4f);
+        Assert.Equal(OrderCustomerStates.WaitingOrder, customer.CurrentOrderCustomerState);
+        Assert.Same(customer, waitingPoint.AssignedCustomer);
+        Assert.Equal(waitingPoint.OrderPlace!.Position, delivered.Transform.Position);
+
+        slots[^1].Empty();
+        Assert.True(host.AdvanceUntil(() => customer.CurrentOrderCustomerState == OrderCustomerStates.GoToCashRegister, 0.5f));
+        Assert.Same(customer, slots[^1].Customer);
+        Assert.NotSame(customer, waitingPoint.AssignedCustomer);
         Assert.Empty(host.Log.Errors);
     }
 
