@@ -6,7 +6,6 @@ using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
-using Atelier.Game.Traffic;
 using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
@@ -80,7 +79,7 @@ public sealed class Level : Component
     {
         while (true)
         {
-            var car = ObjectPool.Instance.GetPooledObject<Car>(ObjectTypes.Car);
+            var car = ObjectPool.Instance.GetPooledObject<IStreetCar>(ObjectTypes.Car);
             if (car is not null)
             {
                 car.GameObject.SetActive(true);

@@ -11,7 +11,7 @@ namespace Atelier.Game.Traffic;
 /// A car of the street in front of the shop: scenery that drives one path at its own speed and goes back to its
 /// pool at the path's end. Nothing in the shop reacts to it.
 /// </summary>
-public sealed class Car : Component, IPooled, IMovingBody, ITriggerListener
+public sealed class Car : Component, IPooled, IStreetCar, IMovingBody, ITriggerListener
 {
     /// <summary>How far ahead along the path a driving car looks, as a share of the path's length.</summary>
     public const float LookAhead = 0.01f;
