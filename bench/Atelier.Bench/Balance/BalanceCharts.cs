@@ -63,41 +63,53 @@ internal static class BalanceCharts
         Save(plot, path);
     }
 
+    /// <summary>
+    /// One row per kind of purchase (areas, displays, artists, ...), the first bought at the top; inside a row each
+    /// seed has a thin lane of its own, with a dot at each purchase of that kind.
+    /// </summary>
     private static void Purchases(IReadOnlyList<BalanceRun> runs, IReadOnlyList<string> order, string path, string title)
     {
         // The first purchases sit at the top left, so the legend goes to the other corner.
         var plot = NewPlot(title, "");
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.ShowLegend(Alignment.LowerRight);
+        var kinds = order.Select(label => runs.SelectMany(r => r.Milestones).First(m => m.Label == label).Kind).Distinct().ToList();
+        var lane = 0.7 / Math.Max(1, runs.Count);
         foreach (var (run, index) in runs.Select((r, i) => (r, i)))
         {
-            var bought = run.Milestones.Where(m => order.Contains(m.Label)).OrderBy(m => m.Minute).ToArray();
-            if (bought.Length == 0)
+            var labelled = false;
+            foreach (var (kind, row) in kinds.Select((k, i) => (k, kinds.Count - 1 - i)))
             {
-                continue;
-            }
+                var minutes = run.Milestones.Where(m => m.Kind == kind).Select(m => m.Minute).Order().ToArray();
+                if (minutes.Length == 0)
+                {
+                    continue;
+                }
 
-            var line = plot.Add.Scatter(bought.Select(m => m.Minute).ToArray(), bought.Select(m => (double)Row(order, m.Label)).ToArray(), SeedColor(index));
-            line.LineWidth = 1.5f;
-            line.MarkerSize = 8;
-            line.LegendText = $"seed {run.Seed}";
+                var y = row + 0.35 - (lane * (index + 0.5));
+                var marks = plot.Add.Scatter(minutes, [.. minutes.Select(_ => y)], SeedColor(index));
+                marks.LineWidth = 1f;
+                marks.MarkerSize = 6;
+                if (!labelled)
+                {
+                    marks.LegendText = $"seed {run.Seed}";
+                    labelled = true;
+                }
+            }
         }
 
-        if (order.Count == 0)
+        if (kinds.Count == 0)
         {
             plot.Add.Text("nothing was bought in these runs", 0, 0);
         }
         else
         {
-            plot.Axes.Left.SetTicks([.. order.Select((_, i) => (double)Row(order, order[i]))], [.. order]);
-            plot.Axes.SetLimitsY(-0.5, order.Count - 0.5);
+            plot.Axes.Left.SetTicks([.. kinds.Select((_, i) => (double)(kinds.Count - 1 - i))], [.. kinds]);
+            plot.Axes.SetLimitsY(-0.5, kinds.Count - 0.5);
         }
 
         plot.Axes.SetLimitsX(0, runs.Max(r => r.Samples[^1].Minute));
         Save(plot, path);
     }
-
-    /// <summary>The first milestone at the top, as a reader reads down the list.</summary>
-    private static int Row(IReadOnlyList<string> order, string label) => order.Count - 1 - order.ToList().IndexOf(label);
 
     private static Plot NewPlot(string title, string unit)
     {
