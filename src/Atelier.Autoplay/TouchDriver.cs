@@ -1,7 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Input;
 using Atelier.Engine.Navigation;
-using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Player;
@@ -49,7 +48,6 @@ public sealed class TouchDriver
     private readonly World world;
     private readonly TouchScreen touch;
     private readonly List<Vector3> corners = [];
-    private readonly Queue<Vector2> taps = new();
     private NavPathStatus status;
     private int corner;
     private float tolerance = DefaultTolerance;
@@ -58,9 +56,9 @@ public sealed class TouchDriver
     private float stuckClock;
     private float bestDistance;
     private int repaths;
-    private bool tapDown;
     private PlayerController? player;
     private readonly WalkDetour detour = new();
+    private readonly TapFinger tapping;
 
     public TouchDriver(World world, TouchScreen touch)
     {
@@ -68,6 +66,7 @@ public sealed class TouchDriver
         ArgumentNullException.ThrowIfNull(touch);
         this.world = world;
         this.touch = touch;
+        tapping = new TapFinger(world, touch);
     }
 
     /// <summary>A walk is under way.</summary>
@@ -98,7 +97,7 @@ public sealed class TouchDriver
     public IReadOnlyList<Vector3> Path => corners;
 
     /// <summary>A tap is queued or its finger is still down.</summary>
-    public bool IsTapping => tapDown || taps.Count > 0;
+    public bool IsTapping => tapping.IsTapping;
 
     /// <summary>Both fingers are up and nothing is queued: the next frame sees no touch from the driver.</summary>
     public bool IsIdle => !IsWalking && !IsTapping && !fingerDown;
@@ -126,59 +125,22 @@ public sealed class TouchDriver
     }
 
     /// <summary>Queues a tap: the finger goes down at the next tick and lifts at the one after.</summary>
-    public void Tap(Vector2 screenPoint) => taps.Enqueue(screenPoint);
+    public void Tap(Vector2 screenPoint) => tapping.Tap(screenPoint);
 
     /// <summary>Queues a tap on the centre of a button as it is laid out now; false when it is not shown.</summary>
-    public bool TapButton(UiButton button)
-    {
-        ArgumentNullException.ThrowIfNull(button);
-        if (!button.IsActiveAndEnabled)
-        {
-            return false;
-        }
-
-        Tap(UiSystem.Of(world).ScreenRectOf(button).Center);
-        return true;
-    }
+    public bool TapButton(UiButton button) => tapping.TapButton(button);
 
     /// <summary>Queues a tap on where a scene point shows through the live camera; false when it is behind the camera or off screen.</summary>
-    public bool TapWorld(Vector3 worldPoint)
-    {
-        var screen = CameraBrain.Of(world).WorldToScreen(worldPoint);
-        if (screen.Z <= 0f || screen.X < 0f || screen.Y < 0f || screen.X > touch.Width || screen.Y > touch.Height)
-        {
-            return false;
-        }
-
-        Tap(new Vector2(screen.X, screen.Y));
-        return true;
-    }
+    public bool TapWorld(Vector3 worldPoint) => tapping.TapWorld(worldPoint);
 
     /// <summary>Sets the fingers for the coming frame. Call once before each frame is stepped.</summary>
     public void Tick()
     {
-        TickTap();
+        tapping.Tick();
         TickWalk();
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
-
-    private void TickTap()
-    {
-        if (tapDown)
-        {
-            touch.Up(TapFinger);
-            tapDown = false;
-            return;
-        }
-
-        if (taps.Count > 0)
-        {
-            var point = taps.Dequeue();
-            touch.Down(TapFinger, point.X, point.Y);
-            tapDown = true;
-        }
-    }
 
     private void TickWalk()
     {
@@ -225,7 +187,7 @@ public sealed class TouchDriver
         if (!fingerDown)
         {
             // The finger goes down first and drags from the next frame on, as a finger does.
-            anchor = FreeAnchor();
+            anchor = FingerAnchor.Find(world, touch);
             touch.Down(WalkFinger, anchor.X, anchor.Y);
             fingerDown = true;
             return;
@@ -325,46 +287,5 @@ public sealed class TouchDriver
             touch.Up(WalkFinger);
             fingerDown = false;
         }
-    }
-
-    /// <summary>A point to put the walking finger down that no screen UI covers, with room to drag all round it.</summary>
-    private Vector2 FreeAnchor()
-    {
-        var ui = UiSystem.Of(world);
-        var centre = new Vector2(touch.Width / 2f, touch.Height / 2f);
-        var step = DragRadius * 1.5f;
-        for (var ring = 0; ring < 4; ring++)
-        {
-            for (var k = 0; k < Math.Max(1, ring * 8); k++)
-            {
-                var angle = k * MathF.Tau / Math.Max(1, ring * 8);
-                var candidate = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * step * ring);
-                if (IsClear(ui, candidate))
-                {
-                    return candidate;
-                }
-            }
-        }
-
-        return centre;
-    }
-
-    private bool IsClear(UiSystem ui, Vector2 point)
-    {
-        if (point.X < DragRadius || point.Y < DragRadius || point.X > touch.Width - DragRadius || point.Y > touch.Height - DragRadius)
-        {
-            return false;
-        }
-
-        for (var k = 0; k < 8; k++)
-        {
-            var angle = k * MathF.Tau / 8f;
-            if (ui.IsPointerOverUi(point + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * DragRadius)))
-            {
-                return false;
-            }
-        }
-
-        return !ui.IsPointerOverUi(point);
     }
 }

@@ -13,8 +13,7 @@ public sealed class World : IDisposable
     private static World? current;
 
     private readonly List<GameObject> objects = [];
-    private readonly List<IWorldSystem> systems = [];
-    private readonly Dictionary<Type, IWorldSystem?> systemsByType = [];
+    private readonly WorldSystems systems = new();
     private readonly ComponentList updates = new();
     private readonly ComponentList lateUpdates = new();
     private readonly List<Component> pendingStarts = [];
@@ -69,36 +68,11 @@ public sealed class World : IDisposable
     public void MakeCurrent() => current = this;
 
     public T AddSystem<T>(T system)
-        where T : IWorldSystem
-    {
-        systemsByType.Clear();
-        systems.Add(system);
-        systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
-        return system;
-    }
+        where T : IWorldSystem => systems.Add(system);
 
     /// <summary>The first system of the type in frame order; the answer is kept until a system is added, as systems are looked up many times a frame.</summary>
     public T? GetSystem<T>()
-        where T : class, IWorldSystem
-    {
-        if (systemsByType.TryGetValue(typeof(T), out var known))
-        {
-            return (T?)known;
-        }
-
-        T? found = null;
-        foreach (var system in systems)
-        {
-            if (system is T match)
-            {
-                found = match;
-                break;
-            }
-        }
-
-        systemsByType[typeof(T)] = found;
-        return found;
-    }
+        where T : class, IWorldSystem => systems.Get<T>();
 
     public T GetOrAddSystem<T>(Func<World, T> create)
         where T : class, IWorldSystem => GetSystem<T>() ?? AddSystem(create(this));
@@ -110,7 +84,7 @@ public sealed class World : IDisposable
     public IDisposable BeginLoading()
     {
         loadingDepth++;
-        return new LoadingScope(this);
+        return new LoadingScope(EndLoading);
     }
 
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -274,10 +248,7 @@ public sealed class World : IDisposable
     {
         Quit();
         Singletons.Clear();
-        foreach (var system in systems)
-        {
-            (system as IDisposable)?.Dispose();
-        }
+        systems.Dispose();
 
         if (current == this)
         {
@@ -401,34 +372,7 @@ public sealed class World : IDisposable
         Invoke(component, static c => c.OnDisable(), "OnDisable");
     }
 
-    private int StepSystems(FramePhase phase, int index)
-    {
-        while (index < systems.Count && systems[index].Phase <= phase)
-        {
-            var system = systems[index];
-            if (system.Phase == phase)
-            {
-                try
-                {
-                    system.Step(this);
-                }
-                catch (Exception exception)
-                {
-                    ReportException(system.GetType().Name, exception);
-                }
-
-                // A system added during the step may sort in before this one; go on after this one, not again.
-                if (systems[index] != system)
-                {
-                    index = systems.IndexOf(system);
-                }
-            }
-
-            index++;
-        }
-
-        return index;
-    }
+    private int StepSystems(FramePhase phase, int index) => systems.Step(this, phase, index);
 
     private void Invoke(Component component, Action<Component> hook, string name)
     {
@@ -455,20 +399,6 @@ public sealed class World : IDisposable
             if (gameObject.Transform.Parent is null && gameObject.ActiveInHierarchy)
             {
                 ActivateSubtree(gameObject);
-            }
-        }
-    }
-
-    private sealed class LoadingScope(World world) : IDisposable
-    {
-        private bool disposed;
-
-        public void Dispose()
-        {
-            if (!disposed)
-            {
-                disposed = true;
-                world.EndLoading();
             }
         }
     }

@@ -2,11 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
-using Atelier.Engine.Tweening;
 using Atelier.Game.Orders;
 using Atelier.Game.Pooling;
 using Atelier.Game.Store;
-using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Customers;
 
@@ -68,8 +66,8 @@ public abstract class Customer : Component, IPooled
     internal bool isTutorialCustomer;
     internal bool isFirstTutorialCustomer;
 
-    private Coroutine? walkRetry;
-    private Coroutine? queueRetry;
+    internal Coroutine? walkRetry;
+    internal Coroutine? queueRetry;
 
     public CustomerStates CurrentCustomerState => currentCustomerState;
 
@@ -162,43 +160,10 @@ public abstract class Customer : Component, IPooled
     /// front wall's line must not send the customer out through the door. When no drawn point will do, the
     /// customer stands still for a moment and tries again, rather than drawing for ever.
     /// </summary>
-    public void WalkAround()
-    {
-        Walk(true);
-        if (storeArea is not null && agent is not null)
-        {
-            var navigation = NavigationSystem.Of(Scene);
-            for (var draw = 0; draw < MaxWalkTargetDraws; draw++)
-            {
-                var point = storeArea.ProvidePointFromArea();
-                if (navigation.SamplePosition(point, WalkTargetTolerance, out var nearest) && IsInside(storeArea, nearest) && agent.SetDestination(nearest))
-                {
-                    return;
-                }
-            }
-        }
-
-        Walk(false);
-        if (walkRetry is null && GameObject.ActiveInHierarchy)
-        {
-            walkRetry = StartCoroutine(RetryWalkAround());
-        }
-    }
+    public void WalkAround() => CustomerWandering.WalkAround(this);
 
     /// <summary>Stands still with a question mark for a while, then wanders on unless it has been given a task meanwhile.</summary>
-    public IEnumerator GetConfused()
-    {
-        agent?.ResetPath();
-        Walk(false);
-        customerAnimationControllerScript?.PlayGiveOrderAnimation();
-        ShowMarker(questionMark, questionMarkPosition);
-        yield return Wait.Seconds(ConfusionSeconds);
-        questionMark?.GameObject.SetActive(false);
-        if (currentCustomerState != CustomerStates.Busy)
-        {
-            WalkAround();
-        }
-    }
+    public IEnumerator GetConfused() => CustomerWandering.GetConfused(this);
 
     public void Walk(bool value)
     {
@@ -255,25 +220,7 @@ public abstract class Customer : Component, IPooled
     /// Takes the register slot and walks to it. With no slot free (none given), the customer waits where it is
     /// and asks the register again every moment until a slot frees up.
     /// </summary>
-    public virtual void GoToRegisterWaitingPoint(RegisterWaitingPoint? pRWP)
-    {
-        if (pRWP is null)
-        {
-            Walk(false);
-            agent?.ResetPath();
-            if (queueRetry is null && GameObject.ActiveInHierarchy)
-            {
-                queueRetry = StartCoroutine(AskForRegisterSlotAgain());
-            }
-
-            return;
-        }
-
-        registerWaitingPoint = pRWP;
-        pRWP.Occupy(this);
-        Walk(true);
-        agent?.SetDestination(pRWP.Transform.Position);
-    }
+    public virtual void GoToRegisterWaitingPoint(RegisterWaitingPoint? pRWP) => RegisterQueueing.GoTo(this, pRWP);
 
     /// <summary>Takes the order into the hands.</summary>
     public virtual void PickUpOrder(Order newOrder)
@@ -288,66 +235,8 @@ public abstract class Customer : Component, IPooled
         SetActiveArrow(false);
     }
 
-    /// <summary>
-    /// The payment at the head of the queue: a gift box pops up on the counter, the order jumps into it, the
-    /// lid closes, the price is worked out and shown by the cashier and piled on the money stack; the customer
-    /// leaves with the box and the queue moves up.
-    /// </summary>
-    protected virtual IEnumerator MakePayment()
-    {
-        var desk = cashRegisterDeskToPay;
-        var paid = order;
-        if (desk is null || paid is null)
-        {
-            Log.Error($"Customer '{Root.GameObject.Name}' reached the register with nothing to pay for.");
-            yield break;
-        }
-
-        var orderTransform = paid.Transform;
-        var giftBox = ObjectPool.Instance.GetPooledObject<Box>(ObjectTypes.Box);
-        if (giftBox is not null)
-        {
-            box = giftBox;
-            giftBox.Init();
-            giftBox.Transform.LocalScale = Vector3.Zero;
-            giftBox.GameObject.SetActive(true);
-            giftBox.Transform.Position = desk.OrderPoint?.Position ?? Root.Position;
-            yield return Wait.ForTween(giftBox.Transform.DoScale(1f, BoxGrowSeconds).SetEase(Ease.OutElastic));
-            yield return Wait.ForTween(orderTransform.DoJump(giftBox.Transform.Position, OrderJumpHeight, 1, OrderJumpSeconds));
-        }
-
-        isCarrying = false;
-        customerAnimationControllerScript?.SetBoolIsCarrying(false);
-        giftBox?.Close();
-        yield return Wait.Seconds(BoxClosingSeconds);
-
-        paid.CalculatePrice();
-        var price = paid.Price;
-        desk.Cashier?.DisplayMoneyText(price);
-        desk.MoneyStacker?.AddMoneyToStack(price);
-        Scene.Services.Get<IServedOrders>()?.CountOrderServed();
-
-        if (giftBox is not null)
-        {
-            giftBox.Transform.SetParent(carryingPoint, worldPositionStays: true);
-            giftBox.Transform.LocalPosition = Vector3.Zero;
-            isCarrying = true;
-            customerAnimationControllerScript?.SetBoolIsCarrying(true);
-        }
-
-        Leave();
-        paid.Deactivate();
-        desk.EmptyFirstPoint();
-        desk.AdvanceTheQueue();
-
-        // The lesson runs on the tutorial rather than on this customer, who may be back in its pool before the
-        // lesson has given the player movement back.
-        if (isFirstTutorialCustomer)
-        {
-            var tutorial = ITutorialGuide.Instance;
-            tutorial.StartCoroutine(tutorial.StartMoneyStackTutorial());
-        }
-    }
+    /// <summary>The payment at the head of the queue, with the gift box; the customer leaves with it.</summary>
+    protected virtual IEnumerator MakePayment() => CustomerPayment.Pay(this);
 
     /// <summary>Arrived in a register slot: faces the till, and pays if it stands at the front.</summary>
     protected void ArriveAtRegister()
@@ -383,7 +272,7 @@ public abstract class Customer : Component, IPooled
         }
     }
 
-    protected static void ShowMarker(Transform? marker, Transform? position)
+    protected internal static void ShowMarker(Transform? marker, Transform? position)
     {
         if (marker is null)
         {
@@ -399,55 +288,11 @@ public abstract class Customer : Component, IPooled
     }
 
     /// <summary>Free customers decide on each arrival: walk on, or now and then stand confused.</summary>
-    protected override void Update()
-    {
-        if (!HasArrived || currentCustomerState != CustomerStates.Free)
-        {
-            return;
-        }
-
-        if (Random.Range(0, ConfusionOdds) == 0)
-        {
-            StartCoroutine(GetConfused());
-        }
-        else
-        {
-            WalkAround();
-        }
-    }
-
-    private static bool IsInside(StoreArea area, Vector3 point) =>
-        point.X >= area.LeftWall!.Position.X && point.X <= area.RightWall!.Position.X
-        && point.Z >= area.LowerWall!.Position.Z && point.Z <= area.UpperWall!.Position.Z;
+    protected override void Update() => CustomerWandering.OnFrame(this);
 
     private void StopRetries()
     {
-        StopCoroutine(walkRetry);
-        StopCoroutine(queueRetry);
-        walkRetry = null;
-        queueRetry = null;
-    }
-
-    private IEnumerator RetryWalkAround()
-    {
-        yield return Wait.Seconds(WalkRetrySeconds);
-        walkRetry = null;
-        if (currentCustomerState == CustomerStates.Free && agent is { HasPath: false })
-        {
-            WalkAround();
-        }
-    }
-
-    private IEnumerator AskForRegisterSlotAgain()
-    {
-        RegisterWaitingPoint? slot = null;
-        while (slot is null)
-        {
-            yield return Wait.Seconds(QueueRetrySeconds);
-            slot = cashRegisterDeskToPay?.ProvideWaitingPoint();
-        }
-
-        queueRetry = null;
-        GoToRegisterWaitingPoint(slot);
+        CustomerWandering.Stop(this);
+        RegisterQueueing.Stop(this);
     }
 }

@@ -1,0 +1,85 @@
+namespace Atelier.Engine.Scene;
+
+/// <summary>
+/// The systems of a world in frame order (phase, then order within the phase), with a cache of the lookups by
+/// type, since systems are looked up many times a frame.
+/// </summary>
+internal sealed class WorldSystems : IDisposable
+{
+    private readonly List<IWorldSystem> systems = [];
+    private readonly Dictionary<Type, IWorldSystem?> byType = [];
+
+    public T Add<T>(T system)
+        where T : IWorldSystem
+    {
+        byType.Clear();
+        systems.Add(system);
+        systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    /// <summary>The first system of the type in frame order; the answer is kept until a system is added.</summary>
+    public T? Get<T>()
+        where T : class, IWorldSystem
+    {
+        if (byType.TryGetValue(typeof(T), out var known))
+        {
+            return (T?)known;
+        }
+
+        T? found = null;
+        foreach (var system in systems)
+        {
+            if (system is T match)
+            {
+                found = match;
+                break;
+            }
+        }
+
+        byType[typeof(T)] = found;
+        return found;
+    }
+
+    /// <summary>
+    /// Steps the systems of one phase, starting at <paramref name="index"/> in frame order; answers where the next
+    /// phase starts. An exception in a system is reported and the frame goes on.
+    /// </summary>
+    public int Step(World world, FramePhase phase, int index)
+    {
+        while (index < systems.Count && systems[index].Phase <= phase)
+        {
+            var system = systems[index];
+            if (system.Phase == phase)
+            {
+                try
+                {
+                    system.Step(world);
+                }
+                catch (Exception exception)
+                {
+                    world.ReportException(system.GetType().Name, exception);
+                }
+
+                // A system added during the step may sort in before this one; go on after this one, not again.
+                if (systems[index] != system)
+                {
+                    index = systems.IndexOf(system);
+                }
+            }
+
+            index++;
+        }
+
+        return index;
+    }
+
+    /// <summary>Disposes the systems that hold something to let go of.</summary>
+    public void Dispose()
+    {
+        foreach (var system in systems)
+        {
+            (system as IDisposable)?.Dispose();
+        }
+    }
+}
