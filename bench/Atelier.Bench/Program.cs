@@ -28,6 +28,8 @@ internal static class Program
                 return BalanceReport.Run(options);
             case [PacingBench.Command, .. var options]:
                 return PacingBench.Run(options);
+            case [PeakLoadBench.Command, .. var options]:
+                return PeakLoadBench.Run(options);
             case [SoakBench.Command, .. var options]:
                 return SoakBench.Run(options);
             case [SoakSeed.Command, var seed, var hours]:
@@ -37,6 +39,7 @@ internal static class Program
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
                 Console.WriteLine("balance [--seeds 8] [--hours 2] [--out DIR]: pacing pictures and a table of the median time to each purchase");
                 Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
+                Console.WriteLine("peak-load [seconds] [seed]: frame update and allocations with three areas open and every artist and manager hired");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }

@@ -24,8 +24,9 @@ internal static class ArtistSurvey
         }
 
         var managersEasel = area.HasManager ? FirstArtistEasel(area) : null;
-        foreach (var easel in area.Mannequins)
+        for (var m = 0; m < area.Mannequins.Count; m++)
         {
+            var easel = area.Mannequins[m];
             if (!ReferenceEquals(easel, managersEasel) && easel.AssignedTailor is { CanTakeOrder: true })
             {
                 return easel;
@@ -38,19 +39,20 @@ internal static class ArtistSurvey
     /// <summary>An easel of an open area with a finished order that no manager is coming for.</summary>
     public static Mannequin? FinishedEasel(Level level)
     {
-        foreach (var area in level.StoreAreas)
+        for (var a = 0; a < level.StoreAreas.Count; a++)
         {
+            var area = level.StoreAreas[a];
             if (!area.IsOpen)
             {
                 continue;
             }
 
-            foreach (var easel in area.Mannequins)
+            for (var m = 0; m < area.Mannequins.Count; m++)
             {
-                if (easel is { HasTailor: true, HasPreparedOrder: true, Order: { } finished }
+                if (area.Mannequins[m] is { HasTailor: true, HasPreparedOrder: true, Order: { } finished }
                     && !ReferenceEquals(area.Manager?.HandedOrder, finished))
                 {
-                    return easel;
+                    return area.Mannequins[m];
                 }
             }
         }
@@ -60,11 +62,11 @@ internal static class ArtistSurvey
 
     private static Mannequin? FirstArtistEasel(StoreArea area)
     {
-        foreach (var easel in area.Mannequins)
+        for (var m = 0; m < area.Mannequins.Count; m++)
         {
-            if (easel.HasTailor)
+            if (area.Mannequins[m].HasTailor)
             {
-                return easel;
+                return area.Mannequins[m];
             }
         }
 

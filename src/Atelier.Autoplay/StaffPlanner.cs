@@ -18,18 +18,19 @@ internal static class StaffPlanner
         }
 
         var hiring = HireManager.Instance;
-        foreach (var area in level.StoreAreas)
+        var areas = level.StoreAreas;
+        for (var i = 0; i < areas.Count; i++)
         {
-            if (area is { IsOpen: true, IsAllMannequinsAreOccupied: false, HireDesk: { } desk } && desk.GameObject.ActiveInHierarchy
+            if (areas[i] is { IsOpen: true, IsAllMannequinsAreOccupied: false, HireDesk: { } desk } area && desk.GameObject.ActiveInHierarchy
                 && area.ProvideUnassignedMannequin() is not null && budget >= hiring.HiringCostArtist)
             {
                 return new StaffPurchase(StaffPurchases.HireArtist, area, desk);
             }
         }
 
-        foreach (var area in level.StoreAreas)
+        for (var i = 0; i < areas.Count; i++)
         {
-            if (area is { IsOpen: true, HasManager: false, HireDesk: { } desk, Tailors.Count: > 0 } && desk.GameObject.ActiveInHierarchy
+            if (areas[i] is { IsOpen: true, HasManager: false, HireDesk: { } desk, Tailors.Count: > 0 } area && desk.GameObject.ActiveInHierarchy
                 && budget >= hiring.HiringCostManager)
             {
                 return new StaffPurchase(StaffPurchases.HireManager, area, desk);

@@ -109,6 +109,8 @@ public sealed class HiringTests
                 Assert.Equal(1500 + (2 * Step), HireManager.Instance.HiringCostArtist);
                 Assert.Equal(4500 + WorkerContent.CostIncreaseHiringManager, HireManager.Instance.HiringCostManager);
 
+                Assert.Equal((2, 1), (host.Summary().ArtistsHired, host.Summary().ManagersHired));
+
                 // They walk in and start work.
                 Assert.True(host.AdvanceUntil(() => area.Tailors.All(t => t.Mannequin!.IsTailorSit) && area.Manager.State != ManagerStates.Init, 30f));
                 Assert.Empty(host.Log.Errors);

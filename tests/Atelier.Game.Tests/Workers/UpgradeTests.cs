@@ -95,6 +95,7 @@ public sealed class UpgradeTests
         upgrades.Upgrade(UpgradeTypes.ArtistPreparationSpeed);
         upgrades.Upgrade(UpgradeTypes.ArtistVipMatchAmount);
 
+        Assert.Equal((1, 1), (host.Summary().PreparationUpgradeLevel, host.Summary().MatchUpgradeLevel));
         var artists = level.StoreAreas.SelectMany(a => a.Tailors ?? []).ToList();
         Assert.Equal(2, artists.Count);
         Assert.All(artists, a => Assert.Equal((upgrades.ArtistPreparationSpeed, upgrades.ArtistVipMatchAmount), (a.OrderPreparationSpeed, a.VIPOrderMatchAmount)));
