@@ -159,7 +159,7 @@ public sealed partial class PlayerController : ITriggerListener
         }
 
         // A seated, idle artist takes the order out of the player's hands and prepares it.
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
         StartCoroutine(artist.PrepareTheOrder(carried));
         carried.Transform.SetParent(null);
         order = null;

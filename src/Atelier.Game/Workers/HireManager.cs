@@ -50,9 +50,9 @@ public sealed class HireManager : MonoSingleton<HireManager>
                 break;
         }
 
-        if (UIManager.HasInstance)
+        if (IScreenUi.HasInstance)
         {
-            UIManager.Instance.UpdateButtons(storeArea);
+            IScreenUi.Instance.UpdateButtons(storeArea);
         }
     }
 
@@ -99,9 +99,9 @@ public sealed class HireManager : MonoSingleton<HireManager>
         hiringCostArtist += costIncreaseHiringArtist;
         var data = GameData.Instance;
         data.SetInt(IntegerDataTypes.HireCostArtist, hiringCostArtist);
-        if (UIManager.HasInstance)
+        if (IScreenUi.HasInstance)
         {
-            UIManager.Instance.UpdateHireCostTextArtist(hiringCostArtist);
+            IScreenUi.Instance.UpdateHireCostTextArtist(hiringCostArtist);
         }
 
         if (HiredArtistRecord(storeArea.ID) is { } record)
@@ -133,10 +133,10 @@ public sealed class HireManager : MonoSingleton<HireManager>
             data.SetBool(record, true);
         }
 
-        if (UIManager.HasInstance)
+        if (IScreenUi.HasInstance)
         {
-            UIManager.Instance.UpdateHireCostTextManager(hiringCostManager);
-            UIManager.Instance.UpdateManagersInUseText(storeArea.HasManager);
+            IScreenUi.Instance.UpdateHireCostTextManager(hiringCostManager);
+            IScreenUi.Instance.UpdateManagersInUseText(storeArea.HasManager);
         }
     }
 }

@@ -105,9 +105,9 @@ public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
         var data = GameData.Instance;
         data.SetFloat(FloatDataTypes.ArtistPreparationSpeed, artistPreparationSpeed);
         data.SetInt(IntegerDataTypes.UpgradeCostArtistPreparationSpeed, upgradeCostArtistPreparation);
-        if (UIManager.HasInstance)
+        if (IScreenUi.HasInstance)
         {
-            UIManager.Instance.UpdateUpgradeCostTextArtistPreparation(upgradeCostArtistPreparation);
+            IScreenUi.Instance.UpdateUpgradeCostTextArtistPreparation(upgradeCostArtistPreparation);
         }
 
         prepSpeedUpgradable = UpgradeLimits.IsPreparationSpeedUpgradable(artistPreparationSpeed);
@@ -127,9 +127,9 @@ public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
         var data = GameData.Instance;
         data.SetInt(IntegerDataTypes.ArtistVipMatchAmount, artistVipMatchAmount);
         data.SetInt(IntegerDataTypes.UpgradeCostArtistMatchAmount, upgradeCostArtistMatch);
-        if (UIManager.HasInstance)
+        if (IScreenUi.HasInstance)
         {
-            UIManager.Instance.UpdateUpgradeCostTextArtistMatch(upgradeCostArtistMatch);
+            IScreenUi.Instance.UpdateUpgradeCostTextArtistMatch(upgradeCostArtistMatch);
         }
 
         matchAmountUpgradable = UpgradeLimits.IsMatchAmountUpgradable(artistVipMatchAmount);
