@@ -121,6 +121,8 @@ internal static class WindowRunner
                 Raylib.ToggleBorderlessWindowed();
             }
 
+            DeveloperKeys.Poll(host);
+
             var screenUi = host.World.GetSystem<UiSystem>();
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             {
