@@ -43,7 +43,8 @@ internal static class LevelLayout
     public static readonly Vector3 TailorPathPoint = new(DoorX, 0f, -3.6f);
     public static readonly Vector3 ManagerInitPoint = new(1.6f, 0f, 1.0f);
     public static readonly Vector3 ManagerPoint = new(1.3f, 0f, 2.0f);
-    public static readonly Vector3 ParticlePosition = new(0f, 1f, 0.5f);
+    /// <summary>Where an area's opening effect plays: just inside its passage, before the player who has bought it.</summary>
+    public static readonly Vector3 ParticlePosition = new(-HalfWidth + 1.8f, 1f, (PassageMinZ + PassageMaxZ) / 2f);
 
     public static readonly Vector3 RegisterDesk = new(-4.7f, 0f, -2.6f);
 

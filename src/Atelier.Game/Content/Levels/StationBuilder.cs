@@ -222,7 +222,8 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         point.areaToExtend = areaToExtend;
         point.extensionCost = cost;
         var pad = StationVisuals.PurchaseZone(kit, root.Transform, 1.2f, locked: true);
-        point.extensionCostText = StationUi.PriceTag(kit, root.Transform, LabelPointOf(root.Transform, pad), out var paidShare);
+        // Higher than the displays' tags, so that it stays clear of the tag of the display beside it.
+        point.extensionCostText = StationUi.PriceTag(kit, root.Transform, LabelPointOf(root.Transform, pad) + new Vector3(0, 0.5f, 0), out var paidShare);
         point.greenArea = paidShare;
         point.moneyUI = point.extensionCostText.Transform.Parent!.GameObject;
         var fence = kit.Empty("Fence", root.Transform, new Vector3(LevelLayout.HalfWidth - LevelLayout.ExtensionPoint.X, 0, 0));

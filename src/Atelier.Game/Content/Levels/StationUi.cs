@@ -15,7 +15,8 @@ internal static class StationUi
     public const float BarWidth = 120f;
     public const float BarHeight = 22f;
     public const float IconSize = 64f;
-    public const float PriceTagWidth = 210f;
+    public const float PriceTagWidth = 150f;
+    public const float PriceTagHeight = 50f;
 
     public static readonly Color BarFrame = new(0.22f, 0.22f, 0.3f, 0.85f);
     public static readonly Color PlayerBar = new(0.4f, 0.85f, 0.45f);
@@ -68,16 +69,16 @@ internal static class StationUi
     {
         var canvas = kit.Empty("PriceTag", parent, localPosition);
         var root = canvas.AddComponent<WorldUiElement>();
-        root.SizeDelta = new Vector2(PriceTagWidth, IconSize + 12f);
+        root.SizeDelta = new Vector2(PriceTagWidth, PriceTagHeight);
         var plate = kit.World.CreateObject("Plate", canvas.Transform).AddComponent<UiImage>();
         plate.Stretch();
         plate.Color = BarFrame;
-        plate.CornerRadius = (IconSize + 12f) / 2f;
+        plate.CornerRadius = PriceTagHeight / 2f;
         plate.Shadow = true;
 
-        var ringSize = IconSize;
+        const float ringSize = PriceTagHeight - 8f;
         var ring = kit.World.CreateObject("Ring", canvas.Transform).AddComponent<UiImage>();
-        ring.Place(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(ringSize));
+        ring.Place(new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(ringSize));
         ring.Color = new Color(1f, 1f, 1f, 0.25f);
         ring.CornerRadius = ringSize / 2f;
         fill = kit.World.CreateObject("Fill", ring.Transform).AddComponent<UiImage>();
@@ -91,8 +92,8 @@ internal static class StationUi
         coin.Icon = UiIcons.Coin;
 
         var text = kit.World.CreateObject("Price", canvas.Transform).AddComponent<UiText>();
-        text.Place(new Vector2(0f, 0.5f), new Vector2(ringSize + 12f, 0f), new Vector2(PriceTagWidth - ringSize - 24f, IconSize));
-        text.FontSize = 40f;
+        text.Place(new Vector2(0f, 0.5f), new Vector2(ringSize + 8f, 0f), new Vector2(PriceTagWidth - ringSize - 18f, ringSize));
+        text.FontSize = 30f;
         text.AutoSize = true;
         text.Bold = true;
         text.Color = Color.White;
