@@ -7,20 +7,28 @@ namespace Atelier.Desktop.Input;
 
 /// <summary>
 /// Fills the game's touch screen from the window once a frame, before the frame is stepped: the left mouse
-/// button is finger 0, touch points are fingers 1 upward, and the walking keys drive a finger of their own.
+/// button is finger 0, touch points are fingers 1 upward, and the walking keys drive a finger of their own. A
+/// click whose press and release both fell between two frames, which the window's button state never shows,
+/// is still a tap where the pointer is.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     public const int MouseFingerId = 0;
 
     private readonly PointerFingers pointers = new();
     private readonly KeyboardDrag keyboard = new();
+    private readonly RawPointerClicks? clicks = RawPointerClicks.Open();
+    private bool mouseWasDown;
 
     public void Sample(TouchScreen touch, UiSystem? ui)
     {
         SampleScreen(touch, ui);
         var mouse = Raylib.GetMousePosition();
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        // A click the button state saw at all is reported through it; only one it missed altogether is made a tap.
+        var missedClick = clicks?.TakeClicks() > 0 && !mouseDown && !mouseWasDown && Raylib.IsCursorOnScreen();
+        mouseWasDown = mouseDown;
         pointers.BeginFrame();
         if (mouseDown)
         {
@@ -42,6 +50,13 @@ internal sealed class DesktopInput
         }
 
         pointers.EndFrame(touch);
+        if (missedClick)
+        {
+            // Down and up at once: the touch screen still shows it as began in one frame and ended in the next.
+            touch.Down(MouseFingerId, mouse.X, mouse.Y);
+            touch.Up(MouseFingerId);
+        }
+
         keyboard.Update(touch, KeyDirection(), AnyWalkKey(), pointers.DownCount > 0);
     }
 
@@ -64,6 +79,8 @@ internal sealed class DesktopInput
             ui.PointerPosition = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : null;
         }
     }
+
+    public void Dispose() => clicks?.Dispose();
 
     private static Vector2 KeyDirection()
     {

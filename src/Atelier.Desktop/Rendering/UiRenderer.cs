@@ -1,6 +1,7 @@
 using Atelier.Desktop.Rendering.Ui;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
+using Atelier.Game.Presentation;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Rendering;
@@ -19,11 +20,13 @@ internal sealed class UiRenderer
     private readonly UiFonts fonts = new();
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
+    private readonly NoticeDrawer notices;
 
     public UiRenderer()
     {
         images = new ImageDrawer(boxes, icons, textures);
         texts = new TextDrawer(fonts);
+        notices = new NoticeDrawer(boxes, fonts);
     }
 
     /// <summary>GPU copies of pixel textures now held; they are let go a while after they stop being drawn.</summary>
@@ -67,6 +70,11 @@ internal sealed class UiRenderer
                     texts.Draw(text, alpha, world.Log);
                     break;
             }
+        }
+
+        if (world.Services.Get<Notices>() is { } board)
+        {
+            notices.Draw(board.Current, width, height);
         }
 
         Rlgl.DrawRenderBatchActive();

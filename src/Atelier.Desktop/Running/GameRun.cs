@@ -16,6 +16,12 @@ internal static class GameRun
                 return HeadlessRunner.Run(session.Host, options, output, interruption);
             }
 
+            if (DisplayCheck.FindProblem() is { } noDisplay)
+            {
+                errors.WriteLine(noDisplay);
+                return ExitCodes.Failure;
+            }
+
             return WindowRunner.Run(options, () => GameSession.Open(options, errors), errors, interruption);
         }
         catch (SaveUnavailableException exception)
@@ -25,7 +31,7 @@ internal static class GameRun
         }
         catch (Exception exception)
         {
-            errors.WriteLine($"atelier: the game stopped on an error: {exception}");
+            errors.WriteLine(PlayerMessages.Stopped(exception));
             return ExitCodes.Failure;
         }
     }

@@ -22,7 +22,7 @@ internal static class WindowRunner
     {
         var starting = Task.Run(() => Start(openSession));
         Task.Run(JitWarmUp.PrepareFirstFrame).ContinueWith(
-            failed => errors.WriteLine($"atelier: warming up the first frame failed: {failed.Exception?.InnerException}"),
+            failed => errors.WriteLine(PlayerMessages.WarmUpFailed(failed.Exception?.InnerException)),
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted,
             TaskScheduler.Default);
@@ -32,7 +32,7 @@ internal static class WindowRunner
         if (!Raylib.IsWindowReady())
         {
             Abandon(starting);
-            errors.WriteLine("atelier: no window could be opened (is there a display?); --headless runs without one");
+            errors.WriteLine(PlayerMessages.NoWindow());
             return ExitCodes.Failure;
         }
 
@@ -110,7 +110,7 @@ internal static class WindowRunner
             Raylib.ToggleBorderlessWindowed();
         }
 
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
         var nudge = new HapticNudge();
         var markFirstFrame = FirstFrameMark.Enabled;
         var frames = 0;
@@ -163,7 +163,13 @@ internal static class WindowRunner
             }
         }
 
-        return host.World.ExceptionCount == 0 ? ExitCodes.Success : ExitCodes.Failure;
+        if (host.World.ExceptionCount > 0)
+        {
+            errors.WriteLine(PlayerMessages.FrameErrors(host.World.ExceptionCount));
+            return ExitCodes.Failure;
+        }
+
+        return ExitCodes.Success;
     }
 
     private static float FrameSeconds(GameHost host, RunOptions options)
@@ -194,7 +200,7 @@ internal static class WindowRunner
                 return true;
             }
 
-            errors.WriteLine($"atelier: could not write the screenshot to {path}");
+            errors.WriteLine(PlayerMessages.ScreenshotFailed(path));
             return false;
         }
         finally

@@ -8,11 +8,21 @@ namespace Atelier.Engine.Input;
 /// fingers going down, moving and lifting at any time; at the input phase of each frame those reports become
 /// the frame's list, one touch per finger with its phase. A finger that goes down and lifts between two frames
 /// still shows as began in one frame and ended in the next, so no tap is lost.
+///
+/// A report whose position is not a number, or lies absurdly far off the screen, comes from a broken device or
+/// caller, never from a finger: it is dropped here, with one error line per finger until that finger reports a
+/// sound position again, so nothing downstream ever sees such a point.
 /// </summary>
 public sealed class TouchScreen : IWorldSystem
 {
     private readonly List<Finger> fingers = [];
     private readonly List<Touch> touches = [];
+    private readonly List<string> droppedReports = [];
+    private readonly HashSet<int> droppingFingers = [];
+
+    /// <summary>How many screen sizes beyond an edge a position may lie: a mouse dragged out of the window still
+    /// reports, but nothing real reports from farther away.</summary>
+    public const float FarOffScreenScreens = 10f;
 
     public TouchScreen(int width, int height, float dpi)
     {
@@ -32,6 +42,9 @@ public sealed class TouchScreen : IWorldSystem
 
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>Reports dropped so far for a position that is not a number or lies far off the screen.</summary>
+    public long DroppedReports { get; private set; }
+
     public int TouchCount => touches.Count;
 
     public static TouchScreen? Of(World world) => world.GetSystem<TouchScreen>();
@@ -44,6 +57,11 @@ public sealed class TouchScreen : IWorldSystem
 
     public void Down(int fingerId, float x, float y)
     {
+        if (!Accept(fingerId, x, y))
+        {
+            return;
+        }
+
         var finger = Find(fingerId);
         if (finger is not null && !finger.Lifted)
         {
@@ -56,6 +74,11 @@ public sealed class TouchScreen : IWorldSystem
 
     public void Move(int fingerId, float x, float y)
     {
+        if (!Accept(fingerId, x, y))
+        {
+            return;
+        }
+
         var finger = Find(fingerId);
         if (finger is not null && !finger.Lifted)
         {
@@ -71,6 +94,13 @@ public sealed class TouchScreen : IWorldSystem
 
     public void Step(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var line in droppedReports)
+        {
+            world.Log.Error(line);
+        }
+
+        droppedReports.Clear();
         touches.Clear();
         fingers.RemoveAll(static f => f.Reported && f.Lifted && f.LiftReported);
         foreach (var finger in fingers)
@@ -94,6 +124,27 @@ public sealed class TouchScreen : IWorldSystem
             finger.LastReported = finger.Position;
             touches.Add(new Touch(finger.Id, phase, finger.Position));
         }
+    }
+
+    private bool Accept(int fingerId, float x, float y)
+    {
+        var reach = FarOffScreenScreens * Math.Max(1, Math.Max(Width, Height));
+        var finite = float.IsFinite(x) && float.IsFinite(y);
+        if (finite && x >= -reach && x <= Width + reach && y >= -reach && y <= Height + reach)
+        {
+            droppingFingers.Remove(fingerId);
+            return true;
+        }
+
+        DroppedReports++;
+        if (droppingFingers.Add(fingerId))
+        {
+            var why = finite ? "lies far off the screen" : "is not a finite number";
+            droppedReports.Add(FormattableString.Invariant(
+                $"A touch of finger {fingerId} at ({x}, {y}) was dropped: the position {why}. Further such touches of this finger are dropped without a word."));
+        }
+
+        return false;
     }
 
     private Finger? Find(int fingerId)

@@ -41,4 +41,17 @@ public interface IKeyValueStore : IDisposable
     /// </summary>
     bool IntArrayEquals(string key, ReadOnlySpan<int> values) =>
         HasKey(key) && GetIntArray(key, 0, 0).AsSpan().SequenceEqual(values);
+
+    /// <summary>
+    /// Keys under which the save held something this game never writes (a flag stored as 2, say): each reads as
+    /// absent, so the rest of the save still loads, until it is written again.
+    /// </summary>
+    IReadOnlyCollection<string> UnreadableKeys => [];
+
+    /// <summary>
+    /// Keeps a copy of the save as it is now beside it, named with <paramref name="label"/> and the date, before
+    /// the caller rewrites what it found damaged. A store without a file keeps none.
+    /// </summary>
+    /// <returns>The copy's path, or null when no copy was made.</returns>
+    string? KeepCopy(string label) => null;
 }

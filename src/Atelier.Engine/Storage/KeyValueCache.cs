@@ -4,6 +4,7 @@ namespace Atelier.Engine.Storage;
 internal sealed class KeyValueCache
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
 
     public int GetInt(string key, int defaultValue) =>
         TryGet(key, ValueKind.Int, out var value) ? value.Scalar : defaultValue;
@@ -39,14 +40,29 @@ internal sealed class KeyValueCache
     /// <summary>Values put so far.</summary>
     public long Writes { get; private set; }
 
+    /// <summary>Keys whose saved value could not be read; each reads as absent until it is written again.</summary>
+    public IReadOnlyCollection<string> Unreadable => unreadable;
+
     public void Put(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
+        unreadable.Remove(key);
         Writes++;
     }
 
-    public void Clear() => values.Clear();
+    public void MarkUnreadable(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values.Remove(key);
+        unreadable.Add(key);
+    }
+
+    public void Clear()
+    {
+        values.Clear();
+        unreadable.Clear();
+    }
 
     public StoredValue GetStored(string key) => values[key];
 

@@ -11,8 +11,7 @@ internal static class SaveBackup
     /// <returns>The backup's path, or null when there was no save file to move.</returns>
     public static string? MoveAside(string path, string label, DateTimeOffset now)
     {
-        var stamp = now.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = FreeName($"{path}.{label}-{stamp}");
+        var target = FreeName(DatedName(path, label, now));
 
         // Companions first: a stale write-ahead log next to a fresh database would be read into it.
         foreach (var suffix in Companions)
@@ -32,7 +31,12 @@ internal static class SaveBackup
         return target;
     }
 
-    private static string FreeName(string baseName)
+    /// <summary>The save's path with a label and the UTC date, e.g. <c>progress.db.backup-20261223-031500</c>.</summary>
+    public static string DatedName(string path, string label, DateTimeOffset now) =>
+        $"{path}.{label}-{now.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+
+    /// <summary>The name itself, or with -2, -3, ... appended: the first that no file (or journal of one) holds.</summary>
+    public static string FreeName(string baseName)
     {
         var candidate = baseName;
         for (var n = 2; IsTaken(candidate); n++)

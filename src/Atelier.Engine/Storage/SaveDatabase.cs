@@ -191,20 +191,37 @@ internal sealed class SaveDatabase : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            into.Put(key, Decode(key, reader.GetValue(1), reader.GetValue(2)));
+            // One entry the game never writes costs that entry alone: the rest of the progress still loads, and
+            // the game decides what the damaged one becomes.
+            if (reader.GetValue(0) is not string key)
+            {
+                continue;
+            }
+
+            if (TryDecode(reader.GetValue(1), reader.GetValue(2), out var value))
+            {
+                into.Put(key, value);
+            }
+            else
+            {
+                into.MarkUnreadable(key);
+            }
         }
     }
 
-    private static StoredValue Decode(string key, object kind, object value) =>
-        (kind, value) switch
+    private static bool TryDecode(object kind, object value, out StoredValue decoded)
+    {
+        StoredValue? read = (kind, value) switch
         {
             ((long)ValueKind.Int, long n) when IsInt32(n) => StoredValue.OfInt((int)n),
             ((long)ValueKind.Float, long n) when IsInt32(n) => StoredValue.OfFloat(BitConverter.Int32BitsToSingle((int)n)),
             ((long)ValueKind.Bool, long n and (0 or 1)) => StoredValue.OfBool(n == 1),
             ((long)ValueKind.IntArray, byte[] bytes) when bytes.Length % sizeof(int) == 0 => StoredValue.OfOwnedArray(Decode(bytes)),
-            _ => throw new UnreadableSaveException($"the entry '{key}' holds a value this game never writes"),
+            _ => null,
         };
+        decoded = read.GetValueOrDefault();
+        return read.HasValue;
+    }
 
     private static bool IsInt32(long n) => n is >= int.MinValue and <= int.MaxValue;
 

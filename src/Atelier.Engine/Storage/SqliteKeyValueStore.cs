@@ -13,6 +13,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SaveDatabase database;
     private readonly WalCheckpointWorker checkpointer;
     private readonly Action<string> reportError;
+    private readonly TimeProvider clock;
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private bool writesFailing;
     private bool disposed;
@@ -27,6 +28,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         this.reportError = reportError ?? (_ => { });
+        this.clock = clock ?? TimeProvider.System;
         var directory = System.IO.Path.GetDirectoryName(Path);
         if (directory is not null)
         {
@@ -40,7 +42,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (UnreadableSaveException e)
         {
             cache.Clear();
-            var backup = SaveBackup.MoveAside(Path, "corrupt", (clock ?? TimeProvider.System).GetUtcNow());
+            var backup = SaveBackup.MoveAside(Path, "corrupt", this.clock.GetUtcNow());
             this.reportError(OneLine(
                 $"Save file '{Path}' could not be read ({e.Message}); it was moved to '{backup}' and a new save was started."));
             database = SaveDatabase.Open(Path, cache);
@@ -107,6 +109,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     public long WriteCount => cache.Writes;
+
+    public IReadOnlyCollection<string> UnreadableKeys => cache.Unreadable;
+
+    /// <summary>
+    /// Copies the save through SQLite's own backup, from a connection of its own: the copy holds every committed
+    /// value, the log's included, exactly as the file would give them back, and the store's connection is left
+    /// to whoever uses it.
+    /// </summary>
+    public string? KeepCopy(string label)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(label);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!File.Exists(Path))
+        {
+            return null;
+        }
+
+        var target = SaveBackup.FreeName(SaveBackup.DatedName(Path, label, clock.GetUtcNow()));
+        using var source = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        using var copy = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = target,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        source.Open();
+        copy.Open();
+        source.BackupDatabase(copy);
+        return target;
+    }
 
     public bool IntArrayEquals(string key, ReadOnlySpan<int> values)
     {

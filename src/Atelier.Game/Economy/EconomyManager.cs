@@ -35,9 +35,10 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
         GameData.Instance.Changed += OnSaved;
     }
 
+    /// <summary>Adds the amount; a budget at the largest integer stays there rather than wrap into a debt.</summary>
     public void AddMoney(int amount)
     {
-        Save(Budget + amount);
+        Save(Money.Add(Budget, amount));
         Scene.Services.Get<SessionStats>()?.CountEarned(amount);
         MoneyAdded?.Invoke(Budget);
     }
@@ -50,13 +51,13 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
             return false;
         }
 
-        Save(Budget - amount);
+        Save(Money.Subtract(Budget, amount));
         Scene.Services.Get<SessionStats>()?.CountSpent(amount);
         return true;
     }
 
     /// <summary>A test aid for trying out purchases; no game flow calls it.</summary>
-    public void TestAddMoney() => Save(Budget + TestMoneyAmount);
+    public void TestAddMoney() => Save(Money.Add(Budget, TestMoneyAmount));
 
     private static void Save(int budget) => GameData.Instance.SetInt(IntegerDataTypes.Budget, budget);
 

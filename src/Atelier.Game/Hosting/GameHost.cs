@@ -11,6 +11,7 @@ using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Painting;
 using Atelier.Game.Pooling;
+using Atelier.Game.Presentation;
 using Atelier.Game.Save;
 using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
@@ -23,7 +24,16 @@ namespace Atelier.Game.Hosting;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>Long enough to read twice over: the player may be looking elsewhere as the shop appears.</summary>
+    private const float RepairNoticeSeconds = 20f;
+
+    private const float GameErrorNoticeSeconds = 15f;
+
+    private const string GameErrorNotice =
+        "Something went wrong in the game, and it carried on. Your progress is saved as you play; if the shop looks wrong, restart the game.";
+
     private readonly bool ownsStore;
+    private int noticedExceptions;
     private bool started;
 
     private GameHost(GameHostOptions options)
@@ -39,6 +49,8 @@ public sealed class GameHost : IDisposable
         World.Services.Set<IServedOrders>(Stats);
         World.Services.Set(ScreenSleep);
         World.Services.Set(options.PublisherSdk?.Invoke(World.Log) ?? new RecordingPublisherSdk());
+        Notices = new Notices(World.Time);
+        World.Services.Set(Notices);
         Touch = World.AddSystem(new TouchScreen(options.ScreenWidth, options.ScreenHeight, options.Dpi));
     }
 
@@ -52,6 +64,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Counters of this run that the game's flows bump.</summary>
     public SessionStats Stats { get; } = new();
+
+    /// <summary>Messages for the player that the window shows over the game.</summary>
+    public Notices Notices { get; }
 
     /// <summary>Whether the game asks the screen to stay on.</summary>
     public ScreenSleep ScreenSleep { get; } = new();
@@ -83,6 +98,11 @@ public sealed class GameHost : IDisposable
         }
 
         World.RunPendingStarts();
+        if (GameData.HasInstance && GameData.Instance.Repairs is { } repairs)
+        {
+            Notices.Show(NoticeKeys.Repaired, repairs.Notice, RepairNoticeSeconds);
+        }
+
         if (Options.CheckInvariants || Options.Autoplay)
         {
             Invariants = InvariantCheck.Of(World);
@@ -96,6 +116,12 @@ public sealed class GameHost : IDisposable
     {
         World.MakeCurrent();
         World.Step(deltaTime);
+        if (World.ExceptionCount > noticedExceptions)
+        {
+            // The log has the technical reason; the player hears what it means for the game and the save.
+            noticedExceptions = World.ExceptionCount;
+            Notices.Show(NoticeKeys.GameError, GameErrorNotice, GameErrorNoticeSeconds);
+        }
     }
 
     /// <summary>Fixed frames covering <paramref name="seconds"/> of game time.</summary>

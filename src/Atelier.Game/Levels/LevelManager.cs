@@ -32,7 +32,12 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>The start-up chain. Called once, by <see cref="GameManager"/> when the scene starts.</summary>
     public void Init()
     {
-        // Progress first: everything after reads it.
+        // Progress first: everything after reads it. It is checked against what the level can hold as it loads.
+        if (levels.Count > 0)
+        {
+            GameData.Instance.Limits = LevelSaveLimits.Of(levels[0]);
+        }
+
         Step(GameData.Instance.Init);
 
         // The level draws managers, artists, customers and cars from the pools.

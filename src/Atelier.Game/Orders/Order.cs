@@ -1,6 +1,7 @@
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
+using Atelier.Game.Economy;
 using Atelier.Game.Painting;
 using Atelier.Game.Pooling;
 using Atelier.Game.Store;
@@ -150,7 +151,7 @@ public sealed class Order : Component, IPooled
         var match = MatchAmount();
         price = match == 0
             ? Random.Range(MinConsolationPrice, MaxConsolationPriceExclusive)
-            : unchecked(maxPrice * match) / 100;
+            : Money.Percent(maxPrice, match);
     }
 
     /// <summary>

@@ -193,7 +193,9 @@ public sealed partial class PlayerController : MonoSingleton<PlayerController>
 
         var input = InputManager.Instance;
         var drag = input.DragDeltaCm;
-        if (drag.LengthSquared() < DragDeadZoneSquared || !input.IsTouching)
+        // A drag too long to measure walks nowhere: the input drops such touches, and the player is never put at NaN.
+        var length = drag.LengthSquared();
+        if (length < DragDeadZoneSquared || !float.IsFinite(length) || !input.IsTouching)
         {
             isMoving = false;
             PlayerAnimationManager.Instance.SetBoolIsMoving(false);

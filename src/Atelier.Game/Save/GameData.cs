@@ -82,10 +82,25 @@ public sealed class GameData : MonoSingleton<GameData>
 
     private IKeyValueStore Store => store ??= Scene.Services.Require<IKeyValueStore>();
 
-    /// <summary>Loads every saved value, or its default where nothing is saved yet.</summary>
+    /// <summary>What the level can hold; loading checks the save against it. Set before <see cref="Init"/>.</summary>
+    public SaveLimits? Limits { get; set; }
+
+    /// <summary>What loading found damaged and repaired; null when the save was sound.</summary>
+    public SaveRepairReport? Repairs { get; private set; }
+
+    /// <summary>
+    /// Loads every saved value, or its default where nothing is saved yet. A value the game could never have
+    /// written is repaired first, with one line for all repairs.
+    /// </summary>
     public void Init()
     {
         var s = Store;
+        Repairs = SavedProgressRepair.Run(s, Limits);
+        if (Repairs is not null)
+        {
+            Log.Error(Repairs.Line);
+        }
+
         isTutorialActive = s.GetBool(GameDataKeys.IsTutorialActive, true);
         budget = s.GetInt(GameDataKeys.Budget, DefaultBudget);
         artistPreparationSpeed = s.GetFloat(GameDataKeys.ArtistPreparationSpeed, DefaultArtistPreparationSpeed);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
+using Atelier.Game.Economy;
 using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
 
@@ -96,7 +97,7 @@ public sealed class MoneyStacker : Component
             }
         }
 
-        totalMoney += addedMoney;
+        totalMoney = Money.Add(totalMoney, addedMoney);
     }
 
     /// <summary>Adds one note without any money.</summary>

@@ -11,7 +11,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     private readonly List<string> errors = [];
 
     public static TheoryData<string> UnreadableFiles =>
-        new() { "garbage", "damaged pages", "another program's tables", "a table of ours with other columns", "an unknown kind" };
+        new() { "garbage", "damaged pages", "another program's tables", "a table of ours with other columns" };
 
     private string SavePath => directory.File(SaveLocation.FileName);
 
@@ -206,17 +206,55 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             case "a table of ours with other columns":
                 WithRawDatabase("CREATE TABLE entries (id INTEGER, name TEXT)");
                 break;
-            case "an unknown kind":
-                using (var store = new SqliteKeyValueStore(SavePath))
-                {
-                    store.SetInt("budget", 100);
-                }
-
-                WithRawDatabase("UPDATE entries SET kind = 9 WHERE key = 'budget'");
-                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage));
         }
+    }
+
+    [Theory]
+    [InlineData("UPDATE entries SET kind = 9 WHERE key = 'flag'")]
+    [InlineData("UPDATE entries SET value = 2 WHERE key = 'flag'")]
+    [InlineData("UPDATE entries SET value = x'0102' WHERE key = 'flag'")]
+    [InlineData("UPDATE entries SET value = 5000000000 WHERE key = 'flag'")]
+    public void AnEntryThisGameNeverWritesCostsThatEntryAlone(string damage)
+    {
+        using (var store = Open(SavePath))
+        {
+            store.SetInt("budget", 47_683);
+            store.SetBool("flag", true);
+            store.SetIntArray("areas", [0, 1]);
+        }
+
+        WithRawDatabase(damage);
+
+        using (var store = Open(SavePath))
+        {
+            Assert.Equal(47_683, store.GetInt("budget", 0));
+            Assert.Equal([0, 1], store.GetIntArray("areas", 0, 0));
+            Assert.False(store.HasKey("flag"));
+            Assert.True(store.GetBool("flag", true));
+            Assert.Equal(["flag"], store.UnreadableKeys);
+            Assert.Empty(errors);
+
+            // The copy keeps the entry as it was found; writing the entry again makes it sound.
+            var copy = store.KeepCopy("repaired");
+            Assert.Equal($"{SavePath}.repaired-{Stamp}", copy);
+            store.SetBool("flag", false);
+            Assert.Empty(store.UnreadableKeys);
+            using var kept = new SqliteConnection($"Data Source={copy};Mode=ReadOnly;Pooling=False");
+            kept.Open();
+            using var query = kept.CreateCommand();
+            query.CommandText = "SELECT count(*) FROM entries WHERE key = 'budget' AND value = 47683";
+            Assert.Equal(1L, query.ExecuteScalar());
+        }
+
+        using (var reopened = Open(SavePath))
+        {
+            Assert.False(reopened.GetBool("flag", true));
+            Assert.Empty(reopened.UnreadableKeys);
+        }
+
+        Assert.True(File.Exists(SavePath), "the save stays where it is");
     }
 
     private void WithRawDatabase(string sql)

@@ -83,4 +83,50 @@ public class EconomyManagerTests
         Assert.Equal(phase, tutorial.CurrentPhase);
         Assert.Equal(running, host.World.RunningSequenceCount);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 830, 1000)]
+    [InlineData(int.MaxValue, 1)]
+    [InlineData(int.MaxValue - 5, EconomyManager.TestMoneyAmount)]
+    public void ABudgetAtTheLimitStaysThereInsteadOfWrapping(int saved, int gain)
+    {
+        using var host = TestGame.Start(save => save.SetInt("budget", saved), skipTutorial: true);
+        var economy = EconomyManager.Instance;
+
+        if (gain == EconomyManager.TestMoneyAmount)
+        {
+            economy.TestAddMoney();
+        }
+        else
+        {
+            economy.AddMoney(gain);
+        }
+
+        Assert.Equal(int.MaxValue, economy.Budget);
+        Assert.Equal(int.MaxValue, host.Store.GetInt("budget", -1));
+        Assert.Equal("2147483647", economy.CurrencyText);
+
+        // It still spends like any other budget.
+        Assert.True(economy.RemoveMoney(47));
+        Assert.Equal(int.MaxValue - 47, economy.Budget);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(2_000_000_000, 2_000_000_000, int.MaxValue)]
+    [InlineData(-5, 3, -2)]
+    public void SumsOfMoneyStopAtTheEndsOfTheRange(int a, int b, int sum)
+    {
+        Assert.Equal(sum, Money.Add(a, b));
+        Assert.Equal(sum, Money.Subtract(a, -b));
+    }
+
+    [Fact]
+    public void APaidPriceNeverWrapsHoweverLargeTheOrder()
+    {
+        Assert.Equal(int.MaxValue, Money.Percent(int.MaxValue, 100));
+        Assert.Equal(1_073_741_823, Money.Percent(int.MaxValue, 50));
+        Assert.Equal(85, Money.Percent(100, 85));
+    }
 }

@@ -58,15 +58,15 @@ public class LevelTests
     }
 
     [Fact]
-    public void ASavedAreaThatTheLevelLacksIsSkippedWithAnErrorLine()
+    public void ASavedAreaThatTheLevelLacksIsDroppedAndOneListedTwiceOpensOnce()
     {
         using var host = TestGame.Start(save => save.SetIntArray("storeAreaIds", [0, 7, 2, 2]));
         var areas = LevelManager.Instance.ActiveLevel.StoreAreas;
 
         Assert.Equal([true, false, true], areas.Select(area => area.IsOpen));
-        Assert.Equal(
-            ["The saved store area 7 is not part of the level; it is skipped.", "The saved store area 2 is listed twice; it is opened once."],
-            host.Log.Errors);
+        var line = Assert.Single(host.Log.Errors);
+        Assert.Contains("\"storeAreaIds\" [0, 7, 2, 2] -> [0, 2]", line, StringComparison.Ordinal);
+        Assert.Equal([0, 2], host.Store.GetIntArray("storeAreaIds", 0, 0));
         Assert.Equal(0, host.World.ExceptionCount);
     }
 

@@ -86,6 +86,16 @@ public sealed class PaintRayTests
 
         Assert.Equal(PaletteColors.Blue, texture.GetPixel((int)mouth.X, (int)mouth.Y));
         Assert.Equal(version + 1, texture.Version);
+
+        // A tap whose press and release both come between two frames (a touchpad tap) paints as well.
+        game.Touch.Up(0);
+        game.Step(2);
+        var face = PictureCatalog.Default.Get("Face").GetRegion("Face").InteriorTexel;
+        var faceOnScreen = CameraBrain.Of(game.World).WorldToScreen(cloth.Transform.TransformPoint(ShirtPoint(Uv(face, texture))));
+        game.Touch.Down(0, faceOnScreen.X, faceOnScreen.Y);
+        game.Touch.Up(0);
+        game.Step(2);
+        Assert.Equal(PaletteColors.Blue, texture.GetPixel((int)face.X, (int)face.Y));
         Assert.Equal(0, game.World.ExceptionCount);
     }
 

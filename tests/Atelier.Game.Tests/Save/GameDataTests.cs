@@ -77,9 +77,9 @@ public class GameDataTests
     {
         using var fixture = new Fixture();
         fixture.Data.Init();
-        fixture.Data.SetInt(type, 321);
+        fixture.Data.SetInt(type, 42);
 
-        Assert.Equal(321, fixture.Store.GetInt(key, -1));
+        Assert.Equal(42, fixture.Store.GetInt(key, -1));
         if (property is null)
         {
             // "level" and "currentProfit" have no field: every property keeps its default.
@@ -91,8 +91,8 @@ public class GameDataTests
             return;
         }
 
-        Assert.Equal(321, Read(fixture.Data, property));
-        Assert.Equal(321, Read(fixture.Restarted(), property));
+        Assert.Equal(42, Read(fixture.Data, property));
+        Assert.Equal(42, Read(fixture.Restarted(), property));
     }
 
     [Fact]

@@ -51,6 +51,17 @@ public sealed class MoneyStackerTests
         Assert.Equal(total, shop.Stacker.TotalMoney);
     }
 
+    [Fact]
+    public void AFullPileHoldsItsTotalAtTheLimit()
+    {
+        using var shop = new ShopFixture();
+        shop.Stacker.totalMoney = int.MaxValue - 10;
+
+        shop.Stacker.AddMoneyToStack(49);
+
+        Assert.Equal(int.MaxValue, shop.Stacker.TotalMoney);
+    }
+
     [Theory]
     [InlineData(1, 0.05f)]
     [InlineData(10, 0.05f)]

@@ -14,8 +14,8 @@ public class TutorialStageTests
     [InlineData(3, TutorialStages.Stage3, TutorialPhases.FabricDeskTutorial, 3, false, false)]
     [InlineData(4, TutorialStages.Stage4, TutorialPhases.NeutralPhase, 4, true, true)]
     [InlineData(5, TutorialStages.Stage5, TutorialPhases.NeutralPhase, 5, true, true)]
-    [InlineData(6, TutorialStages.Stage1, TutorialPhases.FirstCustomerPhase, 6, false, false)]
-    [InlineData(-1, TutorialStages.Stage1, TutorialPhases.FirstCustomerPhase, -1, false, false)]
+    [InlineData(6, TutorialStages.Stage1, TutorialPhases.FirstCustomerPhase, 1, false, false)]
+    [InlineData(-1, TutorialStages.Stage1, TutorialPhases.FirstCustomerPhase, 1, false, false)]
     public void TheSavedStageDecidesStageAndPhaseAndIsSavedNormalised(
         int saved, TutorialStages stage, TutorialPhases phase, int savedAfter, bool paintingDone, bool displayCustomersDone)
     {
@@ -31,8 +31,8 @@ public class TutorialStageTests
 
         // Held still only at the first stage; the first-delivery pause belongs to it alone.
         var player = PlayerController.Instance;
-        Assert.Equal(saved is not (0 or 1), player.canMove);
-        Assert.Equal(saved is >= 2 and <= 5, player.IsDeliverTutorialEnded);
+        Assert.Equal(savedAfter != 1, player.canMove);
+        Assert.Equal(savedAfter >= 2, player.IsDeliverTutorialEnded);
     }
 
     [Fact]
