@@ -1,9 +1,11 @@
 using Atelier.Game.Customers;
+using Atelier.Game.Economy;
+using Atelier.Game.Store;
 
 namespace Atelier.Game.Analytics;
 
 /// <summary>Counters of one run for the headless summary and tools; the game's flows bump them.</summary>
-public sealed class SessionStats : IServedOrders
+public sealed class SessionStats : IServedOrders, IDisplaySales, IMoneyFlow
 {
     /// <summary>Orders paid for at a register in this run.</summary>
     public int OrdersServed { get; private set; }

@@ -13,6 +13,7 @@ using Atelier.Game.Painting;
 using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
+using Atelier.Game.Store;
 using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
@@ -47,6 +48,8 @@ public sealed class GameHost : IDisposable
         World.HasViewer = options.HasViewer;
         World.Services.Set(Stats);
         World.Services.Set<IServedOrders>(Stats);
+        World.Services.Set<IDisplaySales>(Stats);
+        World.Services.Set<IMoneyFlow>(Stats);
         World.Services.Set(ScreenSleep);
         World.Services.Set(options.PublisherSdk?.Invoke(World.Log) ?? new RecordingPublisherSdk());
         Notices = new Notices(World.Time);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Atelier.Engine.Scene;
-using Atelier.Game.Analytics;
 using Atelier.Game.Customers;
 using Atelier.Game.Orders;
 using Atelier.Game.Presentation;
@@ -93,7 +92,7 @@ public sealed class Display : Purchasable
     {
         ArgumentNullException.ThrowIfNull(displayOrder);
         var at = clothPosition ?? Transform;
-        ParticleManager.Instance.PlayParticle(ParticleTypes.Celebration2, at.Position + Vector3.UnitY);
+        IParticles.Instance.PlayParticle(ParticleTypes.Celebration2, at.Position + Vector3.UnitY);
         attachedOrder = displayOrder;
         hasCloth = true;
         isAvailable = true;
@@ -112,7 +111,7 @@ public sealed class Display : Purchasable
 
         SetActiveArrow(false);
         storeArea?.NotifyAllFreeDisplayCustomers();
-        HapticManager.Instance.Medium();
+        IHaptics.Instance.Medium();
     }
 
     /// <summary>Takes the shown cloth off the rack; the display is empty and draws nobody until restocked.</summary>
@@ -174,10 +173,10 @@ public sealed class Display : Purchasable
         if (buyer is not null && DetachCloth() is { } sold)
         {
             buyer.PickUpOrder(sold);
-            Scene.Services.Get<SessionStats>()?.CountDisplaySale();
+            Scene.Services.Get<IDisplaySales>()?.CountDisplaySale();
         }
 
-        ParticleManager.Instance.PlayParticle(ParticleTypes.Celebration, (clothPosition ?? Transform).Position);
+        IParticles.Instance.PlayParticle(ParticleTypes.Celebration, (clothPosition ?? Transform).Position);
         foreach (var point in standingPoints)
         {
             if (point.IsEmpty)

@@ -45,7 +45,7 @@ public sealed class ExtensionPoint : PaymentZone
         areaToExtend.Init();
         if (areaToExtend.ParticlePosition is { } at)
         {
-            ParticleManager.Instance.PlayParticle(ParticleTypes.NewArea, at.Position);
+            IParticles.Instance.PlayParticle(ParticleTypes.NewArea, at.Position);
         }
 
         GameData.Instance.AppendToIntArray(IntArrayDataTypes.StoreAreaIds, areaToExtend.ID);

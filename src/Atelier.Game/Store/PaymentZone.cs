@@ -51,9 +51,9 @@ public abstract class PaymentZone : Component, ITriggerListener
             return;
         }
 
-        if (CameraManager.HasInstance)
+        if (ICameraRig.HasInstance)
         {
-            playerScreenPos = CameraManager.Instance.MainCam.WorldToScreen(other.Transform.Position);
+            playerScreenPos = ICameraRig.Instance.MainCam.WorldToScreen(other.Transform.Position);
         }
 
         BeginVisit();

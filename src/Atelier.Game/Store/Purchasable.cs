@@ -31,9 +31,9 @@ public abstract class Purchasable : Component
         isPurchased = true;
         AddToList();
         ShowBoughtLook();
-        if (afterPurchaseElements is not null && ParticleManager.HasInstance)
+        if (afterPurchaseElements is not null && IParticles.HasInstance)
         {
-            ParticleManager.Instance.PlayParticle(ParticleTypes.Celebration, afterPurchaseElements.Transform.Position + System.Numerics.Vector3.UnitY);
+            IParticles.Instance.PlayParticle(ParticleTypes.Celebration, afterPurchaseElements.Transform.Position + System.Numerics.Vector3.UnitY);
         }
     }
 
