@@ -356,7 +356,7 @@ public sealed class StoreArea : Component
     public void NotifyManager(WaitingPoint waitingPoint)
     {
         ArgumentNullException.ThrowIfNull(waitingPoint);
-        if (!hasManager || manager is null || manager.State != ManagerStates.Free || waitingPoint.ManagerPoint is null)
+        if (!hasManager || manager is null || manager.State != ManagerStates.Free || !manager.HasArtistToWorkWith || waitingPoint.ManagerPoint is null)
         {
             return;
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Atelier.Engine.Animation;
 using Atelier.Engine.Navigation;
@@ -16,7 +15,7 @@ namespace Atelier.Game.Workers;
 /// finished order back to its customer and looks for the next one. Apart from the walk in it moves straight
 /// between the area's fixed points.
 /// </summary>
-public sealed class ManagerCharacter : Component, IPooled
+public sealed partial class ManagerCharacter : Component, IPooled
 {
     public const float MoveSpeed = 3f;
     public const string IsMovingBool = "isMoving";
@@ -58,6 +57,12 @@ public sealed class ManagerCharacter : Component, IPooled
 
     /// <summary>The order this manager handed to the artist and will collect once it is done; none otherwise.</summary>
     public Order? HandedOrder => handedOrder;
+
+    /// <summary>
+    /// Whether an artist works in the area. Without one an order fetched could go nowhere, and the player could
+    /// not take it either: the manager leaves the orders to the player until the first artist is hired.
+    /// </summary>
+    public bool HasArtistToWorkWith => storeArea?.Tailors is { Count: > 0 };
 
     /// <summary>The artist has finished the very order this manager handed over and nobody has collected it yet.</summary>
     public bool IsOwnOrderReady =>
@@ -143,45 +148,6 @@ public sealed class ManagerCharacter : Component, IPooled
         errand = StartCoroutine(DeliverOrderToTailor());
     }
 
-    /// <summary>Collects the finished order from the artist it was handed to and carries it to its customer.</summary>
-    public IEnumerator TakeOrderFromTailor()
-    {
-        if (!IsOwnOrderReady)
-        {
-            yield break;
-        }
-
-        isCollecting = true;
-        var workplace = tailorMannequin!;
-        Transform.DoKill(complete: false);
-        yield return Wait.ForTween(MoveTo(PointOf(workplace.ManagerPoint, workplace.Transform)));
-
-        // The player may have collected it during the walk.
-        isCollecting = false;
-        if (!ReferenceEquals(workplace.Order, handedOrder) || !workplace.HasPreparedOrder)
-        {
-            handedOrder = null;
-            Decide();
-            yield break;
-        }
-
-        var finished = workplace.Order!;
-        handedOrder = null;
-        Hold(finished);
-        workplace.Empty();
-        finished.BecomeReadyToDeliver();
-        if (finished.FoldedCloth is { } folded)
-        {
-            folded.SetVisible(true);
-            folded.Transform.SetParent(finished.Transform);
-            folded.Transform.Position = finished.Transform.Position;
-            folded.Transform.Rotation = finished.Transform.Rotation;
-        }
-
-        workplace.SetActiveDoneIcon(false);
-        StartCoroutine(DeliverOrderToCustomer());
-    }
-
     /// <summary>
     /// The customer of the order in the manager's hands left in anger and took the order with it: the manager
     /// lets go and looks for the next job.
@@ -227,7 +193,7 @@ public sealed class ManagerCharacter : Component, IPooled
     {
         foreach (var waitingPoint in storeArea?.WaitingPoints ?? [])
         {
-            if (IsFetchable(waitingPoint))
+            if (HasArtistToWorkWith && IsFetchable(waitingPoint))
             {
                 state = ManagerStates.Busy;
                 var target = waitingPoint;
@@ -238,74 +204,6 @@ public sealed class ManagerCharacter : Component, IPooled
 
         state = ManagerStates.Free;
         MoveTo(PointOf(storeArea?.ManagerPoint, Transform), () => SetMoving(false));
-    }
-
-    private IEnumerator DeliverOrderToTailor()
-    {
-        var area = storeArea!;
-        var rest = PointOf(area.ManagerPoint, Transform);
-        MoveTo(rest, () => SetMoving(false));
-        yield return Wait.Until(() => area.ProvideFreeTailorMannequin() is not null);
-
-        Transform.DoKill(complete: false);
-        tailorMannequin = area.ProvideFreeTailorMannequin();
-        var workplace = tailorMannequin!;
-        yield return Wait.ForTween(MoveTo(PointOf(workplace.ManagerPoint, workplace.Transform)));
-
-        // The artist may have been given an order, or still have a finished one waiting, by the time the
-        // manager arrives: it waits at its spot until the artist is free, so nothing already there is displaced.
-        while (workplace.AssignedTailor is not { CanTakeOrder: true })
-        {
-            yield return WaitForTailorToBeAble();
-            workplace = tailorMannequin = area.ProvideFreeTailorMannequin()!;
-            yield return Wait.ForTween(MoveTo(PointOf(workplace.ManagerPoint, workplace.Transform)));
-        }
-
-        var handed = order!;
-        StartCoroutine(workplace.AssignedTailor.PrepareTheOrder(handed));
-        handed.Transform.SetParent(null);
-        handedOrder = handed;
-        order = null;
-        SetCarrying(false);
-        MoveTo(rest, () => SetMoving(false));
-        state = ManagerStates.WaitingTailor;
-    }
-
-    private IEnumerator WaitForTailorToBeAble()
-    {
-        var area = storeArea!;
-        SetMoving(true);
-        MoveTo(PointOf(area.ManagerPoint, Transform), () => SetMoving(false));
-        yield return Wait.Until(() => area.ProvideFreeTailorMannequin() is not null);
-        Transform.DoKill(complete: false);
-    }
-
-    private IEnumerator DeliverOrderToCustomer()
-    {
-        var delivered = order!;
-        var waitingPoint = delivered.Customer?.WaitingPoint;
-        if (waitingPoint is null)
-        {
-            Log.Error($"The manager carries '{delivered.GameObject.Name}' for a customer who has no waiting point.");
-            yield break;
-        }
-
-        yield return Wait.ForTween(MoveTo(PointOf(waitingPoint.ManagerPoint, waitingPoint.Transform)));
-
-        delivered.Transform.SetParent(null);
-        if (waitingPoint.OrderPlace is { } place)
-        {
-            delivered.Transform.Position = place.Position;
-        }
-
-        delivered.Transform.Rotation = Quaternion.Identity;
-        order = null;
-        SetCarrying(false);
-        waitingPoint.HasOrder = false;
-
-        // The next job begins while the customer takes the order.
-        Decide();
-        yield return waitingPoint.HandOver(delivered);
     }
 
     private void Hold(Order held)

@@ -39,6 +39,26 @@ public sealed class ManagerTests
     }
 
     [Fact]
+    public void AManagerWithoutAnArtistLeavesTheOrdersToThePlayer()
+    {
+        using var staff = new StaffFixture();
+        var manager = staff.HireManager();
+        var order = staff.PlaceOrder(staff.WaitingPoints[0]);
+        staff.Step(3f);
+
+        Assert.Equal(ManagerStates.Free, manager.State);
+        Assert.Null(manager.Order);
+        Assert.True(staff.WaitingPoints[0].HasOrder);
+        Assert.True(order.CanBePrepared);
+
+        // The first artist comes; the next order is the manager's to fetch.
+        staff.HireArtist();
+        var next = staff.PlaceOrder(staff.WaitingPoints[1]);
+        staff.Step(3f);
+        Assert.True(ReferenceEquals(next, manager.Order) || ReferenceEquals(next, manager.HandedOrder));
+    }
+
+    [Fact]
     public void OfTwoWaitingOrdersTheFirstInTheAreasListIsTakenFirst()
     {
         using var staff = new StaffFixture();
