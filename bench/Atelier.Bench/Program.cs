@@ -37,7 +37,7 @@ internal static class Program
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
-                Console.WriteLine("balance [--seeds 8] [--hours 2] [--out DIR]: pacing pictures and a table of the median time to each purchase");
+                Console.WriteLine("balance [--seeds 8] [--hours 2] [--out DIR] [--tutorial]: pacing pictures and a table of the median time to each purchase");
                 Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
                 Console.WriteLine("peak-load [seconds] [seed]: frame update and allocations with three areas open and every artist and manager hired");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");

@@ -75,7 +75,7 @@ public class BalanceReportTests
         var order = BalanceTable.MilestoneOrder(runs);
         Assert.Equal(["Display 1", "Area 2", "Artist 1"], order);
 
-        var table = BalanceTable.Markdown(runs, order, 0.5).ToList();
+        var table = BalanceTable.Markdown(runs, order, 0.5, tutorial: false).ToList();
         Assert.Contains("| Area 2 | 17.0 | 14.0 | 20.0 | 2 of 3 |", table);
 
         var directory = Directory.CreateTempSubdirectory("atelier-balance-");

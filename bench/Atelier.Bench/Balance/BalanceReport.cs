@@ -17,6 +17,7 @@ internal static class BalanceReport
         var seeds = SoakBench.Option(args, "--seeds", 8);
         var hours = SoakBench.Option(args, "--hours", 2.0);
         var directory = SoakBench.Option(args, "--out", "balance-report");
+        var tutorial = args.Contains("--tutorial");
         if (seeds < 1 || hours <= 0)
         {
             Console.Error.WriteLine("balance: --seeds must be at least 1 and --hours above 0");
@@ -27,13 +28,13 @@ internal static class BalanceReport
         Console.WriteLine($"balance: {seeds} seeds × {hours} game hours");
         var clock = Stopwatch.StartNew();
         var runs = new BalanceRun[seeds];
-        Parallel.For(0, seeds, i => runs[i] = BalanceRun.Play(i + 1, hours));
+        Parallel.For(0, seeds, i => runs[i] = BalanceRun.Play(i + 1, hours, tutorial));
         clock.Stop();
 
         var order = BalanceTable.MilestoneOrder(runs);
         BalanceCharts.Draw(runs, order, directory);
         var report = Path.Combine(directory, "report.md");
-        File.WriteAllLines(report, BalanceTable.Markdown(runs, order, hours));
+        File.WriteAllLines(report, BalanceTable.Markdown(runs, order, hours, tutorial));
         Console.WriteLine($"balance: {clock.Elapsed.TotalSeconds:F0} s wall; report in {Path.GetFullPath(report)}");
         var faulty = runs.Where(r => r.Errors > 0 || r.Exceptions > 0).Select(r => r.Seed).ToList();
         if (faulty.Count > 0)

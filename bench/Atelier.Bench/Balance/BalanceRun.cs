@@ -20,9 +20,10 @@ internal sealed class BalanceRun
 
     public int Exceptions { get; init; }
 
-    public static BalanceRun Play(int seed, double hours)
+    /// <summary>Plays one seed; with <paramref name="tutorial"/> the run starts with the first-run tutorial, as a new player's does.</summary>
+    public static BalanceRun Play(int seed, double hours, bool tutorial)
     {
-        using var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = new InMemoryKeyValueStore(), SkipTutorial = true, Player = BuiltInPlayer.Instance, HasViewer = false });
+        using var host = GameHost.Create(new GameHostOptions { Seed = seed, Store = new InMemoryKeyValueStore(), SkipTutorial = !tutorial, Player = BuiltInPlayer.Instance, HasViewer = false });
         host.Start();
         var prices = PriceList.Read(host.World);
         var watcher = new MilestoneWatcher(GameData.Instance, () => host.Time.Elapsed / 60.0);

@@ -13,12 +13,13 @@ internal static class BalanceTable
             .Select(g => g.Key),
     ];
 
-    public static IEnumerable<string> Markdown(IReadOnlyList<BalanceRun> runs, IReadOnlyList<string> order, double hours)
+    public static IEnumerable<string> Markdown(IReadOnlyList<BalanceRun> runs, IReadOnlyList<string> order, double hours, bool tutorial)
     {
         var c = CultureInfo.InvariantCulture;
         yield return "# Balance report";
         yield return "";
-        yield return string.Create(c, $"{runs.Count} seeds × {hours:0.##} game hours, each from a fresh save with the first-run tutorial skipped, played by the built-in player. Times are game minutes.");
+        var start = tutorial ? "with the first-run tutorial" : "with the first-run tutorial skipped";
+        yield return string.Create(c, $"{runs.Count} seeds × {hours:0.##} game hours, each from a fresh save {start}, played by the built-in player. Times are game minutes.");
         yield return "";
         yield return "## Prices played with";
         yield return "";
