@@ -30,8 +30,6 @@ public sealed class Car : Component, IPooled, IStreetCar, IMovingBody, ITriggerL
     /// <summary>True while the car overlaps a street corner.</summary>
     internal bool isTurning;
 
-    internal int currentPathIndex;
-
     private Tween? drive;
 
     public bool IsTurning => isTurning;
