@@ -1,5 +1,6 @@
 using System.Globalization;
 using Atelier.Bench.Balance;
+using Atelier.Bench.Kill;
 using Atelier.Bench.Soak;
 
 namespace Atelier.Bench;
@@ -26,6 +27,10 @@ internal static class Program
                 return RenderBench.Run();
             case [BalanceReport.Command, .. var options]:
                 return BalanceReport.Run(options);
+            case [KillHarness.Command, .. var options]:
+                return KillHarness.Run(options);
+            case [KillChild.Command, var save, var seed, var fresh]:
+                return KillChild.Run(save, int.Parse(seed, CultureInfo.InvariantCulture), fresh == "1");
             case [PacingBench.Command, .. var options]:
                 return PacingBench.Run(options);
             case [PeakLoadBench.Command, .. var options]:
@@ -38,6 +43,7 @@ internal static class Program
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
                 Console.WriteLine("balance [--seeds 8] [--hours 2] [--out DIR] [--tutorial]: pacing pictures and a table of the median time to each purchase");
+                Console.WriteLine("kill [--kills N]: SIGKILL an autoplay run on the SQLite save N times (default 50), checking the save after each");
                 Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
                 Console.WriteLine("peak-load [seconds] [seed]: frame update and allocations with three areas open and every artist and manager hired");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");

@@ -7,7 +7,7 @@ namespace Atelier.Desktop.Running;
 /// <summary>The one JSON line a headless run ends with: the game's summary and the wall time it took.</summary>
 internal static class RunSummary
 {
-    public static string Json(GameHost host, double wallMilliseconds)
+    public static string Json(GameHost host, int saveErrors, double wallMilliseconds)
     {
         var summary = host.Summary();
         using var buffer = new MemoryStream();
@@ -36,7 +36,7 @@ internal static class RunSummary
             json.WriteNumber("matchUpgradeLevel", summary.MatchUpgradeLevel);
             json.WriteBoolean("tutorialActive", summary.TutorialActive);
             json.WriteString("tutorialStage", summary.TutorialStage);
-            json.WriteNumber("errors", summary.Errors);
+            json.WriteNumber("errors", summary.Errors + saveErrors);
             json.WriteNumber("exceptions", summary.Exceptions);
             json.WriteStartObject("poolSizes");
             foreach (var (kind, size) in summary.PoolSizes)

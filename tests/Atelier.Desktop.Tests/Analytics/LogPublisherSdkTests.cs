@@ -1,6 +1,7 @@
 using Atelier.Desktop.CommandLine;
 using Atelier.Desktop.Running;
 using Atelier.Desktop.Tests.Support;
+using Atelier.Engine.Storage;
 using Atelier.Game.Analytics;
 
 namespace Atelier.Desktop.Tests.Analytics;
@@ -11,7 +12,9 @@ public sealed class LogPublisherSdkTests
     public void TheProgramsPublisherSdkWritesEachCallToTheInformationLog()
     {
         using var temp = new TempDirectory();
-        using var session = GameSession.Open(new RunOptions { SaveDirectory = temp.File("save"), Seed = 1, NewGame = true, Headless = true }, TextWriter.Null);
+        var options = new RunOptions { SaveDirectory = temp.File("save"), Seed = 1, NewGame = true, Headless = true };
+        using var saveLock = SaveLock.Acquire(options.SavePath);
+        using var session = GameSession.Open(options, saveLock, TextWriter.Null);
         session.Host.Start();
         session.Host.World.MakeCurrent();
 
