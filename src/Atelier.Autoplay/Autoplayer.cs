@@ -373,14 +373,17 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
-        if (ArtistSurvey.FinishedEasel(level!) is { } finished && !IsAvoided(finished) && zones!.Of(finished) is { } finishedZone)
+        // A fabric's turn comes after so many orders, whether the player fetched them or an artist made them.
+        var fabricDue = fabricDesk is not null && (waiting is null || ordersSinceFabric >= OrdersPerFabric);
+        if (!fabricDue && ArtistSurvey.FinishedEasel(level!) is { } finished && !IsAvoided(finished) && zones!.Of(finished) is { } finishedZone)
         {
+            ordersSinceFabric++;
             easel = finished;
             StartWalk(AutoplayStates.CollectingFromArtist, finishedZone, player);
             return;
         }
 
-        if (fabricDesk is not null && (waiting is null || ordersSinceFabric >= OrdersPerFabric) && zones!.Of(fabricDesk) is { } deskZone)
+        if (fabricDue && zones!.Of(fabricDesk!) is { } deskZone)
         {
             ordersSinceFabric = 0;
             Enter(AutoplayStates.FetchingFabric, WalkSeconds);
@@ -413,7 +416,13 @@ public sealed class Autoplayer : IWorldSystem
         }
 
         menu.Begin(purchase);
-        StartWalk(AutoplayStates.BuyingStaff, deskZone, player);
+        Enter(AutoplayStates.BuyingStaff, WalkSeconds);
+
+        // The desks stand in front of the counter: from behind it the walk goes round the waiting points' zones,
+        // which would hand the player an order on the way.
+        var from = player.Transform.Position;
+        var roundTheZones = survey!.LaneTo(level!, from, StationZones.Centre(deskZone) with { X = float.MaxValue });
+        walk.Start(deskZone, player, survey.RestSpot(level!, from) ?? from, roundTheZones);
         return true;
     }
 

@@ -123,13 +123,14 @@ public sealed class StaffAtWorkTests
         {
             s.SetInt("budget", 4500);
             s.SetInt("hiredArtistArea1", 1);
-            s.SetFloat("artistPreparationSpeed", 300f);
+            s.SetFloat("artistPreparationSpeed", 10f);
         });
         var area = shop.Area;
         var easel = area.Mannequins[1];
         shop.Until(() => easel.IsTailorSit, 30f, "the artist sits at its easel");
 
-        // The player keeps the artist busy for minutes; a manager hired then holds the next order, waiting.
+        // The player keeps the artist busy and leaves its finished order there; a manager hired then holds the
+        // next order, waiting for the artist.
         shop.WalkToWaitingPoint(shop.WaitForOrder((_, _) => true));
         shop.BackToAisle();
         shop.Walk(ShopScenario.Zone(easel));
