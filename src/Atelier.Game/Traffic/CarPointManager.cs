@@ -11,10 +11,10 @@ public sealed class CarPointManager : MonoSingleton<CarPointManager>
 
     public List<CarPath> paths = [];
 
-    /// <summary>One path drawn at random, as the world positions its points have now.</summary>
+    /// <summary>One path drawn at random (from the scenery's draws), as the world positions its points have now.</summary>
     public Vector3[] ProvidePath()
     {
-        var chosen = paths[Random.Range(0, paths.Count)].path;
+        var chosen = paths[Scene.SceneryRandom.Range(0, paths.Count)].path;
         var points = new Vector3[chosen.Length];
         for (var i = 0; i < chosen.Length; i++)
         {

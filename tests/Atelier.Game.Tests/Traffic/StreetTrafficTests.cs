@@ -40,6 +40,22 @@ public class StreetTrafficTests
     }
 
     [Fact]
+    public void TrafficDrawsNothingFromTheRandomSourceThatDecidesPlay()
+    {
+        using var quiet = TestGame.Start(seed: 11, skipTutorial: true);
+        var expected = Enumerable.Range(0, 8).Select(_ => quiet.World.Random.Range(0, 1_000_000)).ToList();
+
+        using var busy = TestGame.Start(seed: 11, skipTutorial: true);
+        for (var i = 0; i < 5; i++)
+        {
+            CarPointManager.Instance.ProvidePath();
+            ObjectPool.Instance.GetPooledObject<Car>(ObjectTypes.Car)!.GameObject.SetActive(true);
+        }
+
+        Assert.Equal(expected, Enumerable.Range(0, 8).Select(_ => busy.World.Random.Range(0, 1_000_000)));
+    }
+
+    [Fact]
     public void EveryPathStaysOnTheRoadOffTheShopAndTheSidewalkPeopleWalkOn()
     {
         using var host = TestGame.Start(skipTutorial: true);
