@@ -30,6 +30,8 @@ internal static class Program
                 return KillChild.Run(save, int.Parse(seed, CultureInfo.InvariantCulture), fresh == "1");
             case [PacingBench.Command, .. var options]:
                 return PacingBench.Run(options);
+            case [PeakLoadBench.Command, .. var options]:
+                return PeakLoadBench.Run(options);
             case [SoakBench.Command, .. var options]:
                 return SoakBench.Run(options);
             case [SoakSeed.Command, var seed, var hours]:
@@ -39,6 +41,7 @@ internal static class Program
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
                 Console.WriteLine("kill [--kills N]: SIGKILL an autoplay run on the SQLite save N times (default 50), checking the save after each");
                 Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
+                Console.WriteLine("peak-load [seconds] [seed]: frame update and allocations with three areas open and every artist and manager hired");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }

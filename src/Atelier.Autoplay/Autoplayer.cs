@@ -5,6 +5,7 @@ using Atelier.Game.Levels;
 using Atelier.Game.Orders;
 using Atelier.Game.Player;
 using Atelier.Game.Store;
+using Atelier.Game.Workers;
 
 namespace Atelier.Autoplay;
 
@@ -40,6 +41,7 @@ public sealed class Autoplayer : IWorldSystem
     private readonly TouchDriver driver;
     private readonly PaintingHand hand;
     private readonly StationWalk walk;
+    private readonly MenuVisit menu;
     private readonly PurchaseVisit visit;
     private StationZones? zones;
     private ShopSurvey? survey;
@@ -49,6 +51,7 @@ public sealed class Autoplayer : IWorldSystem
     private float timeout;
     private WaitingPoint? point;
     private MoneyStacker? stack;
+    private Mannequin? easel;
     private Component? avoided;
     private int ordersSinceFabric;
     private double avoidedUntil;
@@ -59,6 +62,7 @@ public sealed class Autoplayer : IWorldSystem
         this.driver = driver;
         hand = new PaintingHand(world, driver);
         walk = new StationWalk(driver);
+        menu = new MenuVisit(driver);
         visit = new PurchaseVisit(driver);
     }
 
@@ -79,6 +83,9 @@ public sealed class Autoplayer : IWorldSystem
 
     /// <summary>Why the last plan was dropped.</summary>
     public string LastDrop { get; private set; } = "";
+
+    /// <summary>Buttons pressed at the hire and upgrade panels over the run.</summary>
+    public int StaffButtonsPressed => menu.Presses;
 
     /// <summary>How the last visit to a sales zone ended.</summary>
     public string LastPurchase { get; private set; } = "";
@@ -123,6 +130,9 @@ public sealed class Autoplayer : IWorldSystem
         AutoplayStates.TakingToMannequin => player.isPreparingOrder,
         AutoplayStates.Delivering or AutoplayStates.Stocking => !player.IsCarryingOrder,
         AutoplayStates.FetchingFabric => player.IsCarryingOrder,
+        AutoplayStates.BuyingStaff => menu.IsOpen,
+        AutoplayStates.HandingToArtist => !player.IsCarryingOrder,
+        AutoplayStates.CollectingFromArtist => player.IsCarryingOrder,
         _ => stack is null || stack.TotalMoney == 0,
     };
 
@@ -136,6 +146,7 @@ public sealed class Autoplayer : IWorldSystem
 
         if (state is AutoplayStates.FetchingOrder or AutoplayStates.TakingToMannequin or AutoplayStates.Delivering or AutoplayStates.CollectingMoney
                 or AutoplayStates.FetchingFabric or AutoplayStates.Stocking
+                or AutoplayStates.BuyingStaff or AutoplayStates.HandingToArtist or AutoplayStates.CollectingFromArtist
             && walk.WasOvertaken(player, state == AutoplayStates.TakingToMannequin) && !IsPlanDone(player))
         {
             driver.StopWalking();
@@ -254,6 +265,48 @@ public sealed class Autoplayer : IWorldSystem
                 }
 
                 break;
+            case AutoplayStates.BuyingStaff:
+                if (menu.IsOpen)
+                {
+                    driver.StopWalking();
+                    if (menu.Advance(level!, EconomyManager.Instance.Budget))
+                    {
+                        Finish();
+                    }
+                }
+                else
+                {
+                    WalkOn(player);
+                }
+
+                break;
+            case AutoplayStates.HandingToArtist:
+                if (!player.IsCarryingOrder)
+                {
+                    Finish();
+                }
+                else
+                {
+                    WalkOn(player);
+                }
+
+                break;
+            case AutoplayStates.CollectingFromArtist:
+                if (player.IsCarryingOrder)
+                {
+                    Finish();
+                }
+                else if (easel is not { HasPreparedOrder: true })
+                {
+                    Drop("the finished order was taken away");
+                }
+                else if (easel.FillTween is not { IsActive: true })
+                {
+                    // The pick-up fills while the player stands in the zone.
+                    WalkOn(player);
+                }
+
+                break;
             case AutoplayStates.Resting:
                 if (HasWork(player) || (!driver.IsWalking && clock >= RestSeconds))
                 {
@@ -315,7 +368,22 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
-        if (fabricDesk is not null && (waiting is null || ordersSinceFabric >= OrdersPerFabric) && zones!.Of(fabricDesk) is { } deskZone)
+        if (BuyStaff(player))
+        {
+            return;
+        }
+
+        // A fabric's turn comes after so many orders, whether the player fetched them or an artist made them.
+        var fabricDue = fabricDesk is not null && (waiting is null || ordersSinceFabric >= OrdersPerFabric);
+        if (!fabricDue && ArtistSurvey.FinishedEasel(level!) is { } finished && !IsAvoided(finished) && zones!.Of(finished) is { } finishedZone)
+        {
+            ordersSinceFabric++;
+            easel = finished;
+            StartWalk(AutoplayStates.CollectingFromArtist, finishedZone, player);
+            return;
+        }
+
+        if (fabricDue && zones!.Of(fabricDesk!) is { } deskZone)
         {
             ordersSinceFabric = 0;
             Enter(AutoplayStates.FetchingFabric, WalkSeconds);
@@ -336,6 +404,26 @@ public sealed class Autoplayer : IWorldSystem
         {
             Rest(player);
         }
+    }
+
+    /// <summary>Heads for the desk of the next hire or upgrade that the budget covers, if there is one.</summary>
+    private bool BuyStaff(PlayerController player)
+    {
+        if (StaffPlanner.Next(level!, EconomyManager.Instance.Budget) is not { } purchase || IsAvoided(purchase.Desk)
+            || zones!.Of(purchase.Desk) is not { } deskZone)
+        {
+            return false;
+        }
+
+        menu.Begin(purchase);
+        Enter(AutoplayStates.BuyingStaff, WalkSeconds);
+
+        // The desks stand in front of the counter: from behind it the walk goes round the waiting points' zones,
+        // which would hand the player an order on the way.
+        var from = player.Transform.Position;
+        var roundTheZones = survey!.LaneTo(level!, from, StationZones.Centre(deskZone) with { X = float.MaxValue });
+        walk.Start(deskZone, player, survey.RestSpot(level!, from) ?? from, roundTheZones);
+        return true;
     }
 
     private bool CollectFrom(StoreArea area, PlayerController player)
@@ -365,6 +453,12 @@ public sealed class Autoplayer : IWorldSystem
                 StartWalk(AutoplayStates.Stocking, displayZone, player);
                 return;
             }
+        }
+        else if (ArtistSurvey.EaselFor(order, PlayerController.StoreAreaOf(order), UpgradeManager.Instance.ArtistVipMatchAmount) is { } artistEasel
+            && !IsAvoided(artistEasel) && zones!.Of(artistEasel) is { } artistZone)
+        {
+            StartWalk(AutoplayStates.HandingToArtist, artistZone, player);
+            return;
         }
         else if (ShopSurvey.OwnMannequin(PlayerController.StoreAreaOf(order)) is { } mannequin && !IsAvoided(mannequin) && zones!.Of(mannequin) is { } easelZone)
         {
@@ -437,11 +531,12 @@ public sealed class Autoplayer : IWorldSystem
         avoided = state switch
         {
             AutoplayStates.FetchingOrder or AutoplayStates.Delivering => walk.Zone?.Parent<WaitingPoint>(),
-            AutoplayStates.TakingToMannequin => walk.Zone?.Parent<Mannequin>(),
+            AutoplayStates.TakingToMannequin or AutoplayStates.HandingToArtist or AutoplayStates.CollectingFromArtist => walk.Zone?.Parent<Mannequin>(),
             AutoplayStates.CollectingMoney => stack,
             AutoplayStates.Buying => visit.Zone,
             AutoplayStates.FetchingFabric => walk.Zone?.Parent<FabricDesk>(),
             AutoplayStates.Stocking => walk.Zone?.Parent<Display>(),
+            AutoplayStates.BuyingStaff => (Component?)walk.Zone?.Parent<HireDesk>() ?? walk.Zone?.Parent<UpgradeDesk>(),
             _ => null,
         };
         avoidedUntil = world.Time.Elapsed + AvoidSeconds;

@@ -30,6 +30,10 @@ internal static class RunSummary
             json.WriteNumber("displaySales", summary.DisplaySales);
             json.WriteNumber("moneyEarned", summary.MoneyEarned);
             json.WriteNumber("moneySpent", summary.MoneySpent);
+            json.WriteNumber("artistsHired", summary.ArtistsHired);
+            json.WriteNumber("managersHired", summary.ManagersHired);
+            json.WriteNumber("preparationUpgradeLevel", summary.PreparationUpgradeLevel);
+            json.WriteNumber("matchUpgradeLevel", summary.MatchUpgradeLevel);
             json.WriteBoolean("tutorialActive", summary.TutorialActive);
             json.WriteString("tutorialStage", summary.TutorialStage);
             json.WriteNumber("errors", summary.Errors + saveErrors);

@@ -27,6 +27,18 @@ public sealed record GameSummary
     /// <summary>Money spent from the budget in this run.</summary>
     public long MoneySpent { get; init; }
 
+    /// <summary>Artists at work in the open areas, hired in this run or earlier.</summary>
+    public int ArtistsHired { get; init; }
+
+    /// <summary>Managers at work in the open areas, hired in this run or earlier.</summary>
+    public int ManagersHired { get; init; }
+
+    /// <summary>Steps of the artists' preparation-time upgrade bought so far.</summary>
+    public int PreparationUpgradeLevel { get; init; }
+
+    /// <summary>Steps of the artists' match-amount upgrade bought so far.</summary>
+    public int MatchUpgradeLevel { get; init; }
+
     public bool TutorialActive { get; init; }
 
     /// <summary>The tutorial's current stage by name ("Stage1" to "Stage5").</summary>

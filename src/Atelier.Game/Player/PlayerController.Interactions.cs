@@ -153,13 +153,17 @@ public sealed partial class PlayerController : ITriggerListener
             return;
         }
 
-        if (!mannequin.IsTailorSit || mannequin.AssignedTailor is not { IsPreparing: false } || mannequin.HasPreparedOrder)
+        if (!mannequin.IsTailorSit || mannequin.AssignedTailor is not { CanTakeOrder: true } artist || mannequin.HasPreparedOrder)
         {
             return;
         }
 
-        // A seated, idle artist takes the order from the player's hands and prepares it; it takes effect once
-        // artists prepare orders. Until then the player keeps the order.
+        // A seated, idle artist takes the order out of the player's hands and prepares it.
+        IHaptics.Instance.Medium();
+        StartCoroutine(artist.PrepareTheOrder(carried));
+        carried.Transform.SetParent(null);
+        order = null;
+        SetCarrying(false);
     }
 
     /// <summary>An artist's finished order is taken after standing in the zone for the whole fill.</summary>

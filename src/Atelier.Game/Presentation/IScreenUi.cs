@@ -32,6 +32,16 @@ public interface IScreenUi
 
     void UpdateButtons(StoreArea storeArea);
 
+    void UpdateManagersInUseText(bool hasManager);
+
+    void UpdateHireCostTextArtist(int hireCost);
+
+    void UpdateHireCostTextManager(int hireCost);
+
+    void UpdateUpgradeCostTextArtistPreparation(int upgradeCost);
+
+    void UpdateUpgradeCostTextArtistMatch(int upgradeCost);
+
     void DisplayHireMenu(HireDesk hireDesk);
 
     void DisplayUpgradeMenu();

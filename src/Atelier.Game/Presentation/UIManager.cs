@@ -256,8 +256,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     /// <summary>Bound to the preparation-speed upgrade button.</summary>
     public void OnUpgradeArtistPreparationSpeedButtonClicked()
     {
-        // UpgradeManager.Upgrade(UpgradeTypes.ArtistPreparationSpeed) buys the step here once upgrades can be
-        // bought; until then a click changes nothing, as a refused purchase does.
+        UpgradeManager.Instance.Upgrade(UpgradeTypes.ArtistPreparationSpeed);
         UpdateUpgradeMenu();
         HapticManager.Instance.Light();
     }
@@ -265,8 +264,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     /// <summary>Bound to the VIP match upgrade button.</summary>
     public void OnUpgradeArtistVipMatchAmountButtonClicked()
     {
-        // UpgradeManager.Upgrade(UpgradeTypes.ArtistVipMatchAmount) buys the step here once upgrades can be
-        // bought; until then a click changes nothing, as a refused purchase does.
+        UpgradeManager.Instance.Upgrade(UpgradeTypes.ArtistVipMatchAmount);
         UpdateUpgradeMenu();
         HapticManager.Instance.Light();
     }
@@ -290,11 +288,9 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     // One mannequin of every area is the player's own.
     private static int AvailableEasels(StoreArea area) => Math.Max(0, area.Mannequins.Count - 1);
 
-    // UpgradeManager.PrepSpeedUpgradable and MatchAmountUpgradable once upgrades can be bought; the manager sets
-    // them from the saved values by these same limits.
-    private static bool PrepSpeedUpgradable => UpgradeLimits.IsPreparationSpeedUpgradable(Data.ArtistPreparationSpeed);
+    private static bool PrepSpeedUpgradable => UpgradeManager.Instance.PrepSpeedUpgradable;
 
-    private static bool MatchAmountUpgradable => UpgradeLimits.IsMatchAmountUpgradable(Data.ArtistVipMatchAmount);
+    private static bool MatchAmountUpgradable => UpgradeManager.Instance.MatchAmountUpgradable;
 
     private void UpdateVibrationSprite() => (Data.Vibration ? vibrationOnSprite : vibrationOffSprite).ApplyTo(vibrationImage);
 

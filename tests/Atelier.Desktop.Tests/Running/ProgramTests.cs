@@ -23,7 +23,7 @@ public sealed class ProgramTests
         Assert.True(root.GetProperty("wallMs").GetDouble() >= 0);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-        foreach (var field in new[] { "budget", "ordersServed", "areasOpen", "tutorialActive", "tutorialStage", "displaysBought", "displaySales", "moneyEarned", "moneySpent" })
+        foreach (var field in new[] { "budget", "ordersServed", "areasOpen", "artistsHired", "managersHired", "preparationUpgradeLevel", "matchUpgradeLevel", "tutorialActive", "tutorialStage", "displaysBought", "displaySales", "moneyEarned", "moneySpent" })
         {
             Assert.True(root.TryGetProperty(field, out _), $"the summary has {field}");
         }
