@@ -25,6 +25,11 @@ internal sealed class OrderHolders
         return true;
     }
 
+    /// <summary>The order's holder recorded this frame, if any.</summary>
+    public bool TryGet(Order order, out Holder holder) => held.TryGetValue(order, out holder);
+
+    public bool Contains(Order order) => held.ContainsKey(order);
+
     /// <summary>One holder: its kind and the component that holds.</summary>
     internal readonly record struct Holder(OrderHolderKinds Kind, Component By)
     {
