@@ -44,4 +44,7 @@ public enum AutoplayStates
 
     /// <summary>Standing in an artist's easel zone until its finished order is in the player's hands.</summary>
     CollectingFromArtist = 13,
+
+    /// <summary>Walking into the station the tutorial's arrow points at, and standing there until it acts.</summary>
+    FollowingArrow = 14,
 }

@@ -4,6 +4,7 @@ using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
 using Atelier.Game.Player;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
 using Atelier.Game.Workers;
 
@@ -43,6 +44,10 @@ public sealed class Autoplayer : IWorldSystem
     private readonly StationWalk walk;
     private readonly MenuVisit menu;
     private readonly PurchaseVisit visit;
+    private readonly LessonHand lesson;
+    private ArrowFollower? arrow;
+    private TutorialAim? aim;
+    private Order? aimHands;
     private StationZones? zones;
     private ShopSurvey? survey;
     private Level? level;
@@ -64,6 +69,7 @@ public sealed class Autoplayer : IWorldSystem
         walk = new StationWalk(driver);
         menu = new MenuVisit(driver);
         visit = new PurchaseVisit(driver);
+        lesson = new LessonHand(driver);
     }
 
     /// <summary>Before the touch screen samples, so the fingers set here are this frame's touches.</summary>
@@ -112,6 +118,7 @@ public sealed class Autoplayer : IWorldSystem
 
             zones = new StationZones(world);
             survey = new ShopSurvey(zones);
+            arrow = new ArrowFollower(world, zones);
             level = LevelManager.Instance.ActiveLevel;
         }
 
@@ -207,6 +214,10 @@ public sealed class Autoplayer : IWorldSystem
                     RegionsPainted += hand.RegionsPainted;
                     Enter(AutoplayStates.Preparing, PrepareSeconds);
                 }
+                else if (LessonHand.IsShown)
+                {
+                    lesson.Advance(deltaTime);
+                }
                 else
                 {
                     hand.Advance(deltaTime);
@@ -264,6 +275,9 @@ public sealed class Autoplayer : IWorldSystem
                     WalkOn(player);
                 }
 
+                break;
+            case AutoplayStates.FollowingArrow:
+                FollowArrow(player);
                 break;
             case AutoplayStates.BuyingStaff:
                 if (menu.IsOpen)
@@ -345,17 +359,21 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
+        if (arrow!.Aim(player) is { } next && !IsAvoided(next.Zone ?? (Component)next.Sale!))
+        {
+            StartAim(next, player);
+            return;
+        }
+
         if (player is { IsCarryingOrder: true, Order: { } order })
         {
             ChooseForCarried(player, order);
             return;
         }
 
-        if (ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone) is { } zone)
+        if (ShopPurchase() is { } zone)
         {
-            // Standing in the zone takes as long as the money needs to flow in.
-            Enter(AutoplayStates.Buying, WalkSeconds + (zone.RemainingAmount / PurchasingArea.PaySpeed));
-            visit.Start(zone, player);
+            Buy(zone, player);
             return;
         }
 
@@ -469,9 +487,67 @@ public sealed class Autoplayer : IWorldSystem
         Rest(player);
     }
 
+    /// <summary>Into the zone the tutorial asks for, or onto the middle of the sale it asks to buy.</summary>
+    private void StartAim(TutorialAim next, PlayerController player)
+    {
+        aim = next;
+        aimHands = player.Order;
+        if (next.Zone is { } zone)
+        {
+            StartWalk(AutoplayStates.FollowingArrow, zone, player);
+            return;
+        }
+
+        Buy(next.Sale!, player);
+    }
+
+    private void Buy(PaymentZone zone, PlayerController player)
+    {
+        // Standing in the zone takes as long as the money needs to flow in.
+        Enter(AutoplayStates.Buying, WalkSeconds + (zone.RemainingAmount / PurchasingArea.PaySpeed));
+        visit.Start(zone, player);
+    }
+
+    /// <summary>A station acts when stepped into or after standing in it a while; the walk ends with what it did.</summary>
+    private void FollowArrow(PlayerController player)
+    {
+        if (player.isPreparingOrder)
+        {
+            driver.StopWalking();
+            Enter(AutoplayStates.Preparing, PrepareSeconds);
+        }
+        else if (!ReferenceEquals(player.Order, aimHands))
+        {
+            driver.StopWalking();
+            Finish();
+        }
+        else if (walk.Zone is { Type: InteractionAreaTypes.FabricDesk } zone && StationZones.Holds(zone, player.Transform.Position))
+        {
+            // In the desk's zone: it hands its fabric over only after its bar has filled, and hides the arrow
+            // meanwhile; stepping out would cancel the pick-up.
+            driver.StopWalking();
+        }
+        else if (arrow!.Aim(player) != aim)
+        {
+            driver.StopWalking();
+            Finish();
+        }
+        else
+        {
+            WalkOn(player);
+        }
+    }
+
     private bool HasWork(PlayerController player) =>
         player.isPreparingOrder || player.IsCarryingOrder || survey!.OldestWaitingOrder(Avoided) is not null
-        || ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone) is not null;
+        || ShopPurchase() is not null;
+
+    /// <summary>
+    /// What to buy on the player's own account. During the tutorial a new player buys what the arrow shows and
+    /// nothing else: a display bought off the tutorial's way would take the lessons back to the fabric desk.
+    /// </summary>
+    private PaymentZone? ShopPurchase() =>
+        GameData.Instance.IsTutorialActive ? null : ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone);
 
     /// <summary>Stands clear of every zone near the counter of the area the player is in.</summary>
     private void Rest(PlayerController player)
@@ -537,6 +613,7 @@ public sealed class Autoplayer : IWorldSystem
             AutoplayStates.FetchingFabric => walk.Zone?.Parent<FabricDesk>(),
             AutoplayStates.Stocking => walk.Zone?.Parent<Display>(),
             AutoplayStates.BuyingStaff => (Component?)walk.Zone?.Parent<HireDesk>() ?? walk.Zone?.Parent<UpgradeDesk>(),
+            AutoplayStates.FollowingArrow => walk.Zone,
             _ => null,
         };
         avoidedUntil = world.Time.Elapsed + AvoidSeconds;

@@ -36,6 +36,25 @@ internal static class RunSummary
             json.WriteNumber("matchUpgradeLevel", summary.MatchUpgradeLevel);
             json.WriteBoolean("tutorialActive", summary.TutorialActive);
             json.WriteString("tutorialStage", summary.TutorialStage);
+            json.WriteStartArray("tutorialStagesPassed");
+            foreach (var passed in summary.TutorialStagesPassed)
+            {
+                json.WriteStartObject();
+                json.WriteString("stage", passed.Stage.ToString());
+                json.WriteNumber("seconds", Math.Round(passed.Seconds, 2));
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            if (summary.TutorialEndedSeconds is { } ended)
+            {
+                json.WriteNumber("tutorialEndedAt", Math.Round(ended, 2));
+            }
+            else
+            {
+                json.WriteNull("tutorialEndedAt");
+            }
+
             json.WriteNumber("errors", summary.Errors + saveErrors);
             json.WriteNumber("exceptions", summary.Exceptions);
             json.WriteStartObject("poolSizes");

@@ -10,7 +10,7 @@ namespace Atelier.Engine.Storage;
 /// cannot be read is moved aside as a dated backup and the store starts empty, reporting one error line. Use from
 /// one thread.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore
+public sealed class SqliteKeyValueStore : CachedKeyValueStore, IKeyValueStore
 {
     private readonly KeyValueCache cache = new();
     private readonly SaveWriter writer;
@@ -78,7 +78,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>The full path of the save file.</summary>
     public string Path { get; }
 
-    /// <summary>Writes that have reached the file; at most <see cref="WriteCount"/>.</summary>
+    /// <summary>Writes that have reached the file; at most <see cref="CachedKeyValueStore.WriteCount"/>.</summary>
     public long SavedWriteCount => writer.Saved;
 
     /// <summary>
@@ -151,13 +151,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void SetBool(string key, bool value) => Write(key, StoredValue.OfBool(value));
 
-    public bool HasKey(string key)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        return cache.HasKey(key);
-    }
+    private protected override KeyValueCache Cache => cache;
 
-    public long WriteCount => cache.Writes;
+    private protected override bool IsDisposed => disposed;
 
     public IReadOnlyCollection<string> UnreadableKeys => cache.Unreadable;
 
@@ -192,12 +188,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         copy.Open();
         source.BackupDatabase(copy);
         return target;
-    }
-
-    public bool IntArrayEquals(string key, ReadOnlySpan<int> values)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        return cache.IntArrayEquals(key, values);
     }
 
     public void Dispose()

@@ -183,6 +183,8 @@ public sealed class GameHost : IDisposable
             MatchUpgradeLevel = UpgradeManager.HasInstance ? UpgradeManager.Instance.MatchUpgradeLevel : 0,
             TutorialActive = data?.IsTutorialActive ?? false,
             TutorialStage = TutorialManager.HasInstance ? TutorialManager.Instance.CurrentStage.ToString() : "",
+            TutorialStagesPassed = TutorialManager.HasInstance ? [.. TutorialManager.Instance.StagesPassed] : [],
+            TutorialEndedSeconds = TutorialManager.HasInstance ? TutorialManager.Instance.EndedAtSeconds : null,
             Errors = Log.ErrorCount,
             Exceptions = World.ExceptionCount,
             PoolSizes = poolSizes,

@@ -6,6 +6,7 @@ using Atelier.Game.Orders;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Player;
@@ -131,6 +132,12 @@ public sealed partial class PlayerController : ITriggerListener
         order = null;
         SetCarrying(false);
         displayThinkIcon?.SetActive(false);
+        if (GameData.Instance.IsTutorialActive && !ITutorialGuide.Instance.IsDisplayCustomerTutorialDone)
+        {
+            StartCoroutine(ITutorialGuide.Instance.StartDisplayCustomerTutorial());
+            IScreenUi.Instance.DisplayCustomerTutorialText.SetActive(true);
+            SetIndicatorActive(false);
+        }
     }
 
     private void EnterMannequin(Mannequin mannequin)
@@ -215,6 +222,11 @@ public sealed partial class PlayerController : ITriggerListener
         }
 
         PickUpOrder(fabric, area);
+        if (ITutorialGuide.Instance.IsFabricDeskTutorialActive)
+        {
+            SetIndicatorActive(true);
+            SetIndicatorTarget(LevelManager.Instance.ActiveLevel.StoreArea1?.TutorialMannequin);
+        }
     }
 
     /// <summary>Every entry collects, an empty stack too: the stack's total goes into the budget and its notes fly.</summary>

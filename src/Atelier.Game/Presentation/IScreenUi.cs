@@ -24,6 +24,9 @@ public interface IScreenUi
 
     GameObject TutorialPaintElements { get; }
 
+    /// <summary>The hint shown while the display customers' lesson waits for its customers.</summary>
+    GameObject DisplayCustomerTutorialText { get; }
+
     void Init();
 
     void UpdateAreaNameText(string areaName);

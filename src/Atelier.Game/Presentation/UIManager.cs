@@ -7,6 +7,7 @@ using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Presentation;
@@ -127,11 +128,10 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     public GameObject PaintingCompleteButton => paintingCompleteButton;
 
     /// <summary>
-    /// The painting tutorial's pointer sequence, started when the painting screen opens for it. The tutorial's
-    /// own sequence takes this place once the tutorial runs its painting phase; until then there is none, and
-    /// the painting is played as it is outside the tutorial.
+    /// The painting tutorial's pointer sequence, started when the painting screen opens for it: the tutorial's
+    /// own lesson. Tests put a lesson of their own here to watch the screen around it.
     /// </summary>
-    internal Func<IEnumerator?> PaintingTutorial { get; set; } = static () => null;
+    internal Func<IEnumerator?> PaintingTutorial { get; set; } = static () => TutorialManager.Instance.StartPaintingTutorial();
 
     private static GameData Data => GameData.Instance;
 

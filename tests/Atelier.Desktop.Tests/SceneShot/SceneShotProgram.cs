@@ -39,6 +39,11 @@ internal static class SceneShotProgram
             return PlayShot.Run(args);
         }
 
+        if (args.Length >= 2 && args[0] == TutorialShot.Command)
+        {
+            return TutorialShot.Run(args);
+        }
+
         if (args.Length >= 2 && args[0] == ShopShot.Command)
         {
             return ShopShot.Run(args);
