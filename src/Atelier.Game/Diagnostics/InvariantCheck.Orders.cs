@@ -34,6 +34,8 @@ public sealed partial class InvariantCheck
 
     private void CheckOrders(Level level)
     {
+        // This check's holders are filled afresh; the last check's are kept to tell who held an order just lost.
+        (holders, heldBefore) = (heldBefore, holders);
         holders.Clear();
         if (player is { IsCarryingOrder: true, Order: { } carried })
         {
@@ -136,46 +138,55 @@ public sealed partial class InvariantCheck
             || (first == OrderHolderKinds.Mannequin && second == OrderHolderKinds.Player));
 
     /// <summary>
-    /// Every order in use that none of the holders named this frame is in nobody's hands. Within its hand-over
-    /// window that is sound; past it the order is reported once, with what it is and where it was last held.
+    /// Every order in use that none of the holders named in this check is in nobody's hands. Within its hand-over
+    /// window that is sound; past it the order is reported once, with what it is and where it was last held. The
+    /// holders only ever name orders in use, so while they name as many as are in use, every one is held.
     /// </summary>
     private void CheckUnheldOrders()
     {
-        var frame = world.Time.Frame;
-        var now = world.Time.Elapsed;
         var orders = ObjectPool.Instance.OrderInstances;
+        var inUse = 0;
         for (var i = 0; i < orders.Count; i++)
         {
-            if (orders[i] is not Order order)
+            if (orders[i].GameObject.ActiveSelf)
             {
-                continue;
+                inUse++;
             }
+        }
 
-            if (!order.GameObject.ActiveSelf)
+        if (inUse > holders.Count)
+        {
+            var now = world.Time.Elapsed;
+            for (var i = 0; i < orders.Count; i++)
             {
-                whereabouts.Forget(order);
-            }
-            else if (holders.TryGet(order, out var holder))
-            {
-                whereabouts.Held(order, holder, frame);
-            }
-            else
-            {
-                var grace = HandOverWindows.GraceSeconds(order);
-                var seen = whereabouts.Unheld(order, now);
-                if (now - seen.UnheldSince <= grace)
+                if (orders[i] is Order { GameObject.ActiveSelf: true } order && !holders.Contains(order))
                 {
-                    continue;
-                }
-
-                // A lost order is one line, however long it stays lost; each lost order has its own.
-                brokenNow[(int)InvariantRules.EveryOrderHeld] = true;
-                if (!seen.Reported)
-                {
-                    whereabouts.MarkReported(order);
-                    Write(InvariantRules.EveryOrderHeld, DescribeUnheld(order, seen, now, grace));
+                    CheckUnheld(order, now);
                 }
             }
+        }
+
+        if (whereabouts.Count > 0)
+        {
+            whereabouts.Settle(holders);
+        }
+    }
+
+    private void CheckUnheld(Order order, double now)
+    {
+        var seen = whereabouts.Unheld(order, now, world.Time.Frame, heldBefore);
+        var grace = HandOverWindows.GraceSeconds(order);
+        if (now - seen.UnheldSince <= grace)
+        {
+            return;
+        }
+
+        // A lost order is one line, however long it stays lost; each lost order has its own.
+        brokenNow[(int)InvariantRules.EveryOrderHeld] = true;
+        if (!seen.Reported)
+        {
+            whereabouts.MarkReported(order);
+            Write(InvariantRules.EveryOrderHeld, DescribeUnheld(order, seen, now, grace));
         }
     }
 

@@ -27,7 +27,8 @@ public sealed partial class InvariantCheck : IWorldSystem
     private readonly World world;
     private readonly bool[] brokenBefore = new bool[RuleCount];
     private readonly bool[] brokenNow = new bool[RuleCount];
-    private readonly OrderHolders holders = new();
+    private OrderHolders holders = new();
+    private OrderHolders heldBefore = new();
     private readonly OrderWhereabouts whereabouts = new();
     private readonly SavedProgressCheck savedProgress = new();
 

@@ -11,6 +11,9 @@ internal sealed class OrderHolders
 {
     private readonly Dictionary<Order, Holder> held = new(64, ReferenceEqualityComparer.Instance);
 
+    /// <summary>How many orders have a holder.</summary>
+    public int Count => held.Count;
+
     public void Clear() => held.Clear();
 
     /// <summary>Records a holder; false, with the one recorded first, when the order already has another.</summary>

@@ -1,64 +1,63 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Atelier.Engine.Scene;
 using Atelier.Game.Orders;
 
 namespace Atelier.Game.Diagnostics;
 
 /// <summary>
-/// What the check remembers of each order from frame to frame: who held it last and when, and since when it has
-/// been in nobody's hands. An order that goes back to its pool is forgotten, so its next use starts afresh. The
-/// table grows once to the size of the order pool and allocates nothing after that.
+/// The orders in nobody's hands, each with since when and who held it last. An order leaves the table when it
+/// is held again or goes back to its pool, so its next time in nobody's hands starts afresh. A sound game keeps
+/// only the orders of the hand-overs under way here, and the table allocates nothing once it has grown to them.
 /// </summary>
 internal sealed class OrderWhereabouts
 {
-    private readonly Dictionary<Order, Seen> seen = new(64, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Order, Seen> unheld = new(64, ReferenceEqualityComparer.Instance);
 
-    /// <summary>The order has a holder this frame.</summary>
-    public void Held(Order order, OrderHolders.Holder holder, long frame)
-    {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(seen, order, out _);
-        entry = new Seen(holder.Kind, holder.By, frame, UnheldSince: 0, IsUnheld: false, Reported: false);
-    }
+    public int Count => unheld.Count;
 
-    /// <summary>The order has no holder this frame; answers what is known of it, its first unheld moment included.</summary>
-    public Seen Unheld(Order order, double now)
+    /// <summary>
+    /// The order has no holder in this check; answers its record, begun now from the holders of the check before
+    /// if it had one then.
+    /// </summary>
+    public Seen Unheld(Order order, double now, long frame, OrderHolders heldBefore)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(seen, order, out _);
-        if (!entry.IsUnheld)
+        if (unheld.TryGetValue(order, out var seen))
         {
-            entry = entry with { UnheldSince = now, IsUnheld = true, Reported = false };
+            return seen;
         }
 
-        return entry;
+        seen = heldBefore.TryGet(order, out var last)
+            ? new Seen(last.Kind, last.By, frame - 1, now, Reported: false)
+            : new Seen(default, null, -1, now, Reported: false);
+        unheld[order] = seen;
+        return seen;
     }
 
     /// <summary>The order's time in nobody's hands has been reported; it is not reported again until it is held.</summary>
     public void MarkReported(Order order)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(seen, order);
-        if (!Unsafe.IsNullRef(ref entry))
+        if (unheld.TryGetValue(order, out var seen))
         {
-            entry = entry with { Reported = true };
+            unheld[order] = seen with { Reported = true };
         }
     }
 
-    /// <summary>The order is back in its pool.</summary>
-    public void Forget(Order order)
+    /// <summary>Drops the orders that are held again or back in their pool.</summary>
+    public void Settle(OrderHolders holders)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(seen, order);
-        if (!Unsafe.IsNullRef(ref entry))
+        foreach (var order in unheld.Keys)
         {
-            entry = default;
+            if (holders.Contains(order) || !order.GameObject.ActiveSelf)
+            {
+                unheld.Remove(order);
+            }
         }
     }
 
-    /// <summary>One order's record: its last holder (none if it never had one in this use) and its time unheld.</summary>
+    /// <summary>One order's record: its last holder (none if it had none just before) and since when it has been unheld.</summary>
     internal readonly record struct Seen(
         OrderHolderKinds LastKind,
         Component? LastBy,
         long LastHeldFrame,
         double UnheldSince,
-        bool IsUnheld,
         bool Reported);
 }
