@@ -200,7 +200,7 @@ public sealed partial class InvariantCheck
         var window = grace > 0f ? string.Create(inv, $"past the {grace} s {HandOverWindows.Describe(order)}") : "outside any hand-over";
         var last = seen.LastBy is { } by
             ? string.Create(inv, $"last held by {seen.LastKind} '{by.GameObject.Name}' at frame {seen.LastHeldFrame}")
-            : "never held";
+            : "it had no holder in the check before either";
         var at = order.Transform.Position;
         return string.Create(inv, $"order '{order.GameObject.Name}' ({order.OrderType}, {stage}, of {owner}) has been in nobody's hands for {now - seen.UnheldSince:0.###} s, {window}; {last}; it lies at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##})");
     }

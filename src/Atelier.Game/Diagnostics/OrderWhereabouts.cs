@@ -53,7 +53,7 @@ internal sealed class OrderWhereabouts
         }
     }
 
-    /// <summary>One order's record: its last holder (none if it had none just before) and since when it has been unheld.</summary>
+    /// <summary>One order's record: its last holder (none if it had none in the check before) and since when it has been unheld.</summary>
     internal readonly record struct Seen(
         OrderHolderKinds LastKind,
         Component? LastBy,
