@@ -1,6 +1,8 @@
 using Atelier.Desktop.CommandLine;
 using Atelier.Desktop.Input;
+using Atelier.Desktop.Language;
 using Atelier.Desktop.Rendering;
+using Atelier.Desktop.Settings;
 using Atelier.Engine.Ui;
 using Atelier.Game.Hosting;
 using Raylib_cs;
@@ -103,33 +105,29 @@ internal static class WindowRunner
         // The game started on another thread; what runs here between frames (Esc for one) finds it current too.
         host.World.MakeCurrent();
 
-        // Esc belongs to the game's menus, not to closing the window.
+        // Esc belongs to the game's menus and the pause menu, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
+        var settingsPath = SettingsFile.DefaultPath(Environment.GetEnvironmentVariable);
+        var settings = SettingsFile.Load(settingsPath);
+        var language = ScreenLanguages.Pick(options.Language, settings.Language, Environment.GetEnvironmentVariable);
+        using var shell = new DesktopShell(host, ui, settings, settingsPath, language, errors);
+        shell.ApplyFullscreen(options.Fullscreen || settings.Fullscreen);
+        if (options.Paused)
         {
-            Raylib.ToggleBorderlessWindowed();
+            shell.Menu.Open();
         }
 
         using var input = new DesktopInput();
         var nudge = new HapticNudge();
         var markFirstFrame = FirstFrameMark.Enabled;
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !interruption.Requested)
+        while (!Raylib.WindowShouldClose() && !interruption.Requested && !shell.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             DeveloperKeys.Poll(host);
 
             var screenUi = host.World.GetSystem<UiSystem>();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            {
-                screenUi?.RequestBack();
-            }
-
-            if (options.Autoplay)
+            var gameTakesInput = shell.HandleInput(screenUi);
+            if (options.Autoplay || !gameTakesInput)
             {
                 DesktopInput.SampleScreen(host.Touch, screenUi);
             }
@@ -139,15 +137,24 @@ internal static class WindowRunner
             }
 
             var frameSeconds = FrameSeconds(host, options);
-            host.Step(frameSeconds);
-            nudge.Update(host.World, frameSeconds);
+            shell.Step(frameSeconds);
+            shell.UpdateSound(frameSeconds);
+            if (!shell.Menu.IsOpen)
+            {
+                nudge.Update(host.World, frameSeconds);
+            }
+
             renderer.ViewAdjustment = nudge.ViewAdjustment;
 
+            var width = Raylib.GetRenderWidth();
+            var height = Raylib.GetRenderHeight();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneLook.SkyHorizon);
-            renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            renderer.Draw(host.World, width, height);
             particles.Draw(host.World, renderer.LastView, renderer.LastProjection);
-            ui.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.Draw(host.World, width, height);
+            shell.Draw(width, height);
+            Rlgl.DrawRenderBatchActive();
             frames++;
             if (options.ScreenshotPath is { } path && frames >= options.Frames)
             {

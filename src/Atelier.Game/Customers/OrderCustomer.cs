@@ -131,6 +131,7 @@ public sealed class OrderCustomer : Customer
     {
         warningSign?.GameObject.SetActive(false);
         PlayAngryEmoji(playEmoji);
+        SoundCues.Play(SoundCue.Angry);
         yield return Wait.Seconds(AngryEmojiSeconds);
         angryEmoji?.SetActive(false);
         angryImage?.SetActive(true);

@@ -89,6 +89,9 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     /// <summary>True during the second that follows a click on the complete button.</summary>
     public bool IsPaintCompleteButtonClicked => isPaintCompleteButtonClicked;
 
+    /// <summary>Whether the hire or upgrade menu is open (Esc closes it before it does anything else).</summary>
+    public bool IsMenuOpen => menu.ActiveSelf;
+
     /// <summary>The coin beside the budget, where collected money flies to.</summary>
     public UiElement MoneyIcon => moneyIcon;
 
@@ -275,6 +278,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     public void OnPaintCompleteButtonClicked()
     {
         HapticManager.Instance.Light();
+        SoundCues.Play(SoundCue.CompleteButton);
         StartCoroutine(ClickPaintCompleteButton());
     }
 
@@ -286,6 +290,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     {
         colorMatchText.GameObject.SetActive(true);
         colorMatchText.Text = string.Format(CultureInfo.InvariantCulture, ColorMatchFormat, matchAmount);
+        SoundCues.Play(SoundCue.MatchReveal);
         var grow = colorMatchText.Transform.DoScale(ColorMatchScale, ColorMatchGrowSeconds).SetEase(Ease.OutBounce);
         yield return Wait.ForTween(grow);
         yield return Wait.Seconds(ColorMatchHoldSeconds);
