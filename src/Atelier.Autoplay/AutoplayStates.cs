@@ -26,4 +26,13 @@ public enum AutoplayStates
 
     /// <summary>Nothing to do: standing clear of every zone for a moment.</summary>
     Resting = 7,
+
+    /// <summary>Standing in a sales zone while the money flows into it.</summary>
+    Buying = 8,
+
+    /// <summary>Walking to a fabric desk to take a fabric for an empty display.</summary>
+    FetchingFabric = 9,
+
+    /// <summary>Carrying a finished display cloth onto an empty display.</summary>
+    Stocking = 10,
 }

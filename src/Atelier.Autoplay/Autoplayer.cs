@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Scene;
+using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
 using Atelier.Game.Player;
@@ -13,8 +14,9 @@ namespace Atelier.Autoplay;
 /// buttons. It takes waiting orders oldest first, prepares them at the player's own easel, paints painted orders
 /// region by region, delivers them, and collects the money stacks when nothing else waits. One plan runs at a
 /// time, each with a time bound; a plan that fails or runs out of time is dropped and the next one chosen, so
-/// the player never stands stuck. Buying, hiring, upgrading and the tutorial are further branches of
-/// <see cref="Choose"/>.
+/// the player never stands stuck. It buys what it can afford as soon as it can, keeps the bought displays
+/// stocked with painted fabrics, and collects the money stacks when nothing else waits. Hiring, upgrading and
+/// the tutorial are further branches of <see cref="Choose"/>.
 /// </summary>
 public sealed class Autoplayer : IWorldSystem
 {
@@ -28,6 +30,9 @@ public sealed class Autoplayer : IWorldSystem
     /// <summary>How long a station whose plan failed is left alone.</summary>
     public const float AvoidSeconds = 3f;
 
+    /// <summary>Orders fetched between two fabrics while orders wait, so that the displays keep selling in a busy shop.</summary>
+    public const int OrdersPerFabric = 2;
+
     /// <summary>A money stack worth the walk even while orders wait: customers' patience outlasts the detour.</summary>
     public const int StackWorthATrip = 1000;
 
@@ -35,6 +40,7 @@ public sealed class Autoplayer : IWorldSystem
     private readonly TouchDriver driver;
     private readonly PaintingHand hand;
     private readonly StationWalk walk;
+    private readonly PurchaseVisit visit;
     private StationZones? zones;
     private ShopSurvey? survey;
     private Level? level;
@@ -44,6 +50,7 @@ public sealed class Autoplayer : IWorldSystem
     private WaitingPoint? point;
     private MoneyStacker? stack;
     private Component? avoided;
+    private int ordersSinceFabric;
     private double avoidedUntil;
 
     private Autoplayer(World world, TouchDriver driver)
@@ -52,6 +59,7 @@ public sealed class Autoplayer : IWorldSystem
         this.driver = driver;
         hand = new PaintingHand(world, driver);
         walk = new StationWalk(driver);
+        visit = new PurchaseVisit(driver);
     }
 
     /// <summary>Before the touch screen samples, so the fingers set here are this frame's touches.</summary>
@@ -71,6 +79,9 @@ public sealed class Autoplayer : IWorldSystem
 
     /// <summary>Why the last plan was dropped.</summary>
     public string LastDrop { get; private set; } = "";
+
+    /// <summary>How the last visit to a sales zone ended.</summary>
+    public string LastPurchase { get; private set; } = "";
 
     /// <summary>Regions painted over the run.</summary>
     public int RegionsPainted { get; private set; }
@@ -110,7 +121,8 @@ public sealed class Autoplayer : IWorldSystem
     {
         AutoplayStates.FetchingOrder => player.IsCarryingOrder && point is not null && ReferenceEquals(player.Order, point.Order),
         AutoplayStates.TakingToMannequin => player.isPreparingOrder,
-        AutoplayStates.Delivering => !player.IsCarryingOrder,
+        AutoplayStates.Delivering or AutoplayStates.Stocking => !player.IsCarryingOrder,
+        AutoplayStates.FetchingFabric => player.IsCarryingOrder,
         _ => stack is null || stack.TotalMoney == 0,
     };
 
@@ -123,6 +135,7 @@ public sealed class Autoplayer : IWorldSystem
         }
 
         if (state is AutoplayStates.FetchingOrder or AutoplayStates.TakingToMannequin or AutoplayStates.Delivering or AutoplayStates.CollectingMoney
+                or AutoplayStates.FetchingFabric or AutoplayStates.Stocking
             && walk.WasOvertaken(player, state == AutoplayStates.TakingToMannequin) && !IsPlanDone(player))
         {
             driver.StopWalking();
@@ -189,7 +202,37 @@ public sealed class Autoplayer : IWorldSystem
                 }
 
                 break;
+            case AutoplayStates.Buying:
+                if (visit.Continue(deltaTime) is { } over)
+                {
+                    visit.Clear();
+                    driver.StopWalking();
+                    Finish();
+                    LastPurchase = over;
+                }
+
+                break;
+            case AutoplayStates.FetchingFabric:
+                if (player.IsCarryingOrder)
+                {
+                    Finish();
+                }
+                else if (ShopShopping.FabricToFetch(level!) is null)
+                {
+                    Drop("the fabric is gone");
+                }
+                else if (walk.Zone?.Parent<FabricDesk>() is { FillTween.IsActive: true })
+                {
+                    // Standing at the desk while its bar fills; stepping out now would cancel the pick-up.
+                }
+                else
+                {
+                    WalkOn(player);
+                }
+
+                break;
             case AutoplayStates.Delivering:
+            case AutoplayStates.Stocking:
                 if (!player.IsCarryingOrder)
                 {
                     Finish();
@@ -255,6 +298,16 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
+        if (ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone) is { } zone)
+        {
+            // Standing in the zone takes as long as the money needs to flow in.
+            Enter(AutoplayStates.Buying, WalkSeconds + (zone.RemainingAmount / PurchasingArea.PaySpeed));
+            visit.Start(zone, player);
+            return;
+        }
+
+        var fabricDesk = ShopShopping.FabricToFetch(level!) is { } desk && !IsAvoided(desk) ? desk : null;
+
         var fullest = survey!.FullestStack(level!, Avoided);
         var waiting = survey!.OldestWaitingOrder(Avoided);
         if (fullest is { CashRegisterDesk.MoneyStacker.TotalMoney: >= StackWorthATrip } && CollectFrom(fullest, player))
@@ -262,8 +315,18 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
+        if (fabricDesk is not null && (waiting is null || ordersSinceFabric >= OrdersPerFabric) && zones!.Of(fabricDesk) is { } deskZone)
+        {
+            ordersSinceFabric = 0;
+            Enter(AutoplayStates.FetchingFabric, WalkSeconds);
+            var from = player.Transform.Position;
+            walk.Start(deskZone, player, survey!.RestSpot(level!, from) ?? from, survey.LaneTo(level!, from, StationZones.Centre(deskZone)));
+            return;
+        }
+
         if (waiting is not null && zones!.Of(waiting) is { } fetchZone)
         {
+            ordersSinceFabric++;
             point = waiting;
             StartWalk(AutoplayStates.FetchingOrder, fetchZone, player);
             return;
@@ -296,8 +359,14 @@ public sealed class Autoplayer : IWorldSystem
                 StartWalk(AutoplayStates.Delivering, deliveryZone, player);
                 return;
             }
+
+            if (order.OrderType == OrderTypes.DisplayOrder && ShopShopping.DisplayFor(order) is { } display && zones!.Of(display) is { } displayZone)
+            {
+                StartWalk(AutoplayStates.Stocking, displayZone, player);
+                return;
+            }
         }
-        else if (ShopSurvey.OwnMannequin(order.Customer?.StoreArea) is { } mannequin && !IsAvoided(mannequin) && zones!.Of(mannequin) is { } easelZone)
+        else if (ShopSurvey.OwnMannequin(PlayerController.StoreAreaOf(order)) is { } mannequin && !IsAvoided(mannequin) && zones!.Of(mannequin) is { } easelZone)
         {
             StartWalk(AutoplayStates.TakingToMannequin, easelZone, player);
             return;
@@ -307,7 +376,8 @@ public sealed class Autoplayer : IWorldSystem
     }
 
     private bool HasWork(PlayerController player) =>
-        player.isPreparingOrder || player.IsCarryingOrder || survey!.OldestWaitingOrder(Avoided) is not null;
+        player.isPreparingOrder || player.IsCarryingOrder || survey!.OldestWaitingOrder(Avoided) is not null
+        || ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone) is not null;
 
     /// <summary>Stands clear of every zone near the counter of the area the player is in.</summary>
     private void Rest(PlayerController player)
@@ -369,6 +439,9 @@ public sealed class Autoplayer : IWorldSystem
             AutoplayStates.FetchingOrder or AutoplayStates.Delivering => walk.Zone?.Parent<WaitingPoint>(),
             AutoplayStates.TakingToMannequin => walk.Zone?.Parent<Mannequin>(),
             AutoplayStates.CollectingMoney => stack,
+            AutoplayStates.Buying => visit.Zone,
+            AutoplayStates.FetchingFabric => walk.Zone?.Parent<FabricDesk>(),
+            AutoplayStates.Stocking => walk.Zone?.Parent<Display>(),
             _ => null,
         };
         avoidedUntil = world.Time.Elapsed + AvoidSeconds;

@@ -16,6 +16,9 @@ internal sealed class ShopSurvey(StationZones zones)
     /// <summary>How far behind its waiting points' zones, away from the counter, an area's rest spot lies.</summary>
     public const float RestBehindZones = 0.9f;
 
+    /// <summary>How far the way round the waiting points' zones keeps from their centres.</summary>
+    public const float LaneClearance = 1.2f;
+
     private readonly Dictionary<WaitingPoint, double> orderSeen = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The player's own easel of an area.</summary>
@@ -147,6 +150,54 @@ internal sealed class ShopSurvey(StationZones zones)
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The way behind the counter of the player's area to a point past the end of its waiting points' zones:
+    /// straight back from the counter, then along behind the zones. Walking with empty hands through a waiting
+    /// point's zone would take its order, so a walk to the far side of the area goes round them. None when the
+    /// player is not behind the counter or the point is not past the zones.
+    /// </summary>
+    public List<Vector3>? LaneTo(Level level, Vector3 from, Vector3 to)
+    {
+        if (LocationOf(level, from) is not { } area || RestSpot(level, from) is not { } rest)
+        {
+            return null;
+        }
+
+        var laneEnd = float.MinValue;
+        var rowZ = float.MinValue;
+        for (var w = 0; w < area.WaitingPoints.Count; w++)
+        {
+            if (zones.Of(area.WaitingPoints[w]) is { } zone)
+            {
+                var centre = StationZones.Centre(zone);
+                laneEnd = MathF.Max(laneEnd, centre.X + LaneClearance);
+                rowZ = MathF.Max(rowZ, centre.Z);
+            }
+        }
+
+        var laneZ = rest.Z + (LaneClearance / 2f);
+        if (laneEnd == float.MinValue || from.Z < rowZ - LaneClearance || to.X <= laneEnd || from.X >= laneEnd)
+        {
+            return null;
+        }
+
+        return [new Vector3(from.X, 0f, laneZ), new Vector3(laneEnd, 0f, laneZ)];
+    }
+
+    private static StoreArea? LocationOf(Level level, Vector3 point)
+    {
+        var areas = level.StoreAreas;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            if (areas[i] is { IsOpen: true, LeftWall: { } left, RightWall: { } right } area && point.X > left.Position.X && point.X < right.Position.X)
+            {
+                return area;
+            }
+        }
+
+        return null;
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

@@ -44,12 +44,12 @@ internal sealed class StationZones
     public static Vector3 Centre(InteractionArea zone) => Flat(zone.Transform.Position);
 
     /// <summary>Whether a floor point lies in the zone as the player's body would overlap it.</summary>
-    public static bool Holds(InteractionArea zone, Vector3 point)
-    {
-        var bounds = BoundsOf(zone);
-        return point.X >= bounds.Min.X - BodyReach && point.X <= bounds.Max.X + BodyReach
+    public static bool Holds(InteractionArea zone, Vector3 point) => Holds(BoundsOf(zone), point);
+
+    /// <summary>Whether a floor point lies in a zone's bounds as the player's body would overlap them.</summary>
+    public static bool Holds(Bounds bounds, Vector3 point) =>
+        point.X >= bounds.Min.X - BodyReach && point.X <= bounds.Max.X + BodyReach
             && point.Z >= bounds.Min.Z - BodyReach && point.Z <= bounds.Max.Z + BodyReach;
-    }
 
     /// <summary>Whether the point lies in any active zone, which a rest spot must not.</summary>
     public bool AnyHolds(Vector3 point)
@@ -66,9 +66,12 @@ internal sealed class StationZones
     }
 
     /// <summary>A point just outside the zone on the side the player stands, to step out to before stepping in.</summary>
-    public static Vector3 StepOutPoint(InteractionArea zone, Vector3 from, Vector3 awayHint)
+    public static Vector3 StepOutPoint(InteractionArea zone, Vector3 from, Vector3 awayHint) =>
+        StepOutPoint(Centre(zone), BoundsOf(zone), from, awayHint);
+
+    /// <summary>A point just outside a zone's bounds on the side the player stands.</summary>
+    public static Vector3 StepOutPoint(Vector3 centre, Bounds bounds, Vector3 from, Vector3 awayHint)
     {
-        var centre = Centre(zone);
         var away = Flat(from) - centre;
         if (away.LengthSquared() < 1e-4f)
         {
@@ -80,7 +83,7 @@ internal sealed class StationZones
             away = -Vector3.UnitZ;
         }
 
-        var size = BoundsOf(zone).Size;
+        var size = bounds.Size;
         var reach = (MathF.Max(size.X, size.Z) * 0.5f) + BodyReach + 0.4f;
         return centre + (Vector3.Normalize(away) * reach);
     }

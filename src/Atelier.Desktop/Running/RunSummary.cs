@@ -19,7 +19,17 @@ internal static class RunSummary
             json.WriteNumber("wallMs", Math.Round(wallMilliseconds, 1));
             json.WriteNumber("budget", summary.Budget);
             json.WriteNumber("ordersServed", summary.OrdersServed);
-            json.WriteNumber("areasOpen", summary.AreasOpen);
+            json.WriteStartArray("areasOpen");
+            foreach (var id in summary.AreasOpen)
+            {
+                json.WriteNumberValue(id);
+            }
+
+            json.WriteEndArray();
+            json.WriteNumber("displaysBought", summary.DisplaysBought);
+            json.WriteNumber("displaySales", summary.DisplaySales);
+            json.WriteNumber("moneyEarned", summary.MoneyEarned);
+            json.WriteNumber("moneySpent", summary.MoneySpent);
             json.WriteBoolean("tutorialActive", summary.TutorialActive);
             json.WriteString("tutorialStage", summary.TutorialStage);
             json.WriteNumber("errors", summary.Errors);

@@ -120,12 +120,16 @@ public sealed class DisplayCustomer : Customer
     private void ArriveAtDisplay()
     {
         var spot = standingPoint?.GameObject.GetComponent<DisplayStandingPoint>();
-        if (spot is not null)
+        if (spot?.ParentDisplay is { } display)
         {
             spot.IsCustomerArrived = true;
+            display.RemoveStandingPoint(spot);
+            display.CheckIfWholeCustomersArrived();
+
+            // Every arrival starts the sale; only the first start of a sale runs, here on this customer.
+            StartCoroutine(display.LetCustomerPickUpCloth());
         }
 
-        // The display counts its arrived customers and starts its sale here once displays sell.
         SwitchDisplayCustomerState(DisplayCustomerStates.WaitingOnStandingPoint);
         WaitOnStandingPoint(spot);
     }

@@ -166,6 +166,22 @@ public sealed class InvariantCheck : IWorldSystem
                 }
             }
 
+            for (var d = 0; d < area.Displays.Count; d++)
+            {
+                if (area.Displays[d] is { AttachedOrder: { } shown } display)
+                {
+                    Hold(shown, OrderHolderKinds.Display, display);
+                }
+            }
+
+            if (area.FabricDesk is { } desk)
+            {
+                for (var f = 0; f < desk.Fabrics.Count; f++)
+                {
+                    Hold(desk.Fabrics[f], OrderHolderKinds.FabricDesk, desk);
+                }
+            }
+
             if (area.Customers is { } customers)
             {
                 for (var c = 0; c < customers.Count; c++)

@@ -6,7 +6,7 @@ public enum InvariantRules
     /// <summary>Neither the budget in play nor the saved one is below zero.</summary>
     BudgetNotNegative = 0,
 
-    /// <summary>No order is held by two of player, manager, mannequin, waiting point, display and customer.</summary>
+    /// <summary>No order is held by two of player, manager, mannequin, waiting point, display, fabric desk and customer.</summary>
     OneHolderPerOrder = 1,
 
     /// <summary>A waiting point's customer is active, heads for or stands at that very point.</summary>

@@ -9,4 +9,5 @@ public enum OrderHolderKinds
     WaitingPoint = 3,
     Display = 4,
     Customer = 5,
+    FabricDesk = 6,
 }

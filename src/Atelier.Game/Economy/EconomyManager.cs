@@ -37,7 +37,9 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
     /// <summary>Adds the amount; a budget at the largest integer stays there rather than wrap into a debt.</summary>
     public void AddMoney(int amount)
     {
+        var before = Budget;
         Save(Money.Add(Budget, amount));
+        Scene.Services.Get<IMoneyFlow>()?.CountEarned(Budget - before);
         MoneyAdded?.Invoke(Budget);
     }
 
@@ -49,7 +51,9 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
             return false;
         }
 
+        var before = Budget;
         Save(Money.Subtract(Budget, amount));
+        Scene.Services.Get<IMoneyFlow>()?.CountSpent(before - Budget);
         return true;
     }
 

@@ -13,6 +13,7 @@ using Atelier.Game.Painting;
 using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
+using Atelier.Game.Store;
 using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Hosting;
@@ -46,6 +47,8 @@ public sealed class GameHost : IDisposable
         World.HasViewer = options.HasViewer;
         World.Services.Set(Stats);
         World.Services.Set<IServedOrders>(Stats);
+        World.Services.Set<IDisplaySales>(Stats);
+        World.Services.Set<IMoneyFlow>(Stats);
         World.Services.Set(ScreenSleep);
         Notices = new Notices(World.Time);
         World.Services.Set(Notices);
@@ -168,7 +171,11 @@ public sealed class GameHost : IDisposable
             Frames = Frame,
             Budget = EconomyManager.HasInstance ? EconomyManager.Instance.Budget : 0,
             OrdersServed = Stats.OrdersServed,
-            AreasOpen = level?.StoreAreas.Count(area => area.IsOpen) ?? 0,
+            AreasOpen = OpenAreaIds(data, level),
+            DisplaysBought = data?.DisplayIds.Count ?? 0,
+            DisplaySales = Stats.DisplaySales,
+            MoneyEarned = Stats.MoneyEarned,
+            MoneySpent = Stats.MoneySpent,
             TutorialActive = data?.IsTutorialActive ?? false,
             TutorialStage = TutorialManager.HasInstance ? TutorialManager.Instance.CurrentStage.ToString() : "",
             Errors = Log.ErrorCount,
@@ -177,6 +184,17 @@ public sealed class GameHost : IDisposable
             WorkingTextures = WorkingTextures.Of(World).Allocated,
             PicturesInUse = WorkingTextures.Of(World).InUse,
         };
+    }
+
+    /// <summary>The saved ids of the areas that are open in this run, in saved order; an id the level lacks is left out.</summary>
+    private static int[] OpenAreaIds(GameData? data, Level? level)
+    {
+        if (data is null || level is null)
+        {
+            return [];
+        }
+
+        return [.. data.StoreAreaIds.Where(id => level.StoreAreas.Any(area => area.ID == id && area.IsOpen)).Distinct()];
     }
 
     public void Dispose()

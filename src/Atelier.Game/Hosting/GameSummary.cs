@@ -12,8 +12,20 @@ public sealed record GameSummary
 
     public int OrdersServed { get; init; }
 
-    /// <summary>Store areas opened in this run.</summary>
-    public int AreasOpen { get; init; }
+    /// <summary>The ids of the open store areas, in saved order.</summary>
+    public IReadOnlyList<int> AreasOpen { get; init; } = [];
+
+    /// <summary>Displays bought, in this run or earlier.</summary>
+    public int DisplaysBought { get; init; }
+
+    /// <summary>Cloths sold off displays in this run.</summary>
+    public int DisplaySales { get; init; }
+
+    /// <summary>Money that came into the budget in this run.</summary>
+    public long MoneyEarned { get; init; }
+
+    /// <summary>Money spent from the budget in this run.</summary>
+    public long MoneySpent { get; init; }
 
     public bool TutorialActive { get; init; }
 

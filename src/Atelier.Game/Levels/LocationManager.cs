@@ -144,8 +144,8 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
             return;
         }
 
-        // A finished display cloth carried away is lost; its desk gets a fresh fabric in its place, which lands
-        // with the fabric desk's stocking.
+        // A finished display cloth carried away is lost; its desk gets a fresh fabric in its place.
+        desk?.AddFabric();
         if (desk?.StoreArea is { } area)
         {
             foreach (var display in area.Displays)
@@ -154,6 +154,7 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
             }
         }
 
-        order.GameObject.SetActive(false);
+        // Its cloth models and picture go back to their pools with it.
+        order.Deactivate();
     }
 }

@@ -88,6 +88,8 @@ public sealed class Order : Component, IPooled
         Transform.SetParent(ObjectPool.Instance.Transform);
 
         tailor = null;
+        customer = null;
+        fabricDesk = null;
         isReadyToDeliver = false;
         canBePrepared = true;
         isMadeByTailor = false;

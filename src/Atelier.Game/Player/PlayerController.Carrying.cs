@@ -20,7 +20,7 @@ public sealed partial class PlayerController
     /// <summary>How a carried order is turned at the carrying point.</summary>
     public static readonly Vector3 CarriedOrderEuler = new(0f, 90f, 0f);
 
-    private static void ShowArrowsOfEmptyDisplays(StoreArea? area)
+    internal static void ShowArrowsOfEmptyDisplays(StoreArea? area)
     {
         if (area is null)
         {
@@ -37,7 +37,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>The finished order shows as the folded cloth, held where the order is.</summary>
-    private static void ShowFoldedCloth(Order finished)
+    internal static void ShowFoldedCloth(Order finished)
     {
         if (finished.FoldedCloth is not { } folded)
         {

@@ -82,8 +82,10 @@ public sealed partial class PlayerController : ITriggerListener
                 mannequin.FillTween?.Kill(complete: false);
                 mannequin.SetActiveDoneIcon(true);
                 break;
-            case InteractionAreaTypes.FabricDesk:
-                // Leaving the desk hides its bar and kills its fill; it takes effect with the desk's fill.
+            case InteractionAreaTypes.FabricDesk when area.Parent<FabricDesk>() is { } desk:
+                desk.SetActiveProgressBar(false);
+                desk.FillTween?.Kill(complete: false);
+                desk.FillTween = null;
                 break;
             default:
                 break;
@@ -117,9 +119,18 @@ public sealed partial class PlayerController : ITriggerListener
             return;
         }
 
-        // Hanging the cloth on the display frees the player's hands, hides the area's display arrows and the
-        // display think icon, and starts the display-customer tutorial; it takes effect once displays hold a
-        // cloth. Until then the player keeps the cloth.
+        display.AttachCloth(cloth);
+        if (display.StoreArea is { } area)
+        {
+            foreach (var each in area.Displays)
+            {
+                each.SetActiveArrow(false);
+            }
+        }
+
+        order = null;
+        SetCarrying(false);
+        displayThinkIcon?.SetActive(false);
     }
 
     private void EnterMannequin(Mannequin mannequin)
@@ -179,8 +190,27 @@ public sealed partial class PlayerController : ITriggerListener
             return;
         }
 
-        // The desk's bar fills over the pick-up time and then hands the player a fabric order of its area; it
-        // takes effect once the desk stocks fabrics. Leaving the zone cancels that fill.
+        desk.SetActiveProgressBar(true);
+        SetIndicatorActive(false);
+        desk.FillTween?.Kill(complete: false);
+        desk.FillTween = Scene.DoFloat(desk, 0f, 1f, desk.FillProgressBar, PickUpFillSeconds)
+            .OnComplete(() => TakeFabric(desk));
+    }
+
+    /// <summary>
+    /// The fill is done: the top fabric comes into the hands. A desk left empty meanwhile (its area's only
+    /// display waits for the fabric being painted) hands out nothing, and the player stays free.
+    /// </summary>
+    private void TakeFabric(FabricDesk desk)
+    {
+        desk.FillTween = null;
+        desk.SetActiveProgressBar(false);
+        if (isCarryingOrder || desk.StoreArea is not { } area || desk.ProvideFabric() is not { } fabric)
+        {
+            return;
+        }
+
+        PickUpOrder(fabric, area);
     }
 
     /// <summary>Every entry collects, an empty stack too: the stack's total goes into the budget and its notes fly.</summary>

@@ -8,6 +8,7 @@ using Atelier.Engine.Ui;
 using Atelier.Game.Input;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
+using Atelier.Game.Store;
 
 namespace Atelier.Game.Player;
 
@@ -20,6 +21,12 @@ public sealed partial class PlayerController : MonoSingleton<PlayerController>
 {
     /// <summary>Below this squared length (in cm²) a drag counts as a finger resting where it went down.</summary>
     public const float DragDeadZoneSquared = 1e-10f;
+
+    /// <summary>Speed of the scripted walks to the chair and out again, in units per second.</summary>
+    public const float PreparationWalkSpeed = 3f;
+
+    /// <summary>Share of the path ahead the player faces while it walks to the chair.</summary>
+    public const float PathLookAhead = 0.01f;
 
     /// <summary>Walking speed in world units per second.</summary>
     public float movementSpeed = 4f;
@@ -164,6 +171,9 @@ public sealed partial class PlayerController : MonoSingleton<PlayerController>
             moneyText.Text = string.Empty;
         }
     }
+
+    /// <summary>Prepares the carried order at the player's own mannequin; runs to its end once started.</summary>
+    private IEnumerator PrepareTheOrder(Mannequin mannequin) => OrderPreparation.Run(this, mannequin);
 
     protected override void OnAwake() => playerTransform = Transform;
 

@@ -10,6 +10,8 @@ public interface ICameraRig
     /// <summary>The cameras of the running world.</summary>
     static ICameraRig Instance => CameraManager.Instance;
 
+    static bool HasInstance => CameraManager.HasInstance;
+
     GameObject? PlayerFollowCam { get; }
 
     GameObject? TutorialCustomerCam { get; }

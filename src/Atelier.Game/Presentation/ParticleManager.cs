@@ -9,7 +9,7 @@ namespace Atelier.Game.Presentation;
 /// object goes dark when that play's duration is over. A second play of a kind within the duration therefore
 /// moves the running effect to its own position and is cut short when the first play ends.
 /// </summary>
-public sealed class ParticleManager : MonoSingleton<ParticleManager>
+public sealed class ParticleManager : MonoSingleton<ParticleManager>, IParticles
 {
     public List<ParticleClass> particles = [];
 

@@ -1,15 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
-using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
 using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
-using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Presentation;
@@ -226,53 +223,17 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     }
 
     /// <summary>Marks the last pressed palette button: every ring is hidden, then its own is shown.</summary>
-    public void UpdatePaintCircles(GameObject circle)
-    {
-        ArgumentNullException.ThrowIfNull(circle);
-        paint1Circle.SetActive(false);
-        paint2Circle.SetActive(false);
-        paint3Circle.SetActive(false);
-        paint4Circle.SetActive(false);
-        circle.SetActive(true);
-    }
+    public void UpdatePaintCircles(GameObject circle) => PaintingScreen.MarkPaint(this, circle);
 
     /// <summary>
     /// Hides the gameplay screen and shows the painting screen with the order's reference picture. While the
     /// tutorial still owes its painting lesson, the lesson's overlay replaces the complete button until its last
     /// step brings the button back.
     /// </summary>
-    public void SwitchToPaintingUI(PixelTexture? orderReferenceTexture)
-    {
-        gameplayUI.SetActive(false);
-        paintingUI.SetActive(true);
-        referenceImage.Texture = orderReferenceTexture;
-        if (!Data.IsTutorialActive || TutorialManager.Instance.IsPaintingTutorialDone)
-        {
-            tutorialHand.GameObject.SetActive(false);
-            return;
-        }
-
-        tutorialPaintElements.SetActive(true);
-        paintingCompleteButton.SetActive(false);
-        var lesson = PaintingTutorial();
-        var running = lesson is null ? null : StartCoroutine(lesson);
-
-        // The lesson runs only at its own stage; one that ended at once would leave the painting without a way
-        // to finish it.
-        if (running is null || (running.IsFinished && !TutorialManager.Instance.IsPaintingTutorialDone))
-        {
-            tutorialPaintElements.SetActive(false);
-            paintingCompleteButton.SetActive(true);
-        }
-    }
+    public void SwitchToPaintingUI(PixelTexture? orderReferenceTexture) => PaintingScreen.Open(this, orderReferenceTexture);
 
     /// <summary>Hides the painting screen, shows the gameplay screen and lets go of the reference picture.</summary>
-    public void SwitchToGameplayUI()
-    {
-        paintingUI.SetActive(false);
-        gameplayUI.SetActive(true);
-        referenceImage.Texture = null;
-    }
+    public void SwitchToGameplayUI() => PaintingScreen.Close(this);
 
     /// <summary>Bound to the complete button of the painting screen.</summary>
     public void OnPaintCompleteButtonClicked()
@@ -286,17 +247,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     /// Shows the colour match as "匹配度{0}%", grows the label to three times its size with a bounce, holds it a
     /// second and hides it again at its resting scale. The caller runs it on its own component and waits for it.
     /// </summary>
-    public IEnumerator DisplayColorMatchText(int matchAmount)
-    {
-        colorMatchText.GameObject.SetActive(true);
-        colorMatchText.Text = string.Format(CultureInfo.InvariantCulture, ColorMatchFormat, matchAmount);
-        SoundCues.Play(SoundCue.MatchReveal);
-        var grow = colorMatchText.Transform.DoScale(ColorMatchScale, ColorMatchGrowSeconds).SetEase(Ease.OutBounce);
-        yield return Wait.ForTween(grow);
-        yield return Wait.Seconds(ColorMatchHoldSeconds);
-        colorMatchText.GameObject.SetActive(false);
-        colorMatchText.Transform.LocalScale = new Vector3(ColorMatchRestScale);
-    }
+    public IEnumerator DisplayColorMatchText(int matchAmount) => PaintingScreen.ShowColorMatch(this, matchAmount);
 
     /// <summary>Bound to the vibration toggle.</summary>
     public void OnVibrationButtonClicked()

@@ -197,6 +197,19 @@ public sealed class GameData : MonoSingleton<GameData>
         Changed?.Invoke(key);
     }
 
+    /// <summary>
+    /// What a sales zone has been paid so far, kept under a key of the zone's own beside the record's fixed
+    /// keys: money taken from the budget is never lost by closing the game mid-payment. Saves from before
+    /// these keys existed have nothing paid anywhere.
+    /// </summary>
+    public int GetPaidAmount(string key) => Store.GetInt(key, 0);
+
+    public void SetPaidAmount(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Changed?.Invoke(key);
+    }
+
     /// <summary>Appends one id to a saved array: a new array one longer, the old ids in order and the new one last.</summary>
     public void AppendToIntArray(IntArrayDataTypes type, int id)
     {

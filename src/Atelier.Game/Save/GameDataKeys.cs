@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Atelier.Game.Save;
 
 /// <summary>
@@ -27,6 +29,12 @@ public static class GameDataKeys
     public const string HasManagerStoreArea2 = "hasManagerStoreArea2";
     public const string HasManagerStoreArea3 = "hasManagerStoreArea3";
     public const string Vibration = "vibration";
+
+    /// <summary>What has been paid so far into the purchasing zone of the display with this id.</summary>
+    public static string PaidForDisplay(int displayId) => string.Create(CultureInfo.InvariantCulture, $"paidForDisplay{displayId}");
+
+    /// <summary>What has been paid so far into the extension point that sells the store area with this id.</summary>
+    public static string PaidForArea(int areaId) => string.Create(CultureInfo.InvariantCulture, $"paidForArea{areaId}");
 
     public static string Of(IntegerDataTypes type) => type switch
     {

@@ -215,16 +215,7 @@ public sealed class Mannequin : Component
     public void SaveMannequin() => GameData.Instance.AppendToIntArray(IntArrayDataTypes.MannequinIds, id);
 
     /// <summary>What shows and hides a bar: the frame its fill sits in, or the fill itself without one.</summary>
-    private static GameObject? BarOf(UiImage? fill)
-    {
-        if (fill is null)
-        {
-            return null;
-        }
-
-        var parent = fill.Transform.Parent;
-        return parent is not null && parent.GameObject.GetComponent<UiImage>() is not null ? parent.GameObject : fill.GameObject;
-    }
+    private static GameObject? BarOf(UiImage? fill) => fill is null ? null : StationBars.FrameOf(fill);
 
     private static void Fill(UiImage? bar, float amount)
     {

@@ -5,7 +5,6 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Game.Customers;
-using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
 using Atelier.Game.Tutorial;
@@ -198,8 +197,8 @@ public sealed class StoreArea : Component
         }
 
         extensionPointBeforeExtension?.GameObject.SetActive(false);
-        OpenMannequinsAndTailors();
-        OpenDisplays();
+        AreaOpening.BringBackArtists(this);
+        AreaOpening.BringBackDisplays(this);
     }
 
     /// <summary>A random walking target inside the area, kept one unit off the side walls.</summary>
@@ -211,102 +210,25 @@ public sealed class StoreArea : Component
     }
 
     /// <summary>The first artist mannequin in list order that has no artist yet.</summary>
-    public Mannequin? ProvideUnassignedMannequin()
-    {
-        foreach (var mannequin in mannequins)
-        {
-            if (mannequin.Type == MannequinTypes.TailorMannequin && !mannequin.HasTailor)
-            {
-                return mannequin;
-            }
-        }
-
-        return null;
-    }
+    public Mannequin? ProvideUnassignedMannequin() => AreaVacancies.UnassignedMannequin(this);
 
     /// <summary>
     /// A free spot at an available display. Customers gather where customers already are: the first display in
     /// list order that has customers and room wins; failing that, the last available display with room.
     /// </summary>
-    public Transform? ProvideDisplayStandingPoint()
-    {
-        Transform? remembered = null;
-        foreach (var display in displays)
-        {
-            if (!display.IsAvailable)
-            {
-                continue;
-            }
-
-            var point = display.ProvideStandingPoint();
-            if (point is null)
-            {
-                continue;
-            }
-
-            if (display.HasCustomers)
-            {
-                return point;
-            }
-
-            remembered = point;
-        }
-
-        return remembered;
-    }
+    public Transform? ProvideDisplayStandingPoint() => AreaVacancies.DisplayStandingPoint(this);
 
     /// <summary>The first empty waiting point in list order.</summary>
-    public WaitingPoint? ProvideWaitingPoint()
-    {
-        foreach (var waitingPoint in waitingPoints)
-        {
-            if (waitingPoint.IsEmpty)
-            {
-                return waitingPoint;
-            }
-        }
-
-        return null;
-    }
+    public WaitingPoint? ProvideWaitingPoint() => AreaVacancies.FreeWaitingPoint(this);
 
     /// <summary>The free order customer that arrived first; display customers and busy customers are passed over.</summary>
-    public OrderCustomer? ProvideFreeOrderCustomer()
-    {
-        if (customers is null)
-        {
-            return null;
-        }
-
-        foreach (var customer in customers)
-        {
-            if (customer.CurrentCustomerState == CustomerStates.Free && customer is OrderCustomer orderCustomer)
-            {
-                return orderCustomer;
-            }
-        }
-
-        return null;
-    }
+    public OrderCustomer? ProvideFreeOrderCustomer() => AreaVacancies.FreeOrderCustomer(this);
 
     /// <summary>
     /// The mannequin of the first artist in list order, if that artist sits idle with nothing finished waiting.
     /// Only the first artist is ever offered: a busy first artist means none, even if a later one is idle.
     /// </summary>
-    public Mannequin? ProvideFreeTailorMannequin()
-    {
-        foreach (var mannequin in mannequins)
-        {
-            if (!mannequin.HasTailor)
-            {
-                continue;
-            }
-
-            var idle = mannequin.IsTailorSit && mannequin.AssignedTailor is { IsPreparing: false } && !mannequin.HasPreparedOrder;
-            return idle ? mannequin : null;
-        }
-
-        return null;
-    }
+    public Mannequin? ProvideFreeTailorMannequin() => AreaVacancies.FreeTailorMannequin(this);
 
     public void AddMannequinToInUseList(Mannequin mannequin)
     {
@@ -400,44 +322,5 @@ public sealed class StoreArea : Component
         var tutorialOpening = GameData.Instance.IsTutorialActive
             && ITutorialGuide.Instance.CurrentStage is TutorialStages.Stage1 or TutorialStages.Stage2 or TutorialStages.Stage3;
         StartCoroutine(tutorialOpening ? spawner.SpawnCustomersTutorial(this) : spawner.SpawnCustomersInitially(this));
-    }
-
-    private void OpenMannequinsAndTailors()
-    {
-        var data = GameData.Instance;
-        var hired = id switch
-        {
-            0 => data.HiredArtistAmountArea1,
-            1 => data.HiredArtistAmountArea2,
-            2 => data.HiredArtistAmountArea3,
-            _ => 0,
-        };
-
-        for (var i = 0; i < hired; i++)
-        {
-            var tailor = ObjectPool.Instance.GetPooledObject<Tailor>(ObjectTypes.Artist);
-            if (tailor is null)
-            {
-                return;
-            }
-
-            tailor.GameObject.SetActive(true);
-            tailor.Init(this);
-        }
-    }
-
-    private void OpenDisplays()
-    {
-        foreach (var displayId in GameData.Instance.DisplayIds)
-        {
-            foreach (var display in displays)
-            {
-                if (display.ID == displayId)
-                {
-                    display.OpenInitiallyAsPurchased();
-                    break;
-                }
-            }
-        }
     }
 }

@@ -23,10 +23,12 @@ public sealed class ProgramTests
         Assert.True(root.GetProperty("wallMs").GetDouble() >= 0);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-        foreach (var field in new[] { "budget", "ordersServed", "areasOpen", "tutorialActive", "tutorialStage" })
+        foreach (var field in new[] { "budget", "ordersServed", "areasOpen", "tutorialActive", "tutorialStage", "displaysBought", "displaySales", "moneyEarned", "moneySpent" })
         {
             Assert.True(root.TryGetProperty(field, out _), $"the summary has {field}");
         }
+
+        Assert.Equal([0], root.GetProperty("areasOpen").EnumerateArray().Select(id => id.GetInt32()));
 
         var pools = root.GetProperty("poolSizes").EnumerateObject().ToList();
         Assert.NotEmpty(pools);

@@ -34,6 +34,11 @@ internal static class SceneShotProgram
             return PlayShot.Run(args);
         }
 
+        if (args.Length >= 2 && args[0] == ShopShot.Command)
+        {
+            return ShopShot.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == GameScreenShot.Command)
         {
             return GameScreenShot.Run(args);

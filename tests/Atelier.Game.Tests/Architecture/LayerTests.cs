@@ -26,7 +26,8 @@ public sealed class LayerTests
     private static readonly Type[] ShopFloorMayName =
     [
         typeof(ITutorialGuide), typeof(TutorialStages), typeof(TutorialPhases),
-        typeof(IScreenUi), typeof(ICameraRig), typeof(IHaptics), typeof(UiSprite), typeof(SoundCues), typeof(SoundCue),
+        typeof(IScreenUi), typeof(ICameraRig), typeof(IHaptics), typeof(IParticles), typeof(ParticleTypes), typeof(UiSprite),
+        typeof(SoundCues), typeof(SoundCue),
     ];
 
     private static readonly Assembly GameAssembly = typeof(GameHost).Assembly;

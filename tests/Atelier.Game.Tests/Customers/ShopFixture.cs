@@ -36,6 +36,7 @@ internal sealed class ShopFixture : IDisposable
         World.Services.Set<IKeyValueStore>(store);
         World.Services.Set(Stats);
         World.Services.Set<IServedOrders>(Stats);
+        World.Services.Set<IDisplaySales>(Stats);
 
         World.CreateObject("GameData").AddComponent<GameData>().Init();
         var managers = World.CreateObject("Managers");

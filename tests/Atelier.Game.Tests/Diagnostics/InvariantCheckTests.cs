@@ -93,6 +93,32 @@ public class InvariantCheckTests
         Assert.Contains(host.Log.Errors, e => e.Contains("back in its pool", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fabric_on_the_desk_or_a_cloth_on_a_display_is_held_by_it_alone(bool onDesk)
+    {
+        using var host = TestGame.Start(save => save.SetIntArray(GameDataKeys.DisplayIds, [0]), skipTutorial: true, checkInvariants: true);
+        var desk = Area().FabricDesk!;
+        var fabric = desk.Fabrics[0];
+        if (!onDesk)
+        {
+            desk.ProvideFabric();
+            fabric.BecomeReadyToDeliver();
+            Area().Displays[0].AttachCloth(fabric);
+        }
+
+        host.Advance(0.1f);
+        Assert.False(host.Invariants!.IsBroken(InvariantRules.OneHolderPerOrder));
+
+        // The same order in the player's hands as well is one holder too many.
+        PlayerController.Instance.order = fabric;
+        PlayerController.Instance.isCarryingOrder = true;
+        host.Advance(0.1f);
+        Assert.True(host.Invariants.IsBroken(InvariantRules.OneHolderPerOrder));
+        Assert.Contains(host.Log.Errors, e => e.Contains(onDesk ? "FabricDesk" : "Display", StringComparison.Ordinal));
+    }
+
     private static GameHost Start() =>
         TestGame.Start(skipTutorial: true, store: new InMemoryKeyValueStore(), checkInvariants: true);
 

@@ -50,17 +50,16 @@ public class EconomyManagerTests
     [Fact]
     public void ReachingTheFirstExtensionPriceDuringTheTutorialRevealsItOnce()
     {
-        using var host = TestGame.Start(save => save.SetInt("budget", 450));
+        using var host = TestGame.Start();
         var economy = EconomyManager.Instance;
         var tutorial = TutorialManager.Instance;
         var extension = LevelManager.Instance.ActiveLevel.FirstExtensionPoint!;
-        Assert.Equal(500, extension.ExtensionCost);
         Assert.False(extension.GameObject.ActiveSelf);
 
-        economy.AddMoney(40);
+        economy.AddMoney(extension.ExtensionCost - 1);
         Assert.Equal(TutorialPhases.FirstCustomerPhase, tutorial.CurrentPhase);
 
-        economy.AddMoney(30);
+        economy.AddMoney(1);
         Assert.Equal(TutorialPhases.ExtendedAreaTutorial, tutorial.CurrentPhase);
         Assert.True(extension.GameObject.ActiveSelf);
         Assert.Same(extension.Transform, PlayerController.Instance.indicatorTarget);

@@ -17,7 +17,7 @@ public class GameSummaryTests
         Assert.Equal(2.0, summary.Seconds, 3);
         Assert.Equal(120, summary.Budget);
         Assert.Equal(1, summary.OrdersServed);
-        Assert.Equal(1, summary.AreasOpen);
+        Assert.Equal([0], summary.AreasOpen);
         Assert.True(summary.TutorialActive);
         Assert.Equal("Stage1", summary.TutorialStage);
         Assert.Equal(0, summary.Errors);
@@ -29,11 +29,11 @@ public class GameSummaryTests
     [Fact]
     public void CountsErrorsAndOpenAreas()
     {
-        using var host = TestGame.Start(save => save.SetIntArray("storeAreaIds", [0, 2, 9]));
+        using var host = TestGame.Start(save => save.SetIntArray("storeAreaIds", [2, 0, 9]));
 
         var summary = host.Summary();
 
-        Assert.Equal(2, summary.AreasOpen);
+        Assert.Equal([2, 0], summary.AreasOpen);
         Assert.Equal(1, summary.Errors);
     }
 }

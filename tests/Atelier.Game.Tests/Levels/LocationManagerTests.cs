@@ -107,8 +107,14 @@ public class LocationManagerTests
         WalkTo(host, 7f);
 
         Assert.False(order.GameObject.ActiveSelf);
+        Assert.Null(order.Cloth);
         Assert.All(area.Displays, display => Assert.False(display.arrow!.ActiveSelf));
-        Assert.Empty(area.FabricDesk!.Fabrics);
+
+        // Its display is not left without a fabric: a fresh one lies on the desk.
+        var fresh = Assert.Single(area.FabricDesk!.Fabrics);
+        Assert.NotSame(order, fresh);
+        Assert.Equal(OrderTypes.DisplayOrder, fresh.OrderType);
+        Assert.Same(area.FabricDesk, fresh.FabricDesk);
     }
 
     [Fact]

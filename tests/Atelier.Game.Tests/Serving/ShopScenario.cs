@@ -22,9 +22,9 @@ internal sealed class ShopScenario : IDisposable
 {
     public const float WalkSeconds = 30f;
 
-    public ShopScenario(int seed = 7, Action<IKeyValueStore>? save = null, bool tutorial = false)
+    public ShopScenario(int seed = 7, Action<IKeyValueStore>? save = null, bool tutorial = false, IKeyValueStore? store = null)
     {
-        Host = TestGame.Start(save, seed, skipTutorial: !tutorial);
+        Host = TestGame.Start(save, seed, skipTutorial: !tutorial, store: store);
     }
 
     public GameHost Host { get; }

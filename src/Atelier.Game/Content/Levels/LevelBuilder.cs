@@ -24,8 +24,7 @@ public static class LevelBuilder
         for (var id = 1; id < areas.Count; id++)
         {
             var previous = areas[id - 1];
-            var cost = id == 1 ? LevelLayout.FirstExtensionCost : LevelLayout.SecondExtensionCost;
-            areas[id].extensionPointBeforeExtension = stations.ExtensionPoint(previous.visual!.Transform, areas[id], cost);
+            areas[id].extensionPointBeforeExtension = stations.ExtensionPoint(previous.visual!.Transform, areas[id], ShopPrices.Extension(id));
         }
 
         ShellBuilder.Build(kit, stations, root.Transform, areas);

@@ -32,10 +32,6 @@ internal static class LevelLayout
     public const float StreetMinX = -16f;
     public const float StreetMaxX = 40f;
 
-    public const int FirstExtensionCost = 500;
-    public const int SecondExtensionCost = 3000;
-    public const int DisplayCost = 300;
-
     public static readonly string[] AreaNames = ["Sketch Studio", "Silk Salon", "Couture Loft"];
     public static readonly int[] MaxCustomerAmounts = [7, 8, 9];
 
@@ -44,7 +40,8 @@ internal static class LevelLayout
     public static readonly Vector3 TailorPathPoint = new(DoorX, 0f, -3.6f);
     public static readonly Vector3 ManagerInitPoint = new(1.6f, 0f, 1.0f);
     public static readonly Vector3 ManagerPoint = new(1.3f, 0f, 2.0f);
-    public static readonly Vector3 ParticlePosition = new(0f, 1f, 0.5f);
+    /// <summary>Where an area's opening effect plays: just inside its passage, before the player who has bought it.</summary>
+    public static readonly Vector3 ParticlePosition = new(-HalfWidth + 1.8f, 1f, (PassageMinZ + PassageMaxZ) / 2f);
 
     public static readonly Vector3 RegisterDesk = new(-4.7f, 0f, -2.6f);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Props;
 using Atelier.Game.Store;
@@ -48,6 +49,10 @@ internal static class ShellBuilder
             frontFrom = doorX + frame;
             var doorway = kit.Empty($"Doorway{i + 1}", shell, new Vector3(centre, 0, 0)).Transform;
             stations.Door(doorway);
+            if (areas[i].closedVisual is { } closed && PropPoints.Find(doorway, PropPoints.Sign) is { } sign)
+            {
+                DimSign(kit, closed.Transform, sign);
+            }
         }
 
         WallAlongX(kit, shell, "FrontWall", frontFrom, maxX, -LevelLayout.HalfDepth, LevelLayout.FrontWallHeight, windows: 0);
@@ -70,6 +75,20 @@ internal static class ShellBuilder
         }
 
         Surroundings(kit, levelRoot, minX, maxX);
+    }
+
+    /// <summary>
+    /// A closed area's shop sign shows dimmed, under a smoky pane round the whole board; the pane belongs to the
+    /// area's closed look and goes when the area opens.
+    /// </summary>
+    private static void DimSign(ShapeKit kit, Transform closedLook, Transform sign)
+    {
+        var scale = sign.LocalScale.X;
+        var veil = new PropKit()
+            .Add(PropMaterials.Unlit(new Color(0.16f, 0.15f, 0.2f, 0.62f)), Primitives.RoundedBox(new Vector3(1.98f, 0.68f, 0.3f) * scale, 0.08f * scale), Vector3.Zero)
+            .Build(kit.World, closedLook, "DimmedSign");
+        veil.Transform.Position = sign.Position;
+        veil.Transform.Rotation = sign.Rotation;
     }
 
     private static void WallAlongX(ShapeKit kit, Transform parent, string name, float fromX, float toX, float z, float height, int windows)

@@ -144,11 +144,13 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
 
         var serviceSide = new Vector3(LevelLayout.DisplayServiceX - LevelLayout.DisplayX, 0, 0);
         var sale = kit.Empty("GreenArea", root.Transform, serviceSide);
-        StationVisuals.PurchaseZone(kit, sale.Transform, 1.1f, locked: false);
+        var pad = StationVisuals.PurchaseZone(kit, sale.Transform, 1.1f, locked: false);
         ShapeKit.Trigger(sale, new Vector3(1.1f, 1f, 1.1f));
         var purchasing = sale.AddComponent<PurchasingArea>();
-        purchasing.purchasingCost = LevelLayout.DisplayCost;
+        purchasing.purchasingCost = ShopPrices.Display(area.id, index);
         purchasing.purchasableObject = display;
+        purchasing.purchasingCostText = StationUi.PriceTag(kit, sale.Transform, LabelPointOf(sale.Transform, pad), out var paidShare);
+        purchasing.greenArea = paidShare;
         display.greenArea = sale;
 
         // Customers gather in front of the rack, facing it; the player hangs cloths from its side.
@@ -183,7 +185,9 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var table = StationVisuals.FabricTable(kit, look.Transform, LevelLayout.FabricDeskYaw);
         desk.visual = look;
         desk.visualFabricPositions.AddRange(PropPoints.Numbered(table, PropPoints.FabricPoint));
-        desk.worldSpaceCanvas = kit.Point("WorldSpaceCanvas", root.Transform, new Vector3(0, 2.0f, 0));
+        var canvas = StationUi.Canvas(kit, root.Transform, new Vector3(0, 2.0f, 0));
+        desk.worldSpaceCanvas = canvas;
+        desk.progressBar = StationUi.Bar(kit, canvas, "ProgressBar", StationUi.PickUpBar, 0f);
         Zone(look.Transform, root, InteractionAreaTypes.FabricDesk, LocalPoint(look.Transform, table, PropPoints.InteractionPoint));
         look.SetActive(false);
         return desk;
@@ -217,7 +221,11 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         var point = root.AddComponent<ExtensionPoint>();
         point.areaToExtend = areaToExtend;
         point.extensionCost = cost;
-        StationVisuals.PurchaseZone(kit, root.Transform, 1.2f, locked: true);
+        var pad = StationVisuals.PurchaseZone(kit, root.Transform, 1.2f, locked: true);
+        // Higher than the displays' tags, so that it stays clear of the tag of the display beside it.
+        point.extensionCostText = StationUi.PriceTag(kit, root.Transform, LabelPointOf(root.Transform, pad) + new Vector3(0, 0.5f, 0), out var paidShare);
+        point.greenArea = paidShare;
+        point.moneyUI = point.extensionCostText.Transform.Parent!.GameObject;
         var fence = kit.Empty("Fence", root.Transform, new Vector3(LevelLayout.HalfWidth - LevelLayout.ExtensionPoint.X, 0, 0));
         StationVisuals.ClosedBarrier(kit, fence.Transform, LevelLayout.PassageMaxZ - LevelLayout.PassageMinZ);
         return point;
@@ -234,6 +242,10 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         door.doorSlicedRight = PropPoints.Get(entrance, PropPoints.RightDoor);
         return door;
     }
+
+    /// <summary>Where the price of a sales zone floats, in <paramref name="parent"/>'s space: over its pad's label point.</summary>
+    private static Vector3 LabelPointOf(Transform parent, Transform pad) =>
+        parent.InverseTransformPoint(PropPoints.Get(pad.Parent!.GameObject, PropPoints.LabelPoint).Position);
 
     /// <summary>Where a prop's named point lies in <paramref name="parent"/>'s space.</summary>
     private static Vector3 LocalPoint(Transform parent, GameObject prop, string name) =>

@@ -15,6 +15,8 @@ internal static class StationUi
     public const float BarWidth = 120f;
     public const float BarHeight = 22f;
     public const float IconSize = 64f;
+    public const float PriceTagWidth = 150f;
+    public const float PriceTagHeight = 50f;
 
     public static readonly Color BarFrame = new(0.22f, 0.22f, 0.3f, 0.85f);
     public static readonly Color PlayerBar = new(0.4f, 0.85f, 0.45f);
@@ -57,6 +59,46 @@ internal static class StationUi
         image.Color = color;
         image.GameObject.SetActive(false);
         return image;
+    }
+
+    /// <summary>
+    /// The price over a sales zone: a coin in a ring that fills as the price is paid, and the amount still
+    /// missing beside it. Answers the label; <paramref name="fill"/> is the ring's fill, its root the canvas.
+    /// </summary>
+    public static UiText PriceTag(ShapeKit kit, Transform parent, Vector3 localPosition, out UiImage fill)
+    {
+        var canvas = kit.Empty("PriceTag", parent, localPosition);
+        var root = canvas.AddComponent<WorldUiElement>();
+        root.SizeDelta = new Vector2(PriceTagWidth, PriceTagHeight);
+        var plate = kit.World.CreateObject("Plate", canvas.Transform).AddComponent<UiImage>();
+        plate.Stretch();
+        plate.Color = BarFrame;
+        plate.CornerRadius = PriceTagHeight / 2f;
+        plate.Shadow = true;
+
+        const float ringSize = PriceTagHeight - 8f;
+        var ring = kit.World.CreateObject("Ring", canvas.Transform).AddComponent<UiImage>();
+        ring.Place(new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(ringSize));
+        ring.Color = new Color(1f, 1f, 1f, 0.25f);
+        ring.CornerRadius = ringSize / 2f;
+        fill = kit.World.CreateObject("Fill", ring.Transform).AddComponent<UiImage>();
+        fill.Stretch();
+        fill.Color = PlayerBar;
+        fill.CornerRadius = ringSize / 2f;
+        fill.FillMethod = UiFillMethod.Radial;
+        fill.FillAmount = 0f;
+        var coin = kit.World.CreateObject("Coin", ring.Transform).AddComponent<UiImage>();
+        coin.Stretch(ringSize * 0.18f);
+        coin.Icon = UiIcons.Coin;
+
+        var text = kit.World.CreateObject("Price", canvas.Transform).AddComponent<UiText>();
+        text.Place(new Vector2(0f, 0.5f), new Vector2(ringSize + 8f, 0f), new Vector2(PriceTagWidth - ringSize - 18f, ringSize));
+        text.FontSize = 30f;
+        text.AutoSize = true;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.WordWrap = false;
+        return text;
     }
 
     /// <summary>The bobbing arrow that points down at a station where the carried order can go.</summary>

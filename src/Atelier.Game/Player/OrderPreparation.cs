@@ -13,17 +13,12 @@ using Atelier.Game.Tutorial;
 namespace Atelier.Game.Player;
 
 /// <summary>
-/// Preparing an order at the player's own mannequin: the walk to the chair, the timed bar of an ordinary order
-/// or the painting of a VIP or display order, and the walk out with the finished, folded cloth.
+/// Preparing an player.order at the player's own mannequin: the walk to the chair, the timed bar of an ordinary player.order
+/// or the painting of a VIP or display player.order, and the walk out with the finished, folded cloth. Every step runs
+/// on the player's own component.
 /// </summary>
-public sealed partial class PlayerController
+internal static class OrderPreparation
 {
-    /// <summary>Speed of the scripted walks to the chair and out again, in units per second.</summary>
-    public const float PreparationWalkSpeed = 3f;
-
-    /// <summary>Share of the path ahead the player faces while it walks to the chair.</summary>
-    public const float PathLookAhead = 0.01f;
-
     private static void HideArrows(StoreArea? area)
     {
         if (area is null)
@@ -38,26 +33,26 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Turns the player about the vertical only, to face a point.</summary>
-    private void Face(Vector3 point)
+    private static void Face(PlayerController player, Vector3 point)
     {
-        var target = point with { Y = Transform.Position.Y };
-        if (Vector3.DistanceSquared(target, Transform.Position) > 1e-8f)
+        var target = point with { Y = player.Transform.Position.Y };
+        if (Vector3.DistanceSquared(target, player.Transform.Position) > 1e-8f)
         {
-            Transform.LookAt(target);
+            player.Transform.LookAt(target);
         }
     }
 
     /// <summary>Runs to its end once started; nothing stops it but the player's object going away.</summary>
-    private IEnumerator PrepareTheOrder(Mannequin mannequin)
+    public static IEnumerator Run(PlayerController player, Mannequin mannequin)
     {
-        var prepared = order!;
+        var prepared = player.order!;
         var animation = PlayerAnimationManager.Instance;
 
-        SetIndicatorActive(false);
-        canMove = false;
-        isPreparingOrder = true;
+        player.SetIndicatorActive(false);
+        player.canMove = false;
+        player.isPreparingOrder = true;
 
-        // The order stays at the carrying point, hidden, and the player counts as carrying it throughout.
+        // The player.order stays at the carrying point, hidden, and the player counts as carrying it throughout.
         prepared.SetCanBePrepared(false);
         prepared.SetVisibility(false);
         prepared.IsPreparing = true;
@@ -66,57 +61,57 @@ public sealed partial class PlayerController
         animation.SetBoolIsCarrying(false);
         animation.SetBoolIsPreparingOrder(true);
 
-        Transform.DoKill(complete: false);
-        var walk = Transform.DoPath(mannequin.GeneratePathForPlayer(Transform.Position), PreparationWalkSpeed, PathLookAhead).SetSpeedBased();
+        player.Transform.DoKill(complete: false);
+        var walk = player.Transform.DoPath(mannequin.GeneratePathForPlayer(player.Transform.Position), PlayerController.PreparationWalkSpeed, PlayerController.PathLookAhead).SetSpeedBased();
         yield return Wait.ForTween(walk);
 
-        Face(mannequin.Transform.Position);
+        Face(player, mannequin.Transform.Position);
         animation.SetTriggerPrepareOrder();
         animation.SetActivePreparationParticles(false);
 
         if (prepared.OrderType == OrderTypes.OrdinaryOrder)
         {
-            yield return FillTheBar(mannequin);
+            yield return FillTheBar(player, mannequin);
         }
         else
         {
-            yield return Paint(mannequin, prepared);
+            yield return Paint(player, mannequin, prepared);
         }
 
-        yield return Leave(mannequin, prepared);
+        yield return Leave(player, mannequin, prepared);
     }
 
-    private IEnumerator FillTheBar(Mannequin mannequin)
+    private static IEnumerator FillTheBar(PlayerController player, Mannequin mannequin)
     {
         var animation = PlayerAnimationManager.Instance;
         animation.SetPositionPreparationParticles(mannequin.Transform);
         animation.SetActivePreparationParticles(true);
         mannequin.SetActiveProgressBarPlayer(true);
-        var fill = Scene.DoFloat(mannequin, 0f, 1f, mannequin.FillProgressBarPlayer, orderPreparationSpeed);
+        var fill = player.Scene.DoFloat(mannequin, 0f, 1f, mannequin.FillProgressBarPlayer, player.orderPreparationSpeed);
 
         // The pulses keep their own timetable, whatever the preparation takes.
-        StartCoroutine(IHaptics.Instance.PlayerPreparationHaptic());
+        player.StartCoroutine(IHaptics.Instance.PlayerPreparationHaptic());
         yield return Wait.ForTween(fill);
 
         mannequin.SetActiveProgressBarPlayer(false);
 
         // The effect belongs to the work at the easel; left on, it would go on playing at an empty mannequin.
         animation.SetActivePreparationParticles(false);
-        customerThinkIcon?.SetActive(true);
+        player.customerThinkIcon?.SetActive(true);
     }
 
-    private IEnumerator Paint(Mannequin mannequin, Order prepared)
+    private static IEnumerator Paint(PlayerController player, Mannequin mannequin, Order prepared)
     {
         var cameras = ICameraRig.Instance;
         var ui = IScreenUi.Instance;
         var picture = prepared.PaintableImageOnIt;
 
         // No station may react to the player while it paints.
-        SetColliders(mannequin, false);
-        SwitchState(PlayerStates.Painting);
+        SetColliders(player, mannequin, false);
+        player.SwitchState(PlayerStates.Painting);
         cameras.SwitchCam(mannequin.PaintingCam);
         yield return Wait.Seconds(cameras.CameraTransitionDuration * 0.5f);
-        SetVisible(false);
+        player.SetVisible(false);
         yield return Wait.Seconds(cameras.CameraTransitionDuration * 0.5f);
 
         ui.SwitchToPaintingUI(picture?.ReferenceImage);
@@ -139,42 +134,42 @@ public sealed partial class PlayerController
         cameras.MainCamBlender.DefaultBlendTime = cameras.CameraTransitionDuration;
 
         var match = picture?.Match() ?? 0;
-        yield return Wait.ForSequence(StartCoroutine(ui.DisplayColorMatchText(match)));
+        yield return Wait.ForSequence(player.StartCoroutine(ui.DisplayColorMatchText(match)));
 
-        SetColliders(mannequin, true);
+        SetColliders(player, mannequin, true);
         ui.SwitchToGameplayUI();
-        SetVisible(true);
-        SwitchState(PlayerStates.Normal);
+        player.SetVisible(true);
+        player.SwitchState(PlayerStates.Normal);
         cameras.SwitchCam(cameras.PlayerFollowCam);
         if (prepared.OrderType == OrderTypes.DisplayOrder)
         {
-            displayThinkIcon?.SetActive(true);
+            player.displayThinkIcon?.SetActive(true);
         }
         else
         {
-            customerThinkIcon?.SetActive(true);
+            player.customerThinkIcon?.SetActive(true);
         }
     }
 
-    private IEnumerator Leave(Mannequin mannequin, Order prepared)
+    private static IEnumerator Leave(PlayerController player, Mannequin mannequin, Order prepared)
     {
         var animation = PlayerAnimationManager.Instance;
         animation.SetBoolIsPreparingOrder(false);
         animation.SetBoolIsMoving(true);
         animation.SetTriggerExitMannequin();
 
-        var exit = (mannequin.ExitPoint ?? mannequin.Transform).Position with { Y = Transform.Position.Y };
-        Face(exit);
-        var walkOut = Transform.DoMove(exit, PreparationWalkSpeed).SetSpeedBased();
+        var exit = (mannequin.ExitPoint ?? mannequin.Transform).Position with { Y = player.Transform.Position.Y };
+        Face(player, exit);
+        var walkOut = player.Transform.DoMove(exit, PlayerController.PreparationWalkSpeed).SetSpeedBased();
         yield return Wait.ForTween(walkOut);
 
         mannequin.Empty();
         animation.SetBoolIsCarrying(true);
         prepared.BecomeReadyToDeliver();
-        ShowFoldedCloth(prepared);
+        PlayerController.ShowFoldedCloth(prepared);
         if (prepared.OrderType == OrderTypes.DisplayOrder)
         {
-            ShowArrowsOfEmptyDisplays(prepared.FabricDesk?.StoreArea);
+            PlayerController.ShowArrowsOfEmptyDisplays(prepared.FabricDesk?.StoreArea);
         }
         else
         {
@@ -185,19 +180,19 @@ public sealed partial class PlayerController
         if (tutorial.IsFabricDeskTutorialActive)
         {
             tutorial.IsFabricDeskTutorialActive = false;
-            SetIndicatorActive(true);
-            SetIndicatorTarget(LevelManager.Instance.ActiveLevel.StoreArea1?.TutorialDisplay);
+            player.SetIndicatorActive(true);
+            player.SetIndicatorTarget(LevelManager.Instance.ActiveLevel.StoreArea1?.TutorialDisplay);
         }
 
-        canMove = true;
-        isPreparingOrder = false;
+        player.canMove = true;
+        player.isPreparingOrder = false;
     }
 
-    private void SetColliders(Mannequin mannequin, bool value)
+    private static void SetColliders(PlayerController player, Mannequin mannequin, bool value)
     {
-        if (playerCollider is not null)
+        if (player.playerCollider is not null)
         {
-            playerCollider.Enabled = value;
+            player.playerCollider.Enabled = value;
         }
 
         if (mannequin.MannequinCollider is not null)

@@ -4,7 +4,7 @@ using Atelier.Game.Player;
 using Atelier.Game.Pooling;
 using Atelier.Game.Tutorial;
 
-namespace Atelier.Game.Tests.Hosting;
+namespace Atelier.Game.Tests.Levels;
 
 public class StartupChainTests
 {
