@@ -38,6 +38,9 @@ internal static class WindowRunner
             return ExitCodes.Failure;
         }
 
+        FitToScreen(options);
+        WindowIcon.Apply();
+
         try
         {
             using var renderer = new SceneRenderer();
@@ -177,6 +180,28 @@ internal static class WindowRunner
         }
 
         return ExitCodes.Success;
+    }
+
+    /// <summary>
+    /// A window asked for larger than its screen is made to fit it and put in the middle. A screenshot keeps the
+    /// size asked for: its picture is the point, and a virtual screen is often smaller than the picture.
+    /// </summary>
+    private static void FitToScreen(RunOptions options)
+    {
+        if (options.ScreenshotPath is not null)
+        {
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var screenWidth = Raylib.GetMonitorWidth(monitor);
+        var screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowFit.Fit(options.Width, options.Height, screenWidth, screenHeight);
+        if ((width, height) != (options.Width, options.Height))
+        {
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
+        }
     }
 
     private static float FrameSeconds(GameHost host, RunOptions options)

@@ -235,6 +235,8 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     /// <summary>Hides the painting screen, shows the gameplay screen and lets go of the reference picture.</summary>
     public void SwitchToGameplayUI() => PaintingScreen.Close(this);
 
+    public void HidePaintingControls() => paintingUI.SetActive(false);
+
     /// <summary>Bound to the complete button of the painting screen.</summary>
     public void OnPaintCompleteButtonClicked()
     {
