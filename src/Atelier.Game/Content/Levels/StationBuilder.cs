@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Animation;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Props;
@@ -19,6 +20,9 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
 {
     public const string InteractionAreaTag = Tags.InteractionArea;
 
+    private const float CashierRadius = 0.3f;
+    private const float CashierHeight = 1.7f;
+
     public CashRegisterDesk CashRegisterDesk(Transform visual, int look)
     {
         var root = kit.Empty("CashRegisterDesk", visual, LevelLayout.RegisterDesk);
@@ -32,6 +36,12 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         cashierObject.Transform.Rotation = cashierPoint.Rotation;
         var cashierFigure = StationVisuals.CashierFigure(kit, cashierObject.Transform, look);
         desk.cashier = cashierObject.AddComponent<Cashier>();
+
+        // The cashier stands solid behind the till: the player walks round her, not through her.
+        var cashierBody = cashierObject.AddComponent<CapsuleCollider>();
+        cashierBody.Radius = CashierRadius;
+        cashierBody.Height = CashierHeight;
+        cashierBody.Center = new Vector3(0, CashierHeight / 2f, 0);
         desk.cashier.animator = cashierFigure.GetComponent<Animator>();
         desk.cashier.moneyText = WorldLabels.PaymentLabel(kit.World, cashierObject.Transform, new Vector3(0, 2.1f, 0));
 
