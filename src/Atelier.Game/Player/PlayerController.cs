@@ -8,6 +8,7 @@ using Atelier.Engine.Ui;
 using Atelier.Game.Input;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
+using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Player;
@@ -71,6 +72,9 @@ public sealed partial class PlayerController : MonoSingleton<PlayerController>
     public PlayerStates currentState;
     public Transform? playerTransform;
     public Transform? indicatorTarget;
+
+    /// <summary>The height of the top of the player's head, which the guiding arrow keeps clear of.</summary>
+    public float arrowHeadTop = 2f;
 
     public PlayerStates CurrentState => currentState;
 
@@ -182,7 +186,10 @@ public sealed partial class PlayerController : MonoSingleton<PlayerController>
         Move();
         if (indicator is not null && indicatorTarget is not null)
         {
-            indicator.LookAt(indicatorTarget.Position);
+            var view = ICameraRig.HasInstance ? Vector3.Transform(Vector3.UnitZ, ICameraRig.Instance.MainCam.Rotation) : -Vector3.UnitY;
+            var (position, rotation) = ArrowPose.For(Transform.Position, arrowHeadTop, indicatorTarget.Position, view);
+            indicator.Position = position;
+            indicator.Rotation = rotation;
         }
 
         UpdateIconRotations();
