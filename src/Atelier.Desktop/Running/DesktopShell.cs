@@ -20,6 +20,7 @@ internal sealed class DesktopShell : IDisposable
     private readonly GameHost host;
     private readonly UiRenderer ui;
     private readonly PauseMenuDrawer drawer;
+    private readonly EdgePointerDrawer edgePointer;
     private readonly SoundBoard board;
     private readonly GameSounds sounds;
     private readonly string? settingsPath;
@@ -34,6 +35,7 @@ internal sealed class DesktopShell : IDisposable
         this.settingsPath = settingsPath;
         this.errors = errors;
         drawer = new PauseMenuDrawer(ui.Boxes, ui.Fonts);
+        edgePointer = new EdgePointerDrawer(ui.Boxes);
         Menu = new PauseMenu(settings, language, new GameVibrationSwitch(host.World));
         board = SoundBoard.Open();
         sounds = new GameSounds(host.World, board);
@@ -105,10 +107,12 @@ internal sealed class DesktopShell : IDisposable
     /// <summary>Sound for the frame: runs whether or not the game is paused, so the music carries on.</summary>
     public void UpdateSound(float frameSeconds) => sounds.Update(frameSeconds);
 
-    /// <summary>Draws the pause button, and the menu over everything when it is open.</summary>
+    /// <summary>Draws the edge pointer and the pause button, and the menu over everything when it is open.</summary>
     public void Draw(int width, int height)
     {
-        if (PauseButton(host.World.GetSystem<UiSystem>()) is { } button && !Menu.IsOpen)
+        var screenUi = host.World.GetSystem<UiSystem>();
+        edgePointer.Draw(screenUi, width, height);
+        if (PauseButton(screenUi) is { } button && !Menu.IsOpen)
         {
             drawer.DrawButton(button.Min, button.Size);
         }
