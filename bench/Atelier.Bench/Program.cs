@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Bench.Kill;
 using Atelier.Bench.Soak;
 
 namespace Atelier.Bench;
@@ -23,8 +24,14 @@ internal static class Program
                 return BareWindow.Run();
             case ["render"]:
                 return RenderBench.Run();
+            case [KillHarness.Command, .. var options]:
+                return KillHarness.Run(options);
+            case [KillChild.Command, var save, var seed, var fresh]:
+                return KillChild.Run(save, int.Parse(seed, CultureInfo.InvariantCulture), fresh == "1");
             case [PacingBench.Command, .. var options]:
                 return PacingBench.Run(options);
+            case [PeakLoadBench.Command, .. var options]:
+                return PeakLoadBench.Run(options);
             case [SoakBench.Command, .. var options]:
                 return SoakBench.Run(options);
             case [SoakSeed.Command, var seed, var hours]:
@@ -32,7 +39,9 @@ internal static class Program
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
+                Console.WriteLine("kill [--kills N]: SIGKILL an autoplay run on the SQLite save N times (default 50), checking the save after each");
                 Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
+                Console.WriteLine("peak-load [seconds] [seed]: frame update and allocations with three areas open and every artist and manager hired");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }

@@ -5,15 +5,15 @@ using Atelier.Engine.Storage;
 namespace Atelier.Bench;
 
 /// <summary>
-/// What a save write costs the frame, with the checkpoint worker running alongside: once back to back, and once
-/// paced (a write every half millisecond, so the worker's forced checkpoints land among the writes). The first
-/// write after opening is reported on its own; it pays for compiling the write path.
+/// What a save write costs the frame, side by side with the in-memory store: in the game's own pattern (one or two
+/// writes every 0.3, 1 or 5 s, after the disk has gone quiet) and in a burst of 50,000 writes in a row. Then how
+/// long a write takes to reach the file (what a SIGKILL can lose), and how large the log grows.
 /// </summary>
 internal static class StorageBench
 {
-    private const int Writes = 10_000;
-    private const int Warmup = 200;
-    private const double PaceMs = 0.5;
+    private const int BurstWrites = 50_000;
+
+    private static readonly (double Seconds, int Bursts)[] Patterns = [(0.3, 60), (1, 20), (5, 8)];
 
     public static int Run()
     {
@@ -21,22 +21,36 @@ internal static class StorageBench
         try
         {
             var errors = new List<string>();
-            var opening = Stopwatch.StartNew();
-            using (var store = new SqliteKeyValueStore(Path.Combine(directory.FullName, SaveLocation.FileName), errors.Add))
+            var path = Path.Combine(directory.FullName, SaveLocation.FileName);
+            using (var sqlite = new SqliteKeyValueStore(path, line => { lock (errors) { errors.Add(line); } }))
+            using (var memory = new InMemoryKeyValueStore())
             {
-                opening.Stop();
-                var first = Stopwatch.StartNew();
-                store.SetInt("budget", -1);
-                first.Stop();
-                Console.WriteLine(
-                    $"storage: open {opening.Elapsed.TotalMilliseconds:F1} ms, first write {first.Elapsed.TotalMilliseconds:F3} ms");
-                for (var i = 0; i < Warmup; i++)
+                for (var i = 0; i < 200; i++)
                 {
-                    store.SetInt("budget", i);
+                    sqlite.SetInt("warm-up", i);
+                    memory.SetInt("warm-up", i);
+                    sqlite.SetIntArray("warm-up-array", [i]);
+                    memory.SetIntArray("warm-up-array", [i]);
                 }
 
-                Report("back to back", Measure(store, 0));
-                Report($"one per {PaceMs} ms", Measure(store, PaceMs));
+                WaitUntilSaved(sqlite);
+
+                // Once through the pattern untimed, so no first call of it compiles inside the figures.
+                GamePattern(sqlite, memory, 0.01, 4, []);
+                var lags = new List<double>();
+                foreach (var (seconds, bursts) in Patterns)
+                {
+                    var (onDisk, inMemory) = GamePattern(sqlite, memory, seconds, bursts, lags);
+                    Report($"one or two writes every {seconds} s", onDisk, inMemory);
+                }
+
+                Report("to the file, game pattern", lags.ToArray(), "(time from the hand-off until the write is committed)");
+                var (burstDisk, burstMemory, catchUp) = Burst(sqlite, memory);
+                Report($"{BurstWrites:N0} writes in a row", burstDisk, burstMemory);
+                Console.WriteLine($"storage: the writer had committed the {BurstWrites:N0} writes {catchUp:F1} ms after the last hand-off; log now {LogBytes(path) / 1024.0:F0} KiB");
+                Report("to the file, a write every ms", Paced(sqlite), "(time from the hand-off until the write is committed)");
+                Thread.Sleep(2500);
+                Console.WriteLine($"storage: log after a quiet moment: {LogBytes(path)} bytes");
             }
 
             foreach (var error in errors)
@@ -52,31 +66,110 @@ internal static class StorageBench
         }
     }
 
-    private static void Report(string pattern, double[] costs)
+    // Compiled optimised from the start, so on-stack replacement never lands inside a timed write.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (double[] Disk, double[] Memory) GamePattern(SqliteKeyValueStore sqlite, InMemoryKeyValueStore memory, double seconds, int bursts, List<double> lags)
     {
-        Array.Sort(costs);
-        Console.WriteLine(
-            $"storage: {Writes} SetInt writes, {pattern}: median {costs[Writes / 2]:F4} ms, "
-            + $"p99 {costs[Writes * 99 / 100]:F4} ms, max {costs[^1]:F4} ms");
+        var disk = new List<double>();
+        var inMemory = new List<double>();
+        for (var b = 0; b < bursts; b++)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            var writes = 1 + (b % 2);
+            var handed = Stopwatch.GetTimestamp();
+            for (var w = 0; w < writes; w++)
+            {
+                // Alternated, so neither store always runs on the warmer cache.
+                if ((b + w) % 2 == 0)
+                {
+                    disk.Add(Time(() => sqlite.SetInt("budget", b)));
+                    inMemory.Add(Time(() => memory.SetInt("budget", b)));
+                }
+                else
+                {
+                    inMemory.Add(Time(() => memory.SetIntArray("storeAreaIds", [0, b])));
+                    disk.Add(Time(() => sqlite.SetIntArray("storeAreaIds", [0, b])));
+                }
+            }
+
+            WaitUntilSaved(sqlite);
+            lags.Add(Stopwatch.GetElapsedTime(handed).TotalMilliseconds);
+        }
+
+        return (disk.ToArray(), inMemory.ToArray());
     }
 
-    // Compiled optimised from the start, so the loop's own on-stack replacement never lands inside a timed write.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static double[] Measure(SqliteKeyValueStore store, double paceMs)
+    private static (double[] Disk, double[] Memory, double CatchUpMs) Burst(SqliteKeyValueStore sqlite, InMemoryKeyValueStore memory)
     {
-        var costs = new double[Writes];
-        var pace = (long)(paceMs * Stopwatch.Frequency / 1000);
-        for (var i = 0; i < Writes; i++)
+        var disk = new double[BurstWrites];
+        var inMemory = new double[BurstWrites];
+        for (var i = 0; i < BurstWrites; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            store.SetInt("budget", i);
-            costs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            sqlite.SetInt("budget", i);
+            disk[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        var last = Stopwatch.GetTimestamp();
+        WaitUntilSaved(sqlite);
+        var catchUp = Stopwatch.GetElapsedTime(last).TotalMilliseconds;
+        for (var i = 0; i < BurstWrites; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            memory.SetInt("budget", i);
+            inMemory[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        return (disk, inMemory, catchUp);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static double[] Paced(SqliteKeyValueStore sqlite)
+    {
+        var lags = new double[5000];
+        var pace = Stopwatch.Frequency / 1000;
+        for (var i = 0; i < lags.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            sqlite.SetInt("budget", i);
+            WaitUntilSaved(sqlite);
+            lags[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             while (Stopwatch.GetTimestamp() - start < pace)
             {
                 Thread.SpinWait(20);
             }
         }
 
-        return costs;
+        return lags;
+    }
+
+    private static double Time(Action write)
+    {
+        var start = Stopwatch.GetTimestamp();
+        write();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static void WaitUntilSaved(SqliteKeyValueStore store)
+    {
+        while (store.SavedWriteCount < store.WriteCount)
+        {
+            Thread.SpinWait(50);
+        }
+    }
+
+    private static long LogBytes(string path) => File.Exists(path + "-wal") ? new FileInfo(path + "-wal").Length : 0;
+
+    private static void Report(string pattern, double[] disk, double[] memory) =>
+        Console.WriteLine($"storage: {pattern}, on the frame thread: SQLite {Figures(disk)} | in memory {Figures(memory)}");
+
+    private static void Report(string what, double[] lags, string note) =>
+        Console.WriteLine($"storage: {what}: {Figures(lags)} {note}");
+
+    private static string Figures(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return $"median {sorted[sorted.Length / 2]:F5} ms, p99 {sorted[Math.Min(sorted.Length - 1, sorted.Length * 99 / 100)]:F5} ms, worst {sorted[^1]:F4} ms (n={sorted.Length})";
     }
 }

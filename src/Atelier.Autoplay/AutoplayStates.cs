@@ -35,4 +35,16 @@ public enum AutoplayStates
 
     /// <summary>Carrying a finished display cloth onto an empty display.</summary>
     Stocking = 10,
+
+    /// <summary>Walking into a hire or upgrade desk's zone and buying at its panel.</summary>
+    BuyingStaff = 11,
+
+    /// <summary>Carrying an unprepared order into a free artist's easel.</summary>
+    HandingToArtist = 12,
+
+    /// <summary>Standing in an artist's easel zone until its finished order is in the player's hands.</summary>
+    CollectingFromArtist = 13,
+
+    /// <summary>Walking into the station the tutorial's arrow points at, and standing there until it acts.</summary>
+    FollowingArrow = 14,
 }

@@ -4,7 +4,9 @@ using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
 using Atelier.Game.Player;
+using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Workers;
 
 namespace Atelier.Autoplay;
 
@@ -40,7 +42,12 @@ public sealed class Autoplayer : IWorldSystem
     private readonly TouchDriver driver;
     private readonly PaintingHand hand;
     private readonly StationWalk walk;
+    private readonly MenuVisit menu;
     private readonly PurchaseVisit visit;
+    private readonly LessonHand lesson;
+    private ArrowFollower? arrow;
+    private TutorialAim? aim;
+    private Order? aimHands;
     private StationZones? zones;
     private ShopSurvey? survey;
     private Level? level;
@@ -49,6 +56,7 @@ public sealed class Autoplayer : IWorldSystem
     private float timeout;
     private WaitingPoint? point;
     private MoneyStacker? stack;
+    private Mannequin? easel;
     private Component? avoided;
     private int ordersSinceFabric;
     private double avoidedUntil;
@@ -59,7 +67,9 @@ public sealed class Autoplayer : IWorldSystem
         this.driver = driver;
         hand = new PaintingHand(world, driver);
         walk = new StationWalk(driver);
+        menu = new MenuVisit(driver);
         visit = new PurchaseVisit(driver);
+        lesson = new LessonHand(driver);
     }
 
     /// <summary>Before the touch screen samples, so the fingers set here are this frame's touches.</summary>
@@ -79,6 +89,9 @@ public sealed class Autoplayer : IWorldSystem
 
     /// <summary>Why the last plan was dropped.</summary>
     public string LastDrop { get; private set; } = "";
+
+    /// <summary>Buttons pressed at the hire and upgrade panels over the run.</summary>
+    public int StaffButtonsPressed => menu.Presses;
 
     /// <summary>How the last visit to a sales zone ended.</summary>
     public string LastPurchase { get; private set; } = "";
@@ -105,6 +118,7 @@ public sealed class Autoplayer : IWorldSystem
 
             zones = new StationZones(world);
             survey = new ShopSurvey(zones);
+            arrow = new ArrowFollower(world, zones);
             level = LevelManager.Instance.ActiveLevel;
         }
 
@@ -123,6 +137,9 @@ public sealed class Autoplayer : IWorldSystem
         AutoplayStates.TakingToMannequin => player.isPreparingOrder,
         AutoplayStates.Delivering or AutoplayStates.Stocking => !player.IsCarryingOrder,
         AutoplayStates.FetchingFabric => player.IsCarryingOrder,
+        AutoplayStates.BuyingStaff => menu.IsOpen,
+        AutoplayStates.HandingToArtist => !player.IsCarryingOrder,
+        AutoplayStates.CollectingFromArtist => player.IsCarryingOrder,
         _ => stack is null || stack.TotalMoney == 0,
     };
 
@@ -136,6 +153,7 @@ public sealed class Autoplayer : IWorldSystem
 
         if (state is AutoplayStates.FetchingOrder or AutoplayStates.TakingToMannequin or AutoplayStates.Delivering or AutoplayStates.CollectingMoney
                 or AutoplayStates.FetchingFabric or AutoplayStates.Stocking
+                or AutoplayStates.BuyingStaff or AutoplayStates.HandingToArtist or AutoplayStates.CollectingFromArtist
             && walk.WasOvertaken(player, state == AutoplayStates.TakingToMannequin) && !IsPlanDone(player))
         {
             driver.StopWalking();
@@ -196,6 +214,10 @@ public sealed class Autoplayer : IWorldSystem
                     RegionsPainted += hand.RegionsPainted;
                     Enter(AutoplayStates.Preparing, PrepareSeconds);
                 }
+                else if (LessonHand.IsShown)
+                {
+                    lesson.Advance(deltaTime);
+                }
                 else
                 {
                     hand.Advance(deltaTime);
@@ -254,6 +276,51 @@ public sealed class Autoplayer : IWorldSystem
                 }
 
                 break;
+            case AutoplayStates.FollowingArrow:
+                FollowArrow(player);
+                break;
+            case AutoplayStates.BuyingStaff:
+                if (menu.IsOpen)
+                {
+                    driver.StopWalking();
+                    if (menu.Advance(level!, EconomyManager.Instance.Budget))
+                    {
+                        Finish();
+                    }
+                }
+                else
+                {
+                    WalkOn(player);
+                }
+
+                break;
+            case AutoplayStates.HandingToArtist:
+                if (!player.IsCarryingOrder)
+                {
+                    Finish();
+                }
+                else
+                {
+                    WalkOn(player);
+                }
+
+                break;
+            case AutoplayStates.CollectingFromArtist:
+                if (player.IsCarryingOrder)
+                {
+                    Finish();
+                }
+                else if (easel is not { HasPreparedOrder: true })
+                {
+                    Drop("the finished order was taken away");
+                }
+                else if (easel.FillTween is not { IsActive: true })
+                {
+                    // The pick-up fills while the player stands in the zone.
+                    WalkOn(player);
+                }
+
+                break;
             case AutoplayStates.Resting:
                 if (HasWork(player) || (!driver.IsWalking && clock >= RestSeconds))
                 {
@@ -292,17 +359,21 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
+        if (arrow!.Aim(player) is { } next && !IsAvoided(next.Zone ?? (Component)next.Sale!))
+        {
+            StartAim(next, player);
+            return;
+        }
+
         if (player is { IsCarryingOrder: true, Order: { } order })
         {
             ChooseForCarried(player, order);
             return;
         }
 
-        if (ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone) is { } zone)
+        if (ShopPurchase() is { } zone)
         {
-            // Standing in the zone takes as long as the money needs to flow in.
-            Enter(AutoplayStates.Buying, WalkSeconds + (zone.RemainingAmount / PurchasingArea.PaySpeed));
-            visit.Start(zone, player);
+            Buy(zone, player);
             return;
         }
 
@@ -315,7 +386,22 @@ public sealed class Autoplayer : IWorldSystem
             return;
         }
 
-        if (fabricDesk is not null && (waiting is null || ordersSinceFabric >= OrdersPerFabric) && zones!.Of(fabricDesk) is { } deskZone)
+        if (BuyStaff(player))
+        {
+            return;
+        }
+
+        // A fabric's turn comes after so many orders, whether the player fetched them or an artist made them.
+        var fabricDue = fabricDesk is not null && (waiting is null || ordersSinceFabric >= OrdersPerFabric);
+        if (!fabricDue && ArtistSurvey.FinishedEasel(level!) is { } finished && !IsAvoided(finished) && zones!.Of(finished) is { } finishedZone)
+        {
+            ordersSinceFabric++;
+            easel = finished;
+            StartWalk(AutoplayStates.CollectingFromArtist, finishedZone, player);
+            return;
+        }
+
+        if (fabricDue && zones!.Of(fabricDesk!) is { } deskZone)
         {
             ordersSinceFabric = 0;
             Enter(AutoplayStates.FetchingFabric, WalkSeconds);
@@ -336,6 +422,26 @@ public sealed class Autoplayer : IWorldSystem
         {
             Rest(player);
         }
+    }
+
+    /// <summary>Heads for the desk of the next hire or upgrade that the budget covers, if there is one.</summary>
+    private bool BuyStaff(PlayerController player)
+    {
+        if (StaffPlanner.Next(level!, EconomyManager.Instance.Budget) is not { } purchase || IsAvoided(purchase.Desk)
+            || zones!.Of(purchase.Desk) is not { } deskZone)
+        {
+            return false;
+        }
+
+        menu.Begin(purchase);
+        Enter(AutoplayStates.BuyingStaff, WalkSeconds);
+
+        // The desks stand in front of the counter: from behind it the walk goes round the waiting points' zones,
+        // which would hand the player an order on the way.
+        var from = player.Transform.Position;
+        var roundTheZones = survey!.LaneTo(level!, from, StationZones.Centre(deskZone) with { X = float.MaxValue });
+        walk.Start(deskZone, player, survey.RestSpot(level!, from) ?? from, roundTheZones);
+        return true;
     }
 
     private bool CollectFrom(StoreArea area, PlayerController player)
@@ -366,6 +472,12 @@ public sealed class Autoplayer : IWorldSystem
                 return;
             }
         }
+        else if (ArtistSurvey.EaselFor(order, PlayerController.StoreAreaOf(order), UpgradeManager.Instance.ArtistVipMatchAmount) is { } artistEasel
+            && !IsAvoided(artistEasel) && zones!.Of(artistEasel) is { } artistZone)
+        {
+            StartWalk(AutoplayStates.HandingToArtist, artistZone, player);
+            return;
+        }
         else if (ShopSurvey.OwnMannequin(PlayerController.StoreAreaOf(order)) is { } mannequin && !IsAvoided(mannequin) && zones!.Of(mannequin) is { } easelZone)
         {
             StartWalk(AutoplayStates.TakingToMannequin, easelZone, player);
@@ -375,9 +487,67 @@ public sealed class Autoplayer : IWorldSystem
         Rest(player);
     }
 
+    /// <summary>Into the zone the tutorial asks for, or onto the middle of the sale it asks to buy.</summary>
+    private void StartAim(TutorialAim next, PlayerController player)
+    {
+        aim = next;
+        aimHands = player.Order;
+        if (next.Zone is { } zone)
+        {
+            StartWalk(AutoplayStates.FollowingArrow, zone, player);
+            return;
+        }
+
+        Buy(next.Sale!, player);
+    }
+
+    private void Buy(PaymentZone zone, PlayerController player)
+    {
+        // Standing in the zone takes as long as the money needs to flow in.
+        Enter(AutoplayStates.Buying, WalkSeconds + (zone.RemainingAmount / PurchasingArea.PaySpeed));
+        visit.Start(zone, player);
+    }
+
+    /// <summary>A station acts when stepped into or after standing in it a while; the walk ends with what it did.</summary>
+    private void FollowArrow(PlayerController player)
+    {
+        if (player.isPreparingOrder)
+        {
+            driver.StopWalking();
+            Enter(AutoplayStates.Preparing, PrepareSeconds);
+        }
+        else if (!ReferenceEquals(player.Order, aimHands))
+        {
+            driver.StopWalking();
+            Finish();
+        }
+        else if (walk.Zone is { Type: InteractionAreaTypes.FabricDesk } zone && StationZones.Holds(zone, player.Transform.Position))
+        {
+            // In the desk's zone: it hands its fabric over only after its bar has filled, and hides the arrow
+            // meanwhile; stepping out would cancel the pick-up.
+            driver.StopWalking();
+        }
+        else if (arrow!.Aim(player) != aim)
+        {
+            driver.StopWalking();
+            Finish();
+        }
+        else
+        {
+            WalkOn(player);
+        }
+    }
+
     private bool HasWork(PlayerController player) =>
         player.isPreparingOrder || player.IsCarryingOrder || survey!.OldestWaitingOrder(Avoided) is not null
-        || ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone) is not null;
+        || ShopPurchase() is not null;
+
+    /// <summary>
+    /// What to buy on the player's own account. During the tutorial a new player buys what the arrow shows and
+    /// nothing else: a display bought off the tutorial's way would take the lessons back to the fabric desk.
+    /// </summary>
+    private PaymentZone? ShopPurchase() =>
+        GameData.Instance.IsTutorialActive ? null : ShopShopping.AffordablePurchase(level!, EconomyManager.Instance.Budget, Avoided as PaymentZone);
 
     /// <summary>Stands clear of every zone near the counter of the area the player is in.</summary>
     private void Rest(PlayerController player)
@@ -437,11 +607,13 @@ public sealed class Autoplayer : IWorldSystem
         avoided = state switch
         {
             AutoplayStates.FetchingOrder or AutoplayStates.Delivering => walk.Zone?.Parent<WaitingPoint>(),
-            AutoplayStates.TakingToMannequin => walk.Zone?.Parent<Mannequin>(),
+            AutoplayStates.TakingToMannequin or AutoplayStates.HandingToArtist or AutoplayStates.CollectingFromArtist => walk.Zone?.Parent<Mannequin>(),
             AutoplayStates.CollectingMoney => stack,
             AutoplayStates.Buying => visit.Zone,
             AutoplayStates.FetchingFabric => walk.Zone?.Parent<FabricDesk>(),
             AutoplayStates.Stocking => walk.Zone?.Parent<Display>(),
+            AutoplayStates.BuyingStaff => (Component?)walk.Zone?.Parent<HireDesk>() ?? walk.Zone?.Parent<UpgradeDesk>(),
+            AutoplayStates.FollowingArrow => walk.Zone,
             _ => null,
         };
         avoidedUntil = world.Time.Elapsed + AvoidSeconds;

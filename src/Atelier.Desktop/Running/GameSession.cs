@@ -12,7 +12,7 @@ namespace Atelier.Desktop.Running;
 /// <summary>The game of one run with the save it plays on; disposing ends the game, then closes the save.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(GameHost host, IKeyValueStore store)
+    private GameSession(GameHost host, SqliteKeyValueStore store)
     {
         Host = host;
         Store = store;
@@ -20,20 +20,20 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
-    public IKeyValueStore Store { get; }
+    public SqliteKeyValueStore Store { get; }
 
     /// <summary>Opens the save and builds the host; error lines of the game's log go to <paramref name="errors"/>.</summary>
     /// <exception cref="SaveUnavailableException">The save cannot be opened.</exception>
-    public static GameSession Open(RunOptions options, TextWriter errors)
+    public static GameSession Open(RunOptions options, SaveLock saveLock, TextWriter errors)
     {
-        IKeyValueStore store;
+        SqliteKeyValueStore store;
         try
         {
-            store = SaveStore.Open(options, errors);
+            store = SaveStore.Open(options, saveLock, errors);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DbException)
         {
-            throw new SaveUnavailableException($"atelier: cannot open the save {options.SavePath}: {exception.Message}", exception);
+            throw new SaveUnavailableException(SaveOpenFailure.Message(options, exception), exception);
         }
 
         try
@@ -48,6 +48,8 @@ internal sealed class GameSession : IDisposable
                 HasViewer = !options.Headless,
                 Player = options.Autoplay ? BuiltInPlayer.Instance : null,
             });
+            SaveNotices.Connect(store, host.Notices);
+
             // World-space labels and bars are placed through the camera the renderer draws with.
             UiSystem.Of(host.World).WorldToScreen ??= CameraBrain.Of(host.World).WorldToScreen;
             host.Log.LineWritten += line =>

@@ -7,7 +7,9 @@ namespace Atelier.Desktop.Running;
 /// <summary>Game logic without a window, at fixed frames, as fast as the machine allows.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(GameHost host, RunOptions options, TextWriter output, Interruption interruption)
+    /// <param name="saveErrors">Error lines of the save (saving failures, a damaged save moved aside), counted in
+    /// the summary's errors with the game's own.</param>
+    public static int Run(GameHost host, RunOptions options, TextWriter output, Interruption interruption, Func<int>? saveErrors = null)
     {
         var clock = Stopwatch.StartNew();
         host.Start();
@@ -29,7 +31,7 @@ internal static class HeadlessRunner
         }
 
         clock.Stop();
-        output.WriteLine(RunSummary.Json(host, clock.Elapsed.TotalMilliseconds));
+        output.WriteLine(RunSummary.Json(host, saveErrors?.Invoke() ?? 0, clock.Elapsed.TotalMilliseconds));
         output.Flush();
         return host.World.ExceptionCount > 0 ? ExitCodes.Failure : ExitCodes.Success;
     }

@@ -7,7 +7,7 @@ namespace Atelier.Desktop.Running;
 /// <summary>The one JSON line a headless run ends with: the game's summary and the wall time it took.</summary>
 internal static class RunSummary
 {
-    public static string Json(GameHost host, double wallMilliseconds)
+    public static string Json(GameHost host, int saveErrors, double wallMilliseconds)
     {
         var summary = host.Summary();
         using var buffer = new MemoryStream();
@@ -30,9 +30,32 @@ internal static class RunSummary
             json.WriteNumber("displaySales", summary.DisplaySales);
             json.WriteNumber("moneyEarned", summary.MoneyEarned);
             json.WriteNumber("moneySpent", summary.MoneySpent);
+            json.WriteNumber("artistsHired", summary.ArtistsHired);
+            json.WriteNumber("managersHired", summary.ManagersHired);
+            json.WriteNumber("preparationUpgradeLevel", summary.PreparationUpgradeLevel);
+            json.WriteNumber("matchUpgradeLevel", summary.MatchUpgradeLevel);
             json.WriteBoolean("tutorialActive", summary.TutorialActive);
             json.WriteString("tutorialStage", summary.TutorialStage);
-            json.WriteNumber("errors", summary.Errors);
+            json.WriteStartArray("tutorialStagesPassed");
+            foreach (var passed in summary.TutorialStagesPassed)
+            {
+                json.WriteStartObject();
+                json.WriteString("stage", passed.Stage.ToString());
+                json.WriteNumber("seconds", Math.Round(passed.Seconds, 2));
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            if (summary.TutorialEndedSeconds is { } ended)
+            {
+                json.WriteNumber("tutorialEndedAt", Math.Round(ended, 2));
+            }
+            else
+            {
+                json.WriteNull("tutorialEndedAt");
+            }
+
+            json.WriteNumber("errors", summary.Errors + saveErrors);
             json.WriteNumber("exceptions", summary.Exceptions);
             json.WriteStartObject("poolSizes");
             foreach (var (kind, size) in summary.PoolSizes)

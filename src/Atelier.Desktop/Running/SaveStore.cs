@@ -3,10 +3,12 @@ using Atelier.Engine.Storage;
 
 namespace Atelier.Desktop.Running;
 
-/// <summary>Opens the progress store a run plays on, starting it afresh first for a new game.</summary>
+/// <summary>Opens the progress store a run plays on, under the save's lock, starting it afresh first for a new game.</summary>
 internal static class SaveStore
 {
-    public static IKeyValueStore Open(RunOptions options, TextWriter errors)
+    /// <param name="saveLock">The lock of <see cref="RunOptions.SavePath"/>, taken before anything touched the
+    /// save, so a second copy of the game never moves a save another copy plays on.</param>
+    public static SqliteKeyValueStore Open(RunOptions options, SaveLock saveLock, TextWriter errors)
     {
         if (options.NewGame)
         {
@@ -17,6 +19,6 @@ internal static class SaveStore
             }
         }
 
-        return new SqliteKeyValueStore(options.SavePath, errors.WriteLine);
+        return new SqliteKeyValueStore(options.SavePath, errors.WriteLine, heldLock: saveLock);
     }
 }

@@ -14,10 +14,7 @@ public sealed class World : IDisposable
 
     private readonly List<GameObject> objects = [];
     private readonly WorldSystems systems = new();
-    private readonly ComponentList updates = new();
-    private readonly ComponentList lateUpdates = new();
-    private readonly List<Component> pendingStarts = [];
-    private readonly List<Component> startSnapshot = [];
+    private readonly ComponentLifecycle lifecycle;
     private readonly Cloner cloner;
     private int loadingDepth;
     private bool quit;
@@ -27,6 +24,7 @@ public sealed class World : IDisposable
         Random = new GameRandom(seed);
         Log = log ?? new Log();
         cloner = new Cloner(this);
+        lifecycle = new ComponentLifecycle(this);
         current = this;
     }
 
@@ -158,31 +156,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Runs the scene-start hooks that are due, including those of objects created by earlier ones.</summary>
-    public void RunPendingStarts()
-    {
-        while (pendingStarts.Count > 0)
-        {
-            startSnapshot.Clear();
-            startSnapshot.AddRange(pendingStarts);
-            pendingStarts.Clear();
-            foreach (var component in startSnapshot)
-            {
-                if (component.Started)
-                {
-                    continue;
-                }
-
-                if (!component.IsActiveAndEnabled)
-                {
-                    // Starts when it is next enabled.
-                    continue;
-                }
-
-                component.Started = true;
-                Invoke(component, static c => c.Start(), "Start");
-            }
-        }
-    }
+    public void RunPendingStarts() => lifecycle.RunPendingStarts();
 
     /// <summary>Steps one frame of <paramref name="deltaTime"/> seconds in the fixed phase order.</summary>
     public void Step(float deltaTime)
@@ -196,25 +170,13 @@ public sealed class World : IDisposable
 
         RunPendingStarts();
         index = StepSystems(FramePhase.Update, index);
-        foreach (var component in updates.Snapshot())
-        {
-            if (component.Started && component.IsActiveAndEnabled)
-            {
-                Invoke(component, static c => c.Update(), "Update");
-            }
-        }
+        lifecycle.StepUpdates();
 
         Sequences.Step(this);
         index = StepSystems(FramePhase.Sequences, index);
         index = StepSystems(FramePhase.Tweens, index);
 
-        foreach (var component in lateUpdates.Snapshot())
-        {
-            if (component.Started && component.IsActiveAndEnabled)
-            {
-                Invoke(component, static c => c.LateUpdate(), "LateUpdate");
-            }
-        }
+        lifecycle.StepLateUpdates();
 
         StepSystems(FramePhase.Late, index);
     }
@@ -265,7 +227,7 @@ public sealed class World : IDisposable
             return;
         }
 
-        WakeAndEnable(component);
+        lifecycle.WakeAndEnable(component);
     }
 
     internal void OnComponentEnabledChanged(Component component)
@@ -277,11 +239,11 @@ public sealed class World : IDisposable
 
         if (component.Enabled)
         {
-            WakeAndEnable(component);
+            lifecycle.WakeAndEnable(component);
         }
         else
         {
-            Disable(component);
+            lifecycle.Disable(component);
         }
     }
 
@@ -299,7 +261,7 @@ public sealed class World : IDisposable
                 return;
             }
 
-            WakeAndEnable(component);
+            lifecycle.WakeAndEnable(component);
         }
 
         foreach (var child in root.Transform.Children.ToArray())
@@ -316,7 +278,7 @@ public sealed class World : IDisposable
         foreach (var component in root.Components)
         {
             component.StopAllCoroutines();
-            Disable(component);
+            lifecycle.Disable(component);
         }
 
         foreach (var child in root.Transform.Children.ToArray())
@@ -328,53 +290,9 @@ public sealed class World : IDisposable
         }
     }
 
-    private void WakeAndEnable(Component component)
-    {
-        if (!component.Awoken)
-        {
-            component.Awoken = true;
-            Invoke(component, static c => c.Awake(), "Awake");
-        }
-
-        if (!component.Enabled || component.EnabledCallbackDone || !component.GameObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        component.EnabledCallbackDone = true;
-        if (ComponentHooks.HasUpdate(component))
-        {
-            updates.Add(component);
-        }
-
-        if (ComponentHooks.HasLateUpdate(component))
-        {
-            lateUpdates.Add(component);
-        }
-
-        Invoke(component, static c => c.OnEnable(), "OnEnable");
-        if (!component.Started)
-        {
-            pendingStarts.Add(component);
-        }
-    }
-
-    private void Disable(Component component)
-    {
-        if (!component.EnabledCallbackDone)
-        {
-            return;
-        }
-
-        component.EnabledCallbackDone = false;
-        updates.Remove(component);
-        lateUpdates.Remove(component);
-        Invoke(component, static c => c.OnDisable(), "OnDisable");
-    }
-
     private int StepSystems(FramePhase phase, int index) => systems.Step(this, phase, index);
 
-    private void Invoke(Component component, Action<Component> hook, string name)
+    internal void Invoke(Component component, Action<Component> hook, string name)
     {
         try
         {

@@ -1,7 +1,7 @@
 namespace Atelier.Engine.Storage;
 
 /// <summary>A store that lives only as long as the object: for tests and throw-away runs.</summary>
-public sealed class InMemoryKeyValueStore : IKeyValueStore
+public sealed class InMemoryKeyValueStore : CachedKeyValueStore, IKeyValueStore
 {
     private readonly KeyValueCache cache = new();
     private bool disposed;
@@ -55,19 +55,9 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
         cache.Put(key, StoredValue.OfBool(value));
     }
 
-    public bool HasKey(string key)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        return cache.HasKey(key);
-    }
+    private protected override KeyValueCache Cache => cache;
 
-    public long WriteCount => cache.Writes;
-
-    public bool IntArrayEquals(string key, ReadOnlySpan<int> values)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        return cache.IntArrayEquals(key, values);
-    }
+    private protected override bool IsDisposed => disposed;
 
     public void Dispose() => disposed = true;
 }

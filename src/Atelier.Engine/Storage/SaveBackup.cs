@@ -11,6 +11,15 @@ internal static class SaveBackup
     /// <returns>The backup's path, or null when there was no save file to move.</returns>
     public static string? MoveAside(string path, string label, DateTimeOffset now)
     {
+        var hadFile = File.Exists(path);
+        var target = MoveAll(path, label, now);
+        return hadFile ? target : null;
+    }
+
+    /// <summary>Moves whichever of the save file and its journal files exist.</summary>
+    /// <returns>The backup's path, with the journal files named after it.</returns>
+    public static string MoveAll(string path, string label, DateTimeOffset now)
+    {
         var target = FreeName(DatedName(path, label, now));
 
         // Companions first: a stale write-ahead log next to a fresh database would be read into it.
@@ -22,12 +31,11 @@ internal static class SaveBackup
             }
         }
 
-        if (!File.Exists(path))
+        if (File.Exists(path))
         {
-            return null;
+            File.Move(path, target);
         }
 
-        File.Move(path, target);
         return target;
     }
 

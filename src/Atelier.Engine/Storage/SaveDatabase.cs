@@ -6,7 +6,8 @@ namespace Atelier.Engine.Storage;
 
 /// <summary>
 /// The save file: one table of entries (key, kind, value). Values are bound as parameters, never spliced into SQL.
-/// Every write is its own committed transaction in WAL mode, so a killed process keeps all it wrote.
+/// Every commit is a transaction in WAL mode, so a killed process keeps all it committed; checkpoints fold the log
+/// back into the file and truncate it. Opened on one thread, then used by the store's writer thread alone.
 /// </summary>
 internal sealed class SaveDatabase : IDisposable
 {
@@ -34,28 +35,21 @@ internal sealed class SaveDatabase : IDisposable
     ];
 
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter keyParameter;
-    private readonly SqliteParameter kindParameter;
-    private readonly SqliteParameter valueParameter;
+    private readonly EntryWriter entries;
+    private readonly SqliteCommand checkpoint;
+    private readonly SqliteCommand startLog;
+    private int logStarts;
 
     private SaveDatabase(SqliteConnection connection)
     {
         this.connection = connection;
-        upsert = connection.CreateCommand();
-        upsert.CommandText =
-            $"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        kindParameter = upsert.Parameters.Add("$kind", SqliteType.Integer);
-
-        // No declared type: it is bound as an integer or a blob by what each write puts in it.
-        valueParameter = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        upsert.Prepare();
+        entries = new EntryWriter(connection.Handle!, Table);
+        checkpoint = Prepared("PRAGMA wal_checkpoint(TRUNCATE)");
+        startLog = connection.CreateCommand();
         WarmUp();
     }
 
-    public static string ConnectionString(string path) =>
+    private static string ConnectionString(string path) =>
         new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -64,7 +58,8 @@ internal sealed class SaveDatabase : IDisposable
             // A pooled connection would keep the file open after Dispose, and the file must be free to move.
             Pooling = false,
 
-            // Seconds to wait for a lock held by another program; a write must not freeze the game for long.
+            // Seconds to wait for a lock held by another program. Only the writer thread and the start-up wait; a
+            // write that still finds the file locked is retried later.
             DefaultTimeout = 1,
         }.ToString();
 
@@ -99,7 +94,7 @@ internal sealed class SaveDatabase : IDisposable
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
 
-            // Checkpoints run on a worker; one inside a write would stall the frame for milliseconds.
+            // The writer checkpoints on its own schedule, between commits, and truncates the log each time.
             Execute(connection, "PRAGMA wal_autocheckpoint = 0");
             if (fresh)
             {
@@ -119,28 +114,55 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
-    public void Write(string key, StoredValue value)
+    /// <summary>Commits one value in a transaction of its own.</summary>
+    public void Write(string key, StoredValue value) => entries.Write(key, value);
+
+    /// <summary>Commits the values in order, all in one transaction: all of them reach the file or none does.</summary>
+    public void WriteAll(ReadOnlySpan<KeyValuePair<string, StoredValue>> values) => entries.WriteAll(values);
+
+    /// <summary>Brings the file up to date with the log and empties the log, so the file alone holds the save.</summary>
+    /// <returns>False when another connection kept the checkpoint from finishing.</returns>
+    public bool Checkpoint()
     {
-        keyParameter.Value = key;
-        kindParameter.Value = (int)value.Kind;
-        valueParameter.Value = value.Kind == ValueKind.IntArray ? Encode(value.Array!) : value.Scalar;
-        upsert.ExecuteNonQuery();
+        using var reader = checkpoint.ExecuteReader();
+        return reader.Read() && reader.GetInt64(0) == 0;
+    }
+
+    /// <summary>
+    /// Commits a change to a header field no entry lives in (the user version, which nothing reads), so the log's
+    /// first frame and the flush of its header happen now. A rewrite of an entry with its own value would not do:
+    /// SQLite leaves a page it would not change untouched.
+    /// </summary>
+    public void StartLog()
+    {
+        logStarts++;
+        startLog.CommandText = $"PRAGMA user_version = {1 + (logStarts % 2)}";
+        startLog.ExecuteNonQuery();
     }
 
     public void Dispose()
     {
         try
         {
-            // Folds the log back into the database so the file on its own holds the whole save.
-            Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+            Checkpoint();
         }
         catch (SqliteException)
         {
-            // Every write is already committed to the log; the next open reads it from there.
+            // Every commit is in the log; the next open reads it from there.
         }
 
-        upsert.Dispose();
+        entries.Dispose();
+        checkpoint.Dispose();
+        startLog.Dispose();
         connection.Dispose();
+    }
+
+    private SqliteCommand Prepared(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Prepare();
+        return command;
     }
 
     // A write undone at once: it compiles the write path here, at open, instead of in the frame of the first save.
@@ -225,18 +247,7 @@ internal sealed class SaveDatabase : IDisposable
 
     private static bool IsInt32(long n) => n is >= int.MinValue and <= int.MaxValue;
 
-    // Little-endian 32-bit integers, so a save moves between machines unchanged.
-    private static byte[] Encode(int[] values)
-    {
-        var bytes = new byte[values.Length * sizeof(int)];
-        for (var i = 0; i < values.Length; i++)
-        {
-            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(i * sizeof(int)), values[i]);
-        }
-
-        return bytes;
-    }
-
+    // Little-endian 32-bit integers, as the writer encodes them.
     private static int[] Decode(byte[] bytes)
     {
         var values = new int[bytes.Length / sizeof(int)];

@@ -3,56 +3,105 @@ using Microsoft.Data.Sqlite;
 namespace Atelier.Engine.Storage;
 
 /// <summary>
-/// The player's save: an SQLite file written through on every change, with every value also held in memory so a
-/// read never touches the disk. A file that cannot be read is moved aside as a dated backup and the store starts
-/// empty, reporting one error line. Use from one thread.
+/// The player's save: an SQLite file with every value also held in memory, so a read never touches the disk and
+/// sees the latest write at once. A write costs the caller a dictionary update and a hand-off to the store's writer
+/// thread, which commits it within a few milliseconds (see <see cref="SaveWriter"/>); disposing waits for every
+/// write handed so far. One store at a time per save, across processes: a second one is refused. A file that
+/// cannot be read is moved aside as a dated backup and the store starts empty, reporting one error line. Use from
+/// one thread.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore
+public sealed class SqliteKeyValueStore : CachedKeyValueStore, IKeyValueStore
 {
     private readonly KeyValueCache cache = new();
-    private readonly SaveDatabase database;
-    private readonly WalCheckpointWorker checkpointer;
-    private readonly Action<string> reportError;
+    private readonly SaveWriter writer;
+    private readonly SaveLock? ownLock;
+    private readonly List<string> reportedAtOpen = [];
     private readonly TimeProvider clock;
-    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
-    private bool writesFailing;
     private bool disposed;
 
     /// <param name="path">The save file; it and its directory are created when missing.</param>
-    /// <param name="reportError">Receives one line for each problem the player should hear about.</param>
-    /// <param name="clock">Dates the backup of an unreadable file; the system clock when null.</param>
+    /// <param name="reportError">Receives one line for each problem the player should hear about: on the calling
+    /// thread while the store opens, on the store's writer thread afterwards.</param>
+    /// <param name="clock">Dates the backup of an unreadable file and paces the writer; the system clock when
+    /// null.</param>
+    /// <param name="heldLock">The save's lock when the caller took it already (to start a new game under it); it
+    /// stays the caller's to release, after this store is disposed. Otherwise the store takes the lock itself.</param>
+    /// <exception cref="SaveInUseException">Another process has the save open.</exception>
     /// <exception cref="SqliteException">The file cannot be reached at all (permissions, a lock held by another
     /// program, a failing disk); it is left as it is.</exception>
-    public SqliteKeyValueStore(string path, Action<string>? reportError = null, TimeProvider? clock = null)
+    /// <exception cref="IOException">The save's directory cannot be made.</exception>
+    public SqliteKeyValueStore(string path, Action<string>? reportError = null, TimeProvider? clock = null, SaveLock? heldLock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
-        this.reportError = reportError ?? (_ => { });
-        this.clock = clock ?? TimeProvider.System;
-        var directory = System.IO.Path.GetDirectoryName(Path);
-        if (directory is not null)
+        var report = reportError ?? (_ => { });
+        this.clock = clock ??= TimeProvider.System;
+        if (heldLock is not null && heldLock.SavePath != Path)
         {
-            Directory.CreateDirectory(directory);
+            throw new ArgumentException($"The lock is for {heldLock.SavePath}, not for {Path}.", nameof(heldLock));
+        }
+
+        ownLock = heldLock is null ? SaveLock.Acquire(Path) : null;
+        void ReportAtOpen(string line)
+        {
+            reportedAtOpen.Add(OneLine(line));
+            report(OneLine(line));
         }
 
         try
         {
-            database = SaveDatabase.Open(Path, cache);
-        }
-        catch (UnreadableSaveException e)
-        {
-            cache.Clear();
-            var backup = SaveBackup.MoveAside(Path, "corrupt", this.clock.GetUtcNow());
-            this.reportError(OneLine(
-                $"Save file '{Path}' could not be read ({e.Message}); it was moved to '{backup}' and a new save was started."));
-            database = SaveDatabase.Open(Path, cache);
-        }
+            KeepLoneLog(ReportAtOpen);
+            SaveDatabase database;
+            try
+            {
+                database = SaveDatabase.Open(Path, cache);
+            }
+            catch (UnreadableSaveException e)
+            {
+                cache.Clear();
+                var backup = SaveBackup.MoveAside(Path, "corrupt", clock.GetUtcNow());
+                ReportAtOpen(
+                    $"The save {Path} was damaged and could not be read, so a new game was started; the damaged "
+                    + $"file was kept as {backup} in case it can be repaired. ({e.Message})");
+                database = SaveDatabase.Open(Path, cache);
+            }
 
-        checkpointer = new WalCheckpointWorker(SaveDatabase.ConnectionString(Path));
+            writer = new SaveWriter(database, Path, clock, line => report(OneLine(line)), reportedAtOpen.Count);
+        }
+        catch
+        {
+            ownLock?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The full path of the save file.</summary>
     public string Path { get; }
+
+    /// <summary>Writes that have reached the file; at most <see cref="CachedKeyValueStore.WriteCount"/>.</summary>
+    public long SavedWriteCount => writer.Saved;
+
+    /// <summary>
+    /// Why progress is not being saved just now, in words for the player (what happened, what to do, the technical
+    /// reason); null while saving works. Read it from any thread: a window shows it until it turns null again.
+    /// </summary>
+    public string? SavingProblem => writer.Problem;
+
+    /// <summary>Called on the store's writer thread when <see cref="SavingProblem"/> changes: with the new problem
+    /// when saving starts failing or fails another way, with null once it works again.</summary>
+    public event Action<string?>? SavingProblemChanged
+    {
+        add => writer.ProblemChanged += value;
+        remove => writer.ProblemChanged -= value;
+    }
+
+    /// <summary>The error lines reported while the save was opened (a damaged save moved aside, a lone log kept),
+    /// for a window to show the player.</summary>
+    public IReadOnlyList<string> ReportedAtOpen => reportedAtOpen;
+
+    /// <summary>Error lines this store has reported, at open and since: a damaged save moved aside, saving failures
+    /// (once per kind), writes lost at close.</summary>
+    public int ErrorCount => writer.Errors;
 
     /// <summary>
     /// Moves the save at <paramref name="path"/> (with the journal files beside it) to a backup named after
@@ -102,13 +151,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void SetBool(string key, bool value) => Write(key, StoredValue.OfBool(value));
 
-    public bool HasKey(string key)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        return cache.HasKey(key);
-    }
+    private protected override KeyValueCache Cache => cache;
 
-    public long WriteCount => cache.Writes;
+    private protected override bool IsDisposed => disposed;
 
     public IReadOnlyCollection<string> UnreadableKeys => cache.Unreadable;
 
@@ -145,12 +190,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return target;
     }
 
-    public bool IntArrayEquals(string key, ReadOnlySpan<int> values)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        return cache.IntArrayEquals(key, values);
-    }
-
     public void Dispose()
     {
         if (disposed)
@@ -159,8 +198,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
 
         disposed = true;
-        checkpointer.Dispose();
-        database.Dispose();
+        writer.Dispose();
+        ownLock?.Dispose();
+    }
+
+    /// <summary>Waits until every write handed so far has reached the file, for tests and measurements.</summary>
+    /// <returns>False when that took longer than <paramref name="timeout"/>.</returns>
+    internal bool WaitUntilSaved(TimeSpan timeout)
+    {
+        var handed = cache.Writes;
+        var spin = new SpinWait();
+        var start = TimeProvider.System.GetTimestamp();
+        while (writer.Saved < handed)
+        {
+            if (TimeProvider.System.GetElapsedTime(start) > timeout)
+            {
+                return false;
+            }
+
+            spin.SpinOnce();
+        }
+
+        return true;
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
@@ -170,52 +229,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
 
-        // The game reads back what it wrote even when the disk refuses it, so play goes on either way.
+        // The game reads back what it wrote at once, whether or not the disk has taken it yet.
         cache.Put(key, value);
-        if (unsaved.Count == 0)
-        {
-            if (TrySave(key, value))
-            {
-                return;
-            }
+        writer.Hand(key, value);
+    }
 
-            unsaved.Add(key);
+    /// <summary>
+    /// A log without its file is all that is left of a save whose file was lost; SQLite would delete it when it made
+    /// the new file, so it is moved aside first and kept.
+    /// </summary>
+    private void KeepLoneLog(Action<string> reportAtOpen)
+    {
+        var log = new FileInfo(Path + "-wal");
+        var file = new FileInfo(Path);
+        if (!log.Exists || log.Length == 0 || (file.Exists && file.Length > 0))
+        {
             return;
         }
 
-        // Once the disk takes writes again, what it refused earlier is saved too.
-        unsaved.Add(key);
-        foreach (var pending in unsaved.ToArray())
-        {
-            if (!TrySave(pending, cache.GetStored(pending)))
-            {
-                return;
-            }
-
-            unsaved.Remove(pending);
-        }
-    }
-
-    private bool TrySave(string key, StoredValue value)
-    {
-        try
-        {
-            database.Write(key, value);
-        }
-        catch (SqliteException e)
-        {
-            // Said once per spell of failures: a full disk would otherwise repeat it on every change.
-            if (!writesFailing)
-            {
-                writesFailing = true;
-                reportError(OneLine($"Could not save '{key}' to '{Path}' ({e.Message}); progress is not being saved."));
-            }
-
-            return false;
-        }
-
-        writesFailing = false;
-        checkpointer.NoteWrite();
-        return true;
+        var kept = SaveBackup.MoveAll(Path, "lone-log", clock.GetUtcNow()) + "-wal";
+        reportAtOpen(
+            $"The save {Path} was missing and only its log was found, so a new game was started; the log was kept as "
+            + $"{kept} (it holds the latest progress, but cannot be read without the save file).");
     }
 }

@@ -46,6 +46,7 @@ public static class GameScene
         ParticleEffects.BuildManager(world);
         world.CreateObject("HapticManager").AddComponent<HapticManager>();
         OrderContent.AddManagers(world.CreateObject("OrderManagers"));
+        WorkerContent.AddManagers(world);
 
         var player = PlayerBuilder.Build(world);
         CameraRigBuilder.Build(world, player.Transform);

@@ -117,7 +117,8 @@ public sealed class CustomerSpawnManager : MonoSingleton<CustomerSpawnManager>
         storeArea.CurrentCustomerAmount--;
     }
 
-    private static void Enter(Customer customer, StoreArea storeArea)
+    /// <summary>Puts a customer at the area's entrance and wakes it; the caller then gives it its visit.</summary>
+    internal static void Enter(Customer customer, StoreArea storeArea)
     {
         var root = customer.Root;
         if (storeArea.Entrance is { } entrance)

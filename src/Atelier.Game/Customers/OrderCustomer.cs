@@ -272,6 +272,12 @@ public sealed class OrderCustomer : Customer
         waitingPoint?.BecomeEmpty();
         order?.Deactivate();
 
+        // Nor does a manager carry it on to an artist.
+        if (order is not null && storeArea?.Manager is { } manager)
+        {
+            manager.GiveUpOrder(order);
+        }
+
         // An order carried off by the player goes with its customer: the player's hands are empty at once.
         if (PlayerController.HasInstance && order is not null && ReferenceEquals(PlayerController.Instance.Order, order))
         {

@@ -15,6 +15,7 @@ using Atelier.Game.Presentation;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
 using Atelier.Game.Tutorial;
+using Atelier.Game.Workers;
 
 namespace Atelier.Game.Hosting;
 
@@ -176,8 +177,14 @@ public sealed class GameHost : IDisposable
             DisplaySales = Stats.DisplaySales,
             MoneyEarned = Stats.MoneyEarned,
             MoneySpent = Stats.MoneySpent,
+            ArtistsHired = level?.StoreAreas.Sum(area => area.Tailors?.Count ?? 0) ?? 0,
+            ManagersHired = level?.StoreAreas.Count(area => area.IsOpen && area.HasManager) ?? 0,
+            PreparationUpgradeLevel = UpgradeManager.HasInstance ? UpgradeManager.Instance.PreparationUpgradeLevel : 0,
+            MatchUpgradeLevel = UpgradeManager.HasInstance ? UpgradeManager.Instance.MatchUpgradeLevel : 0,
             TutorialActive = data?.IsTutorialActive ?? false,
             TutorialStage = TutorialManager.HasInstance ? TutorialManager.Instance.CurrentStage.ToString() : "",
+            TutorialStagesPassed = TutorialManager.HasInstance ? [.. TutorialManager.Instance.StagesPassed] : [],
+            TutorialEndedSeconds = TutorialManager.HasInstance ? TutorialManager.Instance.EndedAtSeconds : null,
             Errors = Log.ErrorCount,
             Exceptions = World.ExceptionCount,
             PoolSizes = poolSizes,

@@ -1,3 +1,5 @@
+using Atelier.Game.Tutorial;
+
 namespace Atelier.Game.Hosting;
 
 /// <summary>What a run has come to, as the headless summary line reports it.</summary>
@@ -27,10 +29,28 @@ public sealed record GameSummary
     /// <summary>Money spent from the budget in this run.</summary>
     public long MoneySpent { get; init; }
 
+    /// <summary>Artists at work in the open areas, hired in this run or earlier.</summary>
+    public int ArtistsHired { get; init; }
+
+    /// <summary>Managers at work in the open areas, hired in this run or earlier.</summary>
+    public int ManagersHired { get; init; }
+
+    /// <summary>Steps of the artists' preparation-time upgrade bought so far.</summary>
+    public int PreparationUpgradeLevel { get; init; }
+
+    /// <summary>Steps of the artists' match-amount upgrade bought so far.</summary>
+    public int MatchUpgradeLevel { get; init; }
+
     public bool TutorialActive { get; init; }
 
     /// <summary>The tutorial's current stage by name ("Stage1" to "Stage5").</summary>
     public string TutorialStage { get; init; } = "";
+
+    /// <summary>The tutorial stages this run has been in, in order, each with the game time it began.</summary>
+    public IReadOnlyList<TutorialStagePassed> TutorialStagesPassed { get; init; } = [];
+
+    /// <summary>The game time at which the tutorial ended in this run; none when it did not end in it.</summary>
+    public double? TutorialEndedSeconds { get; init; }
 
     /// <summary>Error lines written to the log.</summary>
     public int Errors { get; init; }

@@ -5,6 +5,7 @@ using Atelier.Game.Pooling;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
 using Atelier.Game.Tutorial;
+using Atelier.Game.Workers;
 
 namespace Atelier.Game.Levels;
 
@@ -52,6 +53,10 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         Step(activeLevel.Init);
         Step(LocationManager.Instance.Init);
         Step(EconomyManager.Instance.Init);
+
+        // After the budget and before the screen UI, whose panels show their prices and limits.
+        Step(UpgradeManager.Instance.Init);
+        Step(HireManager.Instance.Init);
 
         // After the level, whose first area it names, and after the budget.
         Step(IScreenUi.Instance.Init);

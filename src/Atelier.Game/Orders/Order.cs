@@ -105,15 +105,19 @@ public sealed class Order : Component, IPooled
 
         var picture = ObjectPool.Instance.GetPooledObject<PaintableImage>(ObjectTypes.PaintableImage)
             ?? throw new InvalidOperationException("The paintable picture pool handed out no picture.");
-        picture.GameObject.SetActive(true);
-        picture.Init();
-        paintableImageOnIt = picture;
-
-        cloth?.SetDenemeImage(picture);
-
-        // The picture's Init has made sure it has its artwork.
-        FabricMaterialManager.Instance.SetFabricMaterial(picture.PaintableImageTexture!.BackgroundColor, rend, this);
+        TakePicture(picture);
         SetVisibility(true);
+    }
+
+    /// <summary>
+    /// Paints this order on another picture: the one it had goes back to its pool, the new one starts fresh on
+    /// the cloth, and the fabric follows its background.
+    /// </summary>
+    public void ReplacePicture(PaintableImage picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        paintableImageOnIt?.Release();
+        TakePicture(picture);
     }
 
     public void SetVisibility(bool value) => visual?.GameObject.SetActive(value);
@@ -170,6 +174,17 @@ public sealed class Order : Component, IPooled
         paintableImageOnIt?.Release();
         paintableImageOnIt = null;
         GameObject.SetActive(false);
+    }
+
+    private void TakePicture(PaintableImage picture)
+    {
+        picture.GameObject.SetActive(true);
+        picture.Init();
+        paintableImageOnIt = picture;
+        cloth?.SetDenemeImage(picture);
+
+        // The picture's Init has made sure it has its artwork.
+        FabricMaterialManager.Instance.SetFabricMaterial(picture.PaintableImageTexture!.BackgroundColor, rend, this);
     }
 
     private int MatchAmount()

@@ -104,6 +104,7 @@ internal static class OrderPreparation
     {
         var cameras = ICameraRig.Instance;
         var ui = IScreenUi.Instance;
+        ITutorialGuide.Instance.GiveLessonPicture(prepared);
         var picture = prepared.PaintableImageOnIt;
 
         // No station may react to the player while it paints.

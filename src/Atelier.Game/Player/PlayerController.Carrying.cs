@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Atelier.Engine.Scene;
 using Atelier.Game.Orders;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
@@ -14,9 +13,6 @@ namespace Atelier.Game.Player;
 /// </summary>
 public sealed partial class PlayerController
 {
-    /// <summary>Seconds between setting an order down at a waiting point and its customer taking it.</summary>
-    public const float HandOverSeconds = 1f;
-
     /// <summary>How a carried order is turned at the carrying point.</summary>
     public static readonly Vector3 CarriedOrderEuler = new(0f, 90f, 0f);
 
@@ -143,15 +139,7 @@ public sealed partial class PlayerController
         SetCarrying(false);
         customerThinkIcon?.SetActive(false);
 
-        yield return Wait.Seconds(HandOverSeconds);
-
-        if (waitingPoint.AssignedCustomer is { } customer)
-        {
-            customer.PickUpOrder(delivered);
-            customer.GoToRegisterWaitingPoint(customer.CashRegisterDeskToPay?.ProvideWaitingPoint());
-        }
-
-        waitingPoint.BecomeEmpty();
+        yield return waitingPoint.HandOver(delivered);
         IHaptics.Instance.Medium();
     }
 }

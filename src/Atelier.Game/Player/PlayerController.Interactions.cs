@@ -6,6 +6,7 @@ using Atelier.Game.Orders;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Player;
@@ -131,6 +132,12 @@ public sealed partial class PlayerController : ITriggerListener
         order = null;
         SetCarrying(false);
         displayThinkIcon?.SetActive(false);
+        if (GameData.Instance.IsTutorialActive && !ITutorialGuide.Instance.IsDisplayCustomerTutorialDone)
+        {
+            StartCoroutine(ITutorialGuide.Instance.StartDisplayCustomerTutorial());
+            IScreenUi.Instance.DisplayCustomerTutorialText.SetActive(true);
+            SetIndicatorActive(false);
+        }
     }
 
     private void EnterMannequin(Mannequin mannequin)
@@ -153,13 +160,17 @@ public sealed partial class PlayerController : ITriggerListener
             return;
         }
 
-        if (!mannequin.IsTailorSit || mannequin.AssignedTailor is not { IsPreparing: false } || mannequin.HasPreparedOrder)
+        if (!mannequin.IsTailorSit || mannequin.AssignedTailor is not { CanTakeOrder: true } artist || mannequin.HasPreparedOrder)
         {
             return;
         }
 
-        // A seated, idle artist takes the order from the player's hands and prepares it; it takes effect once
-        // artists prepare orders. Until then the player keeps the order.
+        // A seated, idle artist takes the order out of the player's hands and prepares it.
+        IHaptics.Instance.Medium();
+        StartCoroutine(artist.PrepareTheOrder(carried));
+        carried.Transform.SetParent(null);
+        order = null;
+        SetCarrying(false);
     }
 
     /// <summary>An artist's finished order is taken after standing in the zone for the whole fill.</summary>
@@ -211,6 +222,11 @@ public sealed partial class PlayerController : ITriggerListener
         }
 
         PickUpOrder(fabric, area);
+        if (ITutorialGuide.Instance.IsFabricDeskTutorialActive)
+        {
+            SetIndicatorActive(true);
+            SetIndicatorTarget(LevelManager.Instance.ActiveLevel.StoreArea1?.TutorialMannequin);
+        }
     }
 
     /// <summary>Every entry collects, an empty stack too: the stack's total goes into the budget and its notes fly.</summary>

@@ -25,6 +25,9 @@ public sealed class ColorButton : Component
 
     protected override void Awake() => GetComponent<UiButton>()?.OnClick.Add(OnClick);
 
+    /// <summary>Forgets earlier presses, so the next wait for this paint waits for a new one.</summary>
+    public void ClearClicked() => isClicked = false;
+
     public void OnClick()
     {
         var floodFill = FloodFill.Instance;

@@ -24,6 +24,9 @@ public interface IScreenUi
 
     GameObject TutorialPaintElements { get; }
 
+    /// <summary>The hint shown while the display customers' lesson waits for its customers.</summary>
+    GameObject DisplayCustomerTutorialText { get; }
+
     void Init();
 
     void UpdateAreaNameText(string areaName);
@@ -31,6 +34,16 @@ public interface IScreenUi
     void UpdateEaselsInUseText(string easelsInUse, string maxEaselCount);
 
     void UpdateButtons(StoreArea storeArea);
+
+    void UpdateManagersInUseText(bool hasManager);
+
+    void UpdateHireCostTextArtist(int hireCost);
+
+    void UpdateHireCostTextManager(int hireCost);
+
+    void UpdateUpgradeCostTextArtistPreparation(int upgradeCost);
+
+    void UpdateUpgradeCostTextArtistMatch(int upgradeCost);
 
     void DisplayHireMenu(HireDesk hireDesk);
 

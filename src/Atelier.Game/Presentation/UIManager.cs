@@ -7,6 +7,7 @@ using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
+using Atelier.Game.Tutorial;
 using Atelier.Game.Workers;
 
 namespace Atelier.Game.Presentation;
@@ -130,11 +131,10 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     public GameObject PaintingCompleteButton => paintingCompleteButton;
 
     /// <summary>
-    /// The painting tutorial's pointer sequence, started when the painting screen opens for it. The tutorial's
-    /// own sequence takes this place once the tutorial runs its painting phase; until then there is none, and
-    /// the painting is played as it is outside the tutorial.
+    /// The painting tutorial's pointer sequence, started when the painting screen opens for it: the tutorial's
+    /// own lesson. Tests put a lesson of their own here to watch the screen around it.
     /// </summary>
-    internal Func<IEnumerator?> PaintingTutorial { get; set; } = static () => null;
+    internal Func<IEnumerator?> PaintingTutorial { get; set; } = static () => TutorialManager.Instance.StartPaintingTutorial();
 
     private static GameData Data => GameData.Instance;
 
@@ -262,8 +262,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     /// <summary>Bound to the preparation-speed upgrade button.</summary>
     public void OnUpgradeArtistPreparationSpeedButtonClicked()
     {
-        // UpgradeManager.Upgrade(UpgradeTypes.ArtistPreparationSpeed) buys the step here once upgrades can be
-        // bought; until then a click changes nothing, as a refused purchase does.
+        UpgradeManager.Instance.Upgrade(UpgradeTypes.ArtistPreparationSpeed);
         UpdateUpgradeMenu();
         HapticManager.Instance.Light();
     }
@@ -271,8 +270,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     /// <summary>Bound to the VIP match upgrade button.</summary>
     public void OnUpgradeArtistVipMatchAmountButtonClicked()
     {
-        // UpgradeManager.Upgrade(UpgradeTypes.ArtistVipMatchAmount) buys the step here once upgrades can be
-        // bought; until then a click changes nothing, as a refused purchase does.
+        UpgradeManager.Instance.Upgrade(UpgradeTypes.ArtistVipMatchAmount);
         UpdateUpgradeMenu();
         HapticManager.Instance.Light();
     }
@@ -296,11 +294,9 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     // One mannequin of every area is the player's own.
     private static int AvailableEasels(StoreArea area) => Math.Max(0, area.Mannequins.Count - 1);
 
-    // UpgradeManager.PrepSpeedUpgradable and MatchAmountUpgradable once upgrades can be bought; the manager sets
-    // them from the saved values by these same limits.
-    private static bool PrepSpeedUpgradable => UpgradeLimits.IsPreparationSpeedUpgradable(Data.ArtistPreparationSpeed);
+    private static bool PrepSpeedUpgradable => UpgradeManager.Instance.PrepSpeedUpgradable;
 
-    private static bool MatchAmountUpgradable => UpgradeLimits.IsMatchAmountUpgradable(Data.ArtistVipMatchAmount);
+    private static bool MatchAmountUpgradable => UpgradeManager.Instance.MatchAmountUpgradable;
 
     private void UpdateVibrationSprite() => (Data.Vibration ? vibrationOnSprite : vibrationOffSprite).ApplyTo(vibrationImage);
 

@@ -3,8 +3,10 @@ using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
 using Atelier.Game.Orders;
+using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Store;
 
@@ -155,7 +157,16 @@ public sealed class Display : Purchasable
         }
 
         routineStarted = true;
-        yield return Wait.Until(() => isCustomersArrived);
+        if (IsDisplayCustomerLesson)
+        {
+            // The lesson's sale waits for every spot and is watched from its own camera.
+            yield return Wait.Until(() => emptyStandingPoints.Count == 0);
+            ITutorialGuide.Instance.ShowDisplaySale();
+        }
+        else
+        {
+            yield return Wait.Until(() => isCustomersArrived);
+        }
 
         isAvailable = false;
         yield return Wait.Seconds(SaleDelaySeconds);
@@ -199,7 +210,16 @@ public sealed class Display : Purchasable
 
         fabricDeskAfterPurchase?.AddFabric();
         routineStarted = false;
+        if (IsDisplayCustomerLesson)
+        {
+            // Run by the tutorial: the customer this sale runs on is soon back in its pool.
+            var tutorial = ITutorialGuide.Instance;
+            tutorial.StartCoroutine(tutorial.EndDisplayCustomerTutorial());
+        }
     }
+
+    private static bool IsDisplayCustomerLesson =>
+        GameData.Instance.IsTutorialActive && !ITutorialGuide.Instance.IsDisplayCustomerTutorialDone;
 
     public void SetActiveArrow(bool value) => arrow?.SetActive(value);
 
@@ -217,6 +237,11 @@ public sealed class Display : Purchasable
     {
         base.GetPurchased();
         StockFabricDesk();
+        if (GameData.Instance.IsTutorialActive)
+        {
+            PlayerController.Instance.SetCanMove(false);
+            StartCoroutine(ITutorialGuide.Instance.StartFabricDeskTutorial());
+        }
     }
 
     /// <summary>Each bought display stands for one fabric; the desk is switched on before the first of them.</summary>

@@ -2,6 +2,7 @@ using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Store;
 
@@ -39,6 +40,12 @@ public sealed class ExtensionPoint : PaymentZone
         {
             Log.Error($"The extension point '{GameObject.Name}' sells no store area.");
             return;
+        }
+
+        if (GameData.Instance.IsTutorialActive)
+        {
+            // Before the area opens, so that it spawns its customers the normal way.
+            ITutorialGuide.Instance.EndTutorial();
         }
 
         moneyUI?.SetActive(false);

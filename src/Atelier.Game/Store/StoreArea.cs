@@ -20,9 +20,6 @@ namespace Atelier.Game.Store;
 /// </summary>
 public sealed class StoreArea : Component
 {
-    /// <summary>Walking speed of every scripted move of a manager, in units per second.</summary>
-    public const float ManagerMoveSpeed = 3f;
-
     public string areaName = "";
     public int maxCustomerAmount = 8;
     public CashRegisterDesk? cashRegisterDesk;
@@ -281,29 +278,25 @@ public sealed class StoreArea : Component
     public void NotifyManager(WaitingPoint waitingPoint)
     {
         ArgumentNullException.ThrowIfNull(waitingPoint);
-        if (!hasManager || manager is null || manager.State != ManagerStates.Free || waitingPoint.ManagerPoint is null)
+        if (!hasManager || manager is null || manager.State != ManagerStates.Free || !manager.HasArtistToWorkWith || waitingPoint.ManagerPoint is null)
         {
             return;
         }
 
         manager.State = ManagerStates.Busy;
-        var target = waitingPoint.ManagerPoint.Position;
-        manager.Transform.LookAt(target);
-
-        // On arrival the manager takes the order from the waiting point; that hand-over comes with the
-        // manager's errands.
-        manager.Transform.DoMove(target, ManagerMoveSpeed).SetSpeedBased();
+        manager.MoveTo(waitingPoint.ManagerPoint.Position, () => manager.TakeOrderFromWaitingPoint(waitingPoint));
     }
 
-    /// <summary>An artist finished an order: a manager that waits for its artist goes to collect it.</summary>
+    /// <summary>
+    /// An artist finished an order: a manager that waits for its artist goes to collect it, on this component.
+    /// Only the order the manager itself handed over is collected; another artist's finished work leaves it waiting.
+    /// </summary>
     public void NotifyManagerToTakeOrderFromTailor()
     {
-        if (manager is not { State: ManagerStates.WaitingTailor })
+        if (manager is { IsOwnOrderReady: true })
         {
-            return;
+            StartCoroutine(manager.TakeOrderFromTailor());
         }
-
-        // The collection is the manager's errand, started here on this component once managers run errands.
     }
 
     /// <summary>

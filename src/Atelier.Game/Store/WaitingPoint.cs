@@ -1,3 +1,4 @@
+using System.Collections;
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
 using Atelier.Game.Orders;
@@ -7,6 +8,9 @@ namespace Atelier.Game.Store;
 /// <summary>A spot in front of the counter where one order customer gives its order and waits for it.</summary>
 public sealed class WaitingPoint : Component
 {
+    /// <summary>Seconds between a finished order being set down here and its customer taking it.</summary>
+    public const float HandOverSeconds = 1f;
+
     public Transform? orderPlace;
     public Transform? lookPosition;
     public Transform? managerPoint;
@@ -66,5 +70,30 @@ public sealed class WaitingPoint : Component
         assignedCustomer = null;
         hasOrder = false;
         storeArea?.ProvideFreeOrderCustomer()?.GoToWaitingPoint(this);
+    }
+
+    /// <summary>
+    /// The finished order lies on the order place: a second later the customer takes it and goes to the
+    /// register queue, and the spot is free again. While every slot of the queue is taken the customer waits
+    /// here with the order before it, so the shop never serves faster than its register takes payments and the
+    /// crowd of paying customers cannot grow without end.
+    /// </summary>
+    public IEnumerator HandOver(Order delivered)
+    {
+        ArgumentNullException.ThrowIfNull(delivered);
+        yield return Wait.Seconds(HandOverSeconds);
+        var desk = assignedCustomer?.CashRegisterDeskToPay;
+        if (desk is not null && desk.ProvideWaitingPoint() is null)
+        {
+            yield return Wait.Until(() => assignedCustomer is null || desk.ProvideWaitingPoint() is not null);
+        }
+
+        if (assignedCustomer is { } customer)
+        {
+            customer.PickUpOrder(delivered);
+            customer.GoToRegisterWaitingPoint(desk?.ProvideWaitingPoint());
+        }
+
+        BecomeEmpty();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
+using Atelier.Game.Orders;
 
 namespace Atelier.Game.Tutorial;
 
@@ -18,6 +19,8 @@ public interface ITutorialGuide
 
     bool IsFabricDeskTutorialActive { get; set; }
 
+    bool IsDisplayCustomerTutorialDone { get; }
+
     /// <summary>A new instance of a tutorial order customer.</summary>
     Customer? TutorialOrderCustomer { get; }
 
@@ -26,6 +29,24 @@ public interface ITutorialGuide
     void UpdateOrderCustomerCount();
 
     IEnumerator StartMoneyStackTutorial();
+
+    /// <summary>Started on a display bought while the tutorial runs.</summary>
+    IEnumerator StartFabricDeskTutorial();
+
+    /// <summary>Started on the player when it hangs a cloth on a display before the display customers' lesson.</summary>
+    IEnumerator StartDisplayCustomerTutorial();
+
+    /// <summary>The lesson's sale begins: every spot of the display has its customer.</summary>
+    void ShowDisplaySale();
+
+    /// <summary>The lesson's sale is over; runs on the tutorial itself.</summary>
+    IEnumerator EndDisplayCustomerTutorial();
+
+    /// <summary>An order about to be painted while the painting lesson is still to come gets the lesson's picture.</summary>
+    void GiveLessonPicture(Order order);
+
+    /// <summary>The first extension is bought: the tutorial is over for good.</summary>
+    void EndTutorial();
 
     /// <summary>Runs a step sequence on the tutorial's own object.</summary>
     Coroutine StartCoroutine(IEnumerator routine);

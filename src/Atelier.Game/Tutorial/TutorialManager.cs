@@ -1,8 +1,11 @@
 using System.Collections;
+using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
 using Atelier.Game.Economy;
+using Atelier.Game.Input;
 using Atelier.Game.Levels;
+using Atelier.Game.Orders;
 using Atelier.Game.Painting;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
@@ -22,6 +25,11 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
     /// <summary>The highest saved stage: a tutorial that ran to its end leaves this value.</summary>
     public const int FinalSavedStage = 5;
 
+    /// <summary>Tutorial display customers come in this many whole seconds apart: 2, 3 or 4.</summary>
+    public const int MinDisplayCustomerGap = 2;
+
+    public const int MaxDisplayCustomerGapExclusive = 5;
+
     public List<GameObject> tutorialOrderCustomers = [];
     public List<GameObject> tutorialDisplayCustomers = [];
     public GameObject? tutorialPaintableImage;
@@ -33,6 +41,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
     private bool isFabricDeskTutorialActive;
     private int orderCustomerCount;
     private int orderCustomerLoopCount;
+    private readonly List<TutorialStagePassed> stagesPassed = [];
 
     public TutorialPhases CurrentPhase
     {
@@ -42,6 +51,18 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
 
     /// <summary>The stage of the saved progress: saved as the stage plus one, a value out of range reads as the first.</summary>
     public TutorialStages CurrentStage => StageOf(GameData.Instance.TutorialStage);
+
+    /// <summary>Served order customers counted in the current cycle of the neutral phase.</summary>
+    public int OrderCustomerCount => orderCustomerCount;
+
+    /// <summary>Counting cycles completed in this run.</summary>
+    public int OrderCustomerLoopCount => orderCustomerLoopCount;
+
+    /// <summary>The stages this run has been in, in order, with the game time each began: the summary reports them.</summary>
+    public IReadOnlyList<TutorialStagePassed> StagesPassed => stagesPassed;
+
+    /// <summary>The game time at which the tutorial ended in this run; none while it runs or when it ended before.</summary>
+    public double? EndedAtSeconds { get; private set; }
 
     public bool IsPaintingTutorialDone => isPaintingTutorialDone;
 
@@ -130,6 +151,11 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
                 break;
         }
 
+        if (stagesPassed.Count == 0 || stagesPassed[^1].Stage != CurrentStage)
+        {
+            stagesPassed.Add(new TutorialStagePassed(CurrentStage, Time.Elapsed));
+        }
+
         if (saved >= 2)
         {
             // The pause at the first delivery belongs to the first stage only.
@@ -137,10 +163,30 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
         }
     }
 
-    /// <summary>Counts a served order customer while the tutorial waits between its lessons.</summary>
+    /// <summary>
+    /// Ends the tutorial for good: saved as finished, and the arrow put away. The saved stage keeps its value.
+    /// A fabric lesson under way ends with it, so that no later fabric or easel brings the arrow back. A finished
+    /// tutorial hides nothing, so the stations whose lessons never came (the extension bought early) are shown
+    /// now rather than only in the next game.
+    /// </summary>
+    public void EndTutorial()
+    {
+        GameData.Instance.SetBool(BoolDataTypes.IsTutorialActive, false);
+        PlayerController.Instance.SetIndicatorActive(false);
+        isFabricDeskTutorialActive = false;
+        Level.TutorialDisplay?.GameObject.SetActive(true);
+        Level.TutorialHireDesk?.GameObject.SetActive(true);
+        Level.TutorialUpgradeDesk?.GameObject.SetActive(true);
+        EndedAtSeconds = Time.Elapsed;
+    }
+
+    /// <summary>
+    /// Counts a served order customer while the tutorial waits between its lessons. Once the tutorial has ended
+    /// nothing is counted, so a finished tutorial never brings a shot or an arrow back in a later game.
+    /// </summary>
     public void UpdateOrderCustomerCount()
     {
-        if (currentPhase != TutorialPhases.NeutralPhase)
+        if (currentPhase != TutorialPhases.NeutralPhase || !GameData.Instance.IsTutorialActive)
         {
             return;
         }
@@ -164,14 +210,12 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
 
         var cameras = CameraManager.Instance;
         cameras.SwitchCam(cameras.TutorialMoneyStackCam);
-        yield return Wait.Seconds(3f);
-        cameras.SwitchCam(cameras.PlayerFollowCam);
-        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+        yield return Wait.Seconds(TutorialShots.HoldSeconds);
+        yield return TutorialShots.BackToPlayer(cameras);
 
         var player = PlayerController.Instance;
         player.SetCanMove(true);
-        player.SetIndicatorActive(true);
-        player.SetIndicatorTarget(LevelManager.Instance.ActiveLevel.StoreArea1?.CashRegisterDesk?.MoneyStackInteractionArea);
+        TutorialShots.PointArrowAt(player, Level.StoreArea1?.CashRegisterDesk?.MoneyStackInteractionArea);
         DetermineStage(2);
     }
 
@@ -184,25 +228,181 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
         }
 
         var player = PlayerController.Instance;
-        StopPlayer(player);
-        var display = LevelManager.Instance.ActiveLevel.TutorialDisplay;
+        TutorialShots.StopPlayer(player);
+        var display = Level.TutorialDisplay;
         display?.GameObject.SetActive(true);
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(TutorialShots.LeadSeconds);
 
         var cameras = CameraManager.Instance;
         cameras.SwitchCam(cameras.TutorialDisplayCam);
-        yield return Wait.Seconds(3f);
-        cameras.SwitchCam(cameras.PlayerFollowCam);
-        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+        yield return Wait.Seconds(TutorialShots.HoldSeconds);
+        yield return TutorialShots.BackToPlayer(cameras);
 
         player.SetCanMove(true);
-        player.SetIndicatorActive(true);
-        player.SetIndicatorTarget(display?.Transform);
+        TutorialShots.PointArrowAt(player, display?.Transform);
     }
 
     /// <summary>
-    /// Reveals the first extension point, once per run, whatever the stage: started by every money gain during
-    /// the tutorial that brings the budget to the extension's price.
+    /// After a display is bought: the fabric desk bounces up in its own shot and the arrow leads to it. Every
+    /// display bought during the tutorial runs this again, whatever the stage. The purchase has already stopped
+    /// the player and stocked the desk.
+    /// </summary>
+    public IEnumerator StartFabricDeskTutorial()
+    {
+        DetermineStage(3);
+        var player = PlayerController.Instance;
+        TutorialShots.StopPlayer(player);
+        currentPhase = TutorialPhases.FabricDeskTutorial;
+        var desk = Level.TutorialFabricDesk;
+        if (desk is not null)
+        {
+            desk.Transform.LocalScale = Vector3.Zero;
+        }
+
+        yield return Wait.Seconds(TutorialShots.LeadSeconds);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialFabricDeskCam);
+        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+        yield return TutorialShots.Reveal(desk?.Transform);
+        yield return TutorialShots.BackToPlayer(cameras);
+
+        player.SetCanMove(true);
+        TutorialShots.PointArrowAt(player, desk?.Transform);
+        isFabricDeskTutorialActive = true;
+    }
+
+    /// <summary>
+    /// The painting lesson, run by the screen UI while its overlay is up: the hand points at the reference
+    /// picture until the player touches the screen, then at each paint and region of the face in turn, and
+    /// last at the complete button, which it brings back.
+    /// </summary>
+    public IEnumerator StartPaintingTutorial()
+    {
+        if (CurrentStage != TutorialStages.Stage3)
+        {
+            yield break;
+        }
+
+        currentPhase = TutorialPhases.PaintingTutorial;
+        isPaintingTutorialDone = true;
+
+        // The hand's walk runs inside this sequence, so the screen that started it also ends it.
+        var walk = PaintingLesson.Walk(UIManager.Instance, FloodFill.Instance, InputManager.Instance);
+        while (walk.MoveNext())
+        {
+            yield return walk.Current;
+        }
+    }
+
+    /// <summary>
+    /// The painting lesson points at the regions of its own face picture, so an order painted while the lesson
+    /// is still to come is painted on that picture. Called as the painting begins.
+    /// </summary>
+    public void GiveLessonPicture(Order order)
+    {
+        ArgumentNullException.ThrowIfNull(order);
+        if (!GameData.Instance.IsTutorialActive || isPaintingTutorialDone || CurrentStage != TutorialStages.Stage3)
+        {
+            return;
+        }
+
+        if (TutorialPaintableImage is { } lessonPicture)
+        {
+            order.ReplacePicture(lessonPicture);
+        }
+        else
+        {
+            Log.Error("The tutorial has no picture for its painting lesson.");
+        }
+    }
+
+    /// <summary>
+    /// After the painted cloth is put on a display: every tutorial display customer walks in, 2 to 4 s apart.
+    /// The display finishes the phase once the first of them has bought the cloth.
+    /// </summary>
+    public IEnumerator StartDisplayCustomerTutorial()
+    {
+        if (CurrentStage != TutorialStages.Stage3)
+        {
+            yield break;
+        }
+
+        currentPhase = TutorialPhases.DisplayCustomerTutorial;
+        var area = Level.StoreArea1;
+        foreach (var template in tutorialDisplayCustomers)
+        {
+            var customer = Scene.Instantiate(template).GetComponentInChildren<Customer>(includeInactive: true);
+            if (customer is null || area is null)
+            {
+                Log.Error($"The tutorial display customer '{template.Name}' has no customer, or the shop no first area.");
+            }
+            else
+            {
+                CustomerSpawnManager.Enter(customer, area);
+                customer.Init(area);
+                customer.SetTutorialCustomer(true, false);
+            }
+
+            yield return Wait.Seconds(Random.Range(MinDisplayCustomerGap, MaxDisplayCustomerGapExclusive));
+        }
+    }
+
+    /// <summary>
+    /// Every spot of the lesson's display has its customer: the player is held, the hint goes, and the sale is
+    /// watched from the display's camera.
+    /// </summary>
+    public void ShowDisplaySale()
+    {
+        TutorialShots.StopPlayer(PlayerController.Instance);
+        UIManager.Instance.DisplayCustomerTutorialText.SetActive(false);
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialDisplayCam);
+    }
+
+    /// <summary>The first display customer has bought the cloth: back to the player, and on to the fourth stage.</summary>
+    public IEnumerator EndDisplayCustomerTutorial()
+    {
+        isDisplayCustomerTutorialDone = true;
+        yield return TutorialShots.BackToPlayer(CameraManager.Instance);
+        PlayerController.Instance.SetCanMove(true);
+        currentPhase = TutorialPhases.NeutralPhase;
+        DetermineStage(4);
+    }
+
+    /// <summary>After the second counting cycle: the hire desk and then the upgrade desk bounce up in one shot.</summary>
+    public IEnumerator StartHireDeskTutorial()
+    {
+        DetermineStage(5);
+        var hireDesk = Level.TutorialHireDesk?.Transform;
+        var upgradeDesk = Level.TutorialUpgradeDesk?.Transform;
+        foreach (var desk in (ReadOnlySpan<Transform?>)[hireDesk, upgradeDesk])
+        {
+            if (desk is not null)
+            {
+                desk.GameObject.SetActive(true);
+                desk.LocalScale = Vector3.Zero;
+            }
+        }
+
+        var player = PlayerController.Instance;
+        TutorialShots.StopPlayer(player);
+        yield return Wait.Seconds(TutorialShots.LeadSeconds);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialHireDeskCam);
+        yield return Wait.Seconds(cameras.CameraTransitionDuration);
+        yield return TutorialShots.Reveal(hireDesk);
+        yield return TutorialShots.Reveal(upgradeDesk);
+        yield return TutorialShots.BackToPlayer(cameras);
+
+        player.SetCanMove(true);
+        currentPhase = TutorialPhases.NeutralPhase;
+    }
+
+    /// <summary>
+    /// Reveals the first extension point in its own shot, once per run, whatever the stage: started by every
+    /// money gain during the tutorial that brings the budget to the extension's price.
     /// </summary>
     public IEnumerator StartExtendedAreaTutorial()
     {
@@ -213,15 +413,22 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
 
         extendedAreaTutorialChecker = true;
         currentPhase = TutorialPhases.ExtendedAreaTutorial;
-        var extension = LevelManager.Instance.ActiveLevel.FirstExtensionPoint;
+        var extension = Level.FirstExtensionPoint;
         extension?.GameObject.SetActive(true);
-
-        // The camera shot of the extension point, with the player held still meanwhile, comes here once the
-        // cameras exist; after it the player's arrow points at the extension point.
         var player = PlayerController.Instance;
-        player.SetIndicatorActive(true);
-        player.SetIndicatorTarget(extension?.Transform);
+        TutorialShots.StopPlayer(player);
+        yield return Wait.Seconds(TutorialShots.LeadSeconds);
+
+        var cameras = CameraManager.Instance;
+        cameras.SwitchCam(cameras.TutorialExtendedAreaCam);
+        yield return Wait.Seconds(TutorialShots.HoldSeconds);
+        yield return TutorialShots.BackToPlayer(cameras);
+
+        player.SetCanMove(true);
+        TutorialShots.PointArrowAt(player, extension?.Transform);
     }
+
+    private static Level Level => LevelManager.Instance.ActiveLevel;
 
     private static TutorialStages StageOf(int saved) =>
         saved is >= 1 and <= FinalSavedStage ? (TutorialStages)(saved - 1) : TutorialStages.Stage1;
@@ -242,22 +449,21 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>, ITutorialG
         }
     }
 
-    private static void StopPlayer(PlayerController player)
-    {
-        player.SetCanMove(false);
-        PlayerAnimationManager.Instance.SetBoolIsMoving(false);
-    }
-
-    /// <summary>
-    /// A pair of served customers moves the tutorial on to the display; the later turn to the hire desk comes
-    /// with hiring.
-    /// </summary>
+    /// <summary>A pair of served customers moves the tutorial on: first to the display, then to the hire desk.</summary>
     private void SwitchToTheOtherPhase()
     {
-        if (orderCustomerLoopCount == 1)
+        switch (orderCustomerLoopCount)
         {
-            currentPhase = TutorialPhases.DisplayTutorial;
-            StartCoroutine(StartDisplayTutorial());
+            case 1:
+                currentPhase = TutorialPhases.DisplayTutorial;
+                StartCoroutine(StartDisplayTutorial());
+                break;
+            case 2:
+                currentPhase = TutorialPhases.HireDeskTutorial;
+                StartCoroutine(StartHireDeskTutorial());
+                break;
+            default:
+                break;
         }
     }
 }

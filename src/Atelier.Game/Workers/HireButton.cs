@@ -35,9 +35,7 @@ public sealed class HireButton : Component
             return;
         }
 
-        // HireManager.Hire(type, storeArea) hires here once workers can be hired; until then nobody is hired,
-        // as when the budget refuses, and the panel's buttons are refreshed as after every hire.
-        IScreenUi.Instance.UpdateButtons(storeArea);
+        HireManager.Instance.Hire(type, storeArea);
         if (type == HireButtonTypes.Artist)
         {
             // Another artist stays on offer while an easel is free, whatever the budget says.

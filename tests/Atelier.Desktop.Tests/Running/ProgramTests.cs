@@ -23,12 +23,21 @@ public sealed class ProgramTests
         Assert.True(root.GetProperty("wallMs").GetDouble() >= 0);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-        foreach (var field in new[] { "budget", "ordersServed", "areasOpen", "tutorialActive", "tutorialStage", "displaysBought", "displaySales", "moneyEarned", "moneySpent" })
+        foreach (var field in new[]
+        {
+            "budget", "ordersServed", "areasOpen", "artistsHired", "managersHired", "preparationUpgradeLevel", "matchUpgradeLevel", "tutorialActive",
+            "tutorialStage", "displaysBought", "displaySales", "moneyEarned", "moneySpent",
+        })
         {
             Assert.True(root.TryGetProperty(field, out _), $"the summary has {field}");
         }
 
         Assert.Equal([0], root.GetProperty("areasOpen").EnumerateArray().Select(id => id.GetInt32()));
+
+        // A fresh save begins the tutorial at its first stage, at once, and has not ended it.
+        var passed = Assert.Single(root.GetProperty("tutorialStagesPassed").EnumerateArray());
+        Assert.Equal(("Stage1", 0.0), (passed.GetProperty("stage").GetString(), passed.GetProperty("seconds").GetDouble()));
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("tutorialEndedAt").ValueKind);
 
         var pools = root.GetProperty("poolSizes").EnumerateObject().ToList();
         Assert.NotEmpty(pools);

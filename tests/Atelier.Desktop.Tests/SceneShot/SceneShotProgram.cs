@@ -29,9 +29,19 @@ internal static class SceneShotProgram
             return GalleryShot.Run(args);
         }
 
+        if (args.Length >= 2 && args[0] == StaffShot.Command)
+        {
+            return StaffShot.Run(args);
+        }
+
         if (args.Length >= 2 && args[0] == PlayShot.Command)
         {
             return PlayShot.Run(args);
+        }
+
+        if (args.Length >= 2 && args[0] == TutorialShot.Command)
+        {
+            return TutorialShot.Run(args);
         }
 
         if (args.Length >= 2 && args[0] == ShopShot.Command)

@@ -90,7 +90,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         }
 
         Assert.Empty(errors);
-        Assert.Equal([SaveLocation.FileName], Directory.GetFiles(directory.Path).Select(Path.GetFileName));
+        Assert.Equal([SaveLocation.FileName, SaveLocation.FileName + ".lock"], Directory.GetFiles(directory.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void RefusedWritesAreReportedOnceKeptInMemoryAndSavedOnceWritingWorksAgain()
+    public void WritesUnderAnotherProgramsLockReturnAtOnceAreReportedOnceAndReachTheFileWhenItLetsGo()
     {
         using (var store = Open(SavePath))
         {
@@ -137,15 +137,21 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             {
                 other.Open();
                 Execute(other, "BEGIN IMMEDIATE");
+
+                // This thread holds the other program's lock: a write that waited for it would never come back.
                 store.SetInt("budget", 1);
                 store.SetIntArray("displayIds", [3]);
+                Assert.Equal(1, store.GetInt("budget", 0));
+                Assert.True(SpinWait.SpinUntil(() => store.SavingProblem is not null, TimeSpan.FromSeconds(20)));
+                store.SetInt("tutorialStage", 2);
+                Assert.Contains("another program is holding the save file locked", store.SavingProblem, StringComparison.Ordinal);
+                Assert.Contains("SQLite Error 5", store.SavingProblem, StringComparison.Ordinal);
                 Execute(other, "ROLLBACK");
             }
 
-            Assert.Equal(1, store.GetInt("budget", 0));
-            var line = Assert.Single(errors);
-            Assert.Contains(SavePath, line, StringComparison.Ordinal);
-            store.SetInt("tutorialStage", 2);
+            Assert.True(store.WaitUntilSaved(TimeSpan.FromSeconds(20)));
+            Assert.Null(store.SavingProblem);
+            Assert.Equal(1, store.ErrorCount);
         }
 
         using (var reopened = Open(SavePath))
@@ -155,7 +161,161 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             Assert.Equal(2, reopened.GetInt("tutorialStage", 0));
         }
 
+        var line = Assert.Single(errors);
+        Assert.StartsWith($"Progress is not being saved to {SavePath}", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ACloseWhileTheFileStaysLockedSaysWhatIsLostAndKeepsWhatCameBefore()
+    {
+        using (var store = Open(SavePath))
+        {
+            store.SetInt("budget", 100);
+            Assert.True(store.WaitUntilSaved(TimeSpan.FromSeconds(20)));
+            using var other = new SqliteConnection($"Data Source={SavePath};Pooling=False");
+            other.Open();
+            Execute(other, "BEGIN IMMEDIATE");
+            store.SetInt("budget", 250);
+            store.Dispose();
+            Execute(other, "ROLLBACK");
+        }
+
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith($"Progress could not be saved to {SavePath} before the game closed: another program", errors[1], StringComparison.Ordinal);
+        Assert.Contains("the save holds the progress from before", errors[1], StringComparison.Ordinal);
+        using var reopened = Open(SavePath);
+        Assert.Equal(100, reopened.GetInt("budget", 0));
+    }
+
+    [Fact]
+    public void AnOrderlyCloseSavesEveryWriteHandedBeforeItInOrder()
+    {
+        using (var store = Open(SavePath))
+        {
+            for (var i = 0; i < 20_000; i++)
+            {
+                store.SetInt($"key-{i % 100}", i);
+                store.SetInt("last", i);
+            }
+
+            // Read back at once, before the writer has caught up.
+            Assert.Equal(19_999, store.GetInt("last", -1));
+        }
+
+        using var reopened = Open(SavePath);
+        Assert.Equal(19_999, reopened.GetInt("last", -1));
+        Assert.All(Enumerable.Range(0, 100), k => Assert.Equal(19_900 + k, reopened.GetInt($"key-{k}", -1)));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void ASecondStoreOnTheSameSaveIsRefusedUntilTheFirstCloses()
+    {
+        using (var first = Open(SavePath))
+        {
+            first.SetInt("budget", 7);
+            var refused = Assert.Throws<SaveInUseException>(() => Open(SavePath));
+            Assert.Equal(SavePath, refused.SavePath);
+            Assert.Contains(SavePath, refused.Message, StringComparison.Ordinal);
+            Assert.Equal(7, first.GetInt("budget", 0));
+        }
+
+        using var second = Open(SavePath);
+        Assert.Equal(7, second.GetInt("budget", 0));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALogWithoutItsSaveFileIsKeptAndSaidOnce(bool emptyFileBeside)
+    {
+        var log = new byte[8192];
+        new Random(3).NextBytes(log);
+        File.WriteAllBytes(SavePath + "-wal", log);
+        if (emptyFileBeside)
+        {
+            File.WriteAllBytes(SavePath, []);
+        }
+
+        using (var store = Open(SavePath))
+        {
+            Assert.False(store.HasKey("budget"));
+            Assert.Equal(1, store.ErrorCount);
+            store.SetInt("budget", 5);
+        }
+
+        var kept = $"{SavePath}.lone-log-{Stamp}-wal";
+        Assert.Equal(log, File.ReadAllBytes(kept));
+        var line = Assert.Single(errors);
+        Assert.Contains(kept, line, StringComparison.Ordinal);
+        using (var reopened = Open(SavePath))
+        {
+            Assert.Equal(5, reopened.GetInt("budget", 0));
+            Assert.Equal(0, reopened.ErrorCount);
+        }
+
         Assert.Single(errors);
+    }
+
+    [Fact]
+    public void LosingTheLogLosesOnlyWhatCameAfterTheLastCheckpoint()
+    {
+        string[] copies = [directory.File("whole/" + SaveLocation.FileName), directory.File("damaged/" + SaveLocation.FileName)];
+        using (var store = Open(SavePath))
+        {
+            store.SetInt("budget", 324_341);
+
+            // The writer brings the file up to date within a second or two of writing.
+            Assert.True(SpinWait.SpinUntil(() => FileAloneHolds(324_341), TimeSpan.FromSeconds(20)));
+            store.SetInt("budget", 324_999);
+            Assert.True(store.WaitUntilSaved(TimeSpan.FromSeconds(20)));
+
+            // What a SIGKILL would leave behind now, twice.
+            foreach (var copy in copies)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(SavePath, copy);
+                File.Copy(SavePath + "-wal", copy + "-wal");
+            }
+        }
+
+        using (var damage = File.OpenWrite(copies[1] + "-wal"))
+        {
+            damage.Write(Enumerable.Repeat((byte)0xA5, 4096).ToArray());
+        }
+
+        using (var whole = Open(copies[0]))
+        using (var damaged = Open(copies[1]))
+        {
+            Assert.Equal(324_999, whole.GetInt("budget", 0));
+            Assert.Equal(324_341, damaged.GetInt("budget", 0));
+        }
+
+        Assert.Empty(errors);
+    }
+
+    /// <summary>Whether the save file without its log holds this budget, read from a copy so the store is not disturbed.</summary>
+    private bool FileAloneHolds(int budget)
+    {
+        var copy = directory.File("file-alone.db");
+        File.Copy(SavePath, copy, overwrite: true);
+        try
+        {
+            using var connection = new SqliteConnection($"Data Source={copy};Mode=ReadOnly;Pooling=False");
+            connection.Open();
+            using var read = connection.CreateCommand();
+            read.CommandText = "SELECT value FROM entries WHERE key = 'budget'";
+            return read.ExecuteScalar() is long value && value == budget;
+        }
+        catch (SqliteException)
+        {
+            // Not even the table has reached the file yet.
+            return false;
+        }
+        finally
+        {
+            File.Delete(copy);
+        }
     }
 
     private static Dictionary<string, byte[]> Snapshot(string path) =>
@@ -265,5 +425,5 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     private SqliteKeyValueStore Open(string path) =>
-        new(path, errors.Add, new FixedClock(new DateTimeOffset(2026, 12, 23, 3, 15, 0, TimeSpan.Zero)));
+        new(path, line => { lock (errors) { errors.Add(line); } }, new FixedClock(new DateTimeOffset(2026, 12, 23, 3, 15, 0, TimeSpan.Zero)));
 }

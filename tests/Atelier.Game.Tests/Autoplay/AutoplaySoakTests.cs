@@ -28,7 +28,7 @@ public class AutoplaySoakTests
         for (var frame = 0; frame < 5 * 60 * 60; frame++)
         {
             host.Step(host.Options.FrameSeconds);
-            if (PlayerController.Instance.Order is { OrderType: OrderTypes.VIPOrder, IsReadyToDeliver: true, PaintableImageOnIt: { } picture } painted)
+            if (PlayerController.Instance.Order is { OrderType: OrderTypes.VIPOrder, IsReadyToDeliver: true, IsMadeByTailor: false, PaintableImageOnIt: { } picture } painted)
             {
                 scores[painted] = picture.MatchAmountPercentage;
             }

@@ -62,6 +62,7 @@ public class EconomyManagerTests
         economy.AddMoney(1);
         Assert.Equal(TutorialPhases.ExtendedAreaTutorial, tutorial.CurrentPhase);
         Assert.True(extension.GameObject.ActiveSelf);
+        host.Advance(6f);
         Assert.Same(extension.Transform, PlayerController.Instance.indicatorTarget);
 
         // Later gains start the sequence again; it runs its steps only the first time.

@@ -151,6 +151,6 @@ public sealed class CameraManagerTests
     private static GameObject ViewNamed(CameraManager cameras, string name) =>
         (GameObject)typeof(CameraManager).GetProperty(name)!.GetValue(cameras)!;
 
-    private static List<GameObject> ActiveViews(World world) =>
+    internal static List<GameObject> ActiveViews(World world) =>
         [.. world.FindAllOfType<CameraView>().Select(view => view.GameObject)];
 }

@@ -153,11 +153,13 @@ public sealed class MenuButtonTests
         Assert.True(ui.buttonUpgradeArtistPreparation.Interactable);
         Assert.False(ui.buttonUpgradeArtistMatch.Interactable);
 
-        EconomyManager.Instance.AddMoney(100);
+        EconomyManager.Instance.AddMoney(400);
         host.Advance(0.1f);
         Assert.False(ui.buttonUpgradeArtistMatch.Interactable);
 
+        // 650 less the 200 of the step bought still covers the match upgrade's 300.
         Assert.True(UiSystem.Of(host.World).Click(ui.buttonUpgradeArtistPreparation));
+        Assert.Equal(450, EconomyManager.Instance.Budget);
         Assert.True(ui.buttonUpgradeArtistMatch.Interactable);
         Assert.Equal(1, Haptics.Of(host.World).PlayedCount(HapticKind.Light));
     }

@@ -31,6 +31,9 @@ public sealed class FirstRunTests
         shop.Until(() => shop.Stack.TotalMoney > 0, 40f, "the first customer pays");
         shop.Until(() => shop.Player.canMove, 8f, "the money stack lesson gives movement back");
         Assert.Equal(TutorialStages.Stage2, TutorialManager.Instance.CurrentStage);
+
+        // The first customer is counted as the first of the first cycle.
+        Assert.Equal(1, TutorialManager.Instance.OrderCustomerCount);
         Assert.Equal(2, shop.Host.Store.GetInt("tutorialStage", -1));
         Assert.True(shop.Player.indicator!.GameObject.ActiveSelf);
 

@@ -48,7 +48,7 @@ public class ServingTests
         shop.FinishWalk();
         shop.Until(() => customer.CurrentOrderCustomerState == OrderCustomerStates.GoToCashRegister, 2f, "the customer takes the order");
         var handOver = shop.Host.Time.Elapsed - setDownAt;
-        Assert.InRange(handOver, PlayerController.HandOverSeconds - 0.05, PlayerController.HandOverSeconds + 0.05);
+        Assert.InRange(handOver, WaitingPoint.HandOverSeconds - 0.05, WaitingPoint.HandOverSeconds + 0.05);
         Assert.Same(customer.carryingPoint, order.Transform.Parent);
         Assert.NotSame(customer, waitingPoint.AssignedCustomer);
 

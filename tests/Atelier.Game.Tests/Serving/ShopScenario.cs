@@ -22,9 +22,9 @@ internal sealed class ShopScenario : IDisposable
 {
     public const float WalkSeconds = 30f;
 
-    public ShopScenario(int seed = 7, Action<IKeyValueStore>? save = null, bool tutorial = false, IKeyValueStore? store = null)
+    public ShopScenario(int seed = 7, Action<IKeyValueStore>? save = null, bool tutorial = false, IKeyValueStore? store = null, (int Width, int Height)? screen = null)
     {
-        Host = TestGame.Start(save, seed, skipTutorial: !tutorial, store: store);
+        Host = TestGame.Start(save, seed, skipTutorial: !tutorial, store: store, screen: screen);
     }
 
     public GameHost Host { get; }

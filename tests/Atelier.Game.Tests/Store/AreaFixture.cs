@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
+using Atelier.Engine.Tweening;
 using Atelier.Game.Customers;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
@@ -98,6 +99,9 @@ internal sealed class AreaFixture : IDisposable
     {
         var manager = World.CreateObject("Manager").AddComponent<ManagerCharacter>();
         manager.Init(Area);
+
+        // Standing where it was put: the walk in is not what these tests are about.
+        manager.Transform.DoKill(complete: false);
         manager.State = state;
         return manager;
     }

@@ -165,7 +165,9 @@ public class StoreAreaTests
         using var fixture = new AreaFixture();
         var point = fixture.AddWaitingPoint();
         point.managerPoint!.Position = new Vector3(3, 0, 0);
+        var easel = fixture.AddMannequin(MannequinTypes.TailorMannequin);
         fixture.Open();
+        fixture.Area.AddTailor(fixture.Seat(easel));
         var manager = fixture.AddManager(ManagerStates.Busy);
         var start = manager.Transform.Position;
         var order = fixture.World.CreateObject("Order").AddComponent<Order>();
@@ -182,8 +184,9 @@ public class StoreAreaTests
         // Three units a second over a distance of about 6.1: there within 2.1 s, not before 1.9 s.
         fixture.Step(1.9f);
         Assert.NotEqual(new Vector3(3, 0, 0), manager.Transform.Position);
+        Assert.Null(manager.Order);
         fixture.Step(0.3f);
-        Assert.Equal(new Vector3(3, 0, 0), manager.Transform.Position);
+        Assert.Same(order, manager.Order);
     }
 
     [Fact]

@@ -83,4 +83,64 @@ public class TutorialStageTests
         Assert.True(GameData.Instance.IsTutorialActive);
         Assert.Equal(TutorialStages.Stage2, TutorialManager.Instance.CurrentStage);
     }
+    public static TheoryData<string, int, bool, int, int, int, TutorialPhases, TutorialStages> Countings => new()
+    {
+        { "a lesson runs: nothing counts", 3, true, 3, 0, 0, TutorialPhases.FabricDeskTutorial, TutorialStages.Stage3 },
+        { "one served customer", 2, true, 1, 1, 0, TutorialPhases.NeutralPhase, TutorialStages.Stage2 },
+        { "the first cycle leads to the display", 2, true, 2, 0, 1, TutorialPhases.DisplayTutorial, TutorialStages.Stage2 },
+
+        // The display lesson finds another stage, ends at once and leaves its phase: counting stops for the run.
+        { "the display lesson off its stage", 4, true, 6, 0, 1, TutorialPhases.DisplayTutorial, TutorialStages.Stage4 },
+        { "a finished tutorial counts nothing", 2, false, 4, 0, 0, TutorialPhases.NeutralPhase, TutorialStages.Stage2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Countings))]
+    public void ServedCustomersAreCountedOnlyInTheNeutralPhaseOfARunningTutorial(
+        string what, int saved, bool active, int served, int count, int loops, TutorialPhases phase, TutorialStages stage)
+    {
+        using var host = TestGame.Start(save =>
+        {
+            save.SetInt("tutorialStage", saved);
+            save.SetBool("isTutorialActive", active);
+        });
+        var tutorial = TutorialManager.Instance;
+
+        Serve(tutorial, served);
+
+        Assert.Equal((count, loops, phase, stage), (tutorial.OrderCustomerCount, tutorial.OrderCustomerLoopCount, tutorial.CurrentPhase, tutorial.CurrentStage));
+        Assert.True(host.Log.Errors.Count == 0, what);
+    }
+
+    [Fact]
+    public void TheSecondCycleRevealsTheDesksAndLaterCyclesChangeNothing()
+    {
+        using var host = TestGame.Start(save => save.SetInt("tutorialStage", 2));
+        var tutorial = TutorialManager.Instance;
+        var level = LevelManager.Instance.ActiveLevel;
+        Serve(tutorial, 2);
+        Assert.True(level.TutorialDisplay!.GameObject.ActiveSelf);
+
+        // Back in the neutral phase, as after the display lessons.
+        tutorial.CurrentPhase = TutorialPhases.NeutralPhase;
+        Serve(tutorial, 2);
+        Assert.Equal(TutorialStages.Stage5, tutorial.CurrentStage);
+        Assert.Equal(5, host.Store.GetInt("tutorialStage", -1));
+        Assert.True(level.TutorialHireDesk!.GameObject.ActiveSelf);
+        host.Advance(6f);
+        Assert.Equal(TutorialPhases.NeutralPhase, tutorial.CurrentPhase);
+
+        Serve(tutorial, 4);
+        Assert.Equal(4, tutorial.OrderCustomerLoopCount);
+        Assert.Equal(TutorialPhases.NeutralPhase, tutorial.CurrentPhase);
+        Assert.Equal([TutorialStages.Stage2, TutorialStages.Stage5], tutorial.StagesPassed.Select(p => p.Stage));
+    }
+
+    private static void Serve(TutorialManager tutorial, int customers)
+    {
+        for (var i = 0; i < customers; i++)
+        {
+            tutorial.UpdateOrderCustomerCount();
+        }
+    }
 }

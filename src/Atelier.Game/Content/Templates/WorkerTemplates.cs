@@ -1,3 +1,4 @@
+using Atelier.Engine.Animation;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Game.Content.Props;
@@ -13,7 +14,8 @@ internal static class WorkerTemplates
         var root = kit.World.CreateTemplate("Artist");
         var tailor = root.AddComponent<Tailor>();
         tailor.agent = Agent(root);
-        HumanoidBuilder.Build(kit.World, root.Transform, CharacterLooks.Artist(look), "Figure");
+        var figure = HumanoidBuilder.Build(kit.World, root.Transform, CharacterLooks.Artist(look), "Figure");
+        tailor.animator = figure.GetComponent<Animator>();
         return root;
     }
 
@@ -24,6 +26,7 @@ internal static class WorkerTemplates
         manager.agent = Agent(root);
         var figure = HumanoidBuilder.Build(kit.World, root.Transform, CharacterLooks.Manager(look), "Figure");
         manager.carryingPoint = PropPoints.Get(figure, PropPoints.CarryPoint);
+        manager.animator = figure.GetComponent<Animator>();
         return root;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Presentation;
+using Atelier.Game.Tutorial;
 
 namespace Atelier.Game.Content.Ui;
 
@@ -12,8 +13,13 @@ namespace Atelier.Game.Content.Ui;
 /// </summary>
 internal static class PaintingTutorialBuilder
 {
-    /// <summary>Where the painting view shows the picture: centred, this many reference pixels square.</summary>
-    private const float PictureSide = 380f;
+    /// <summary>
+    /// Where the painting view shows the picture on the shirt, in reference pixels: a little below the middle of
+    /// the screen, and a little less tall than wide, as the shirt stretches it.
+    /// </summary>
+    private static readonly Vector2 PictureCentre = new(0f, 48f);
+
+    private static readonly Vector2 PictureSize = new(385f, 361f);
 
     public static void Build(UiKit kit, Transform screen, UIManager ui)
     {
@@ -36,12 +42,14 @@ internal static class PaintingTutorialBuilder
         canvas.MatchWidthOrHeight = 1f;
 
         // The face picture's regions as fractions of the picture, from its top left: eyes above the middle, the
-        // mouth's arc below it, and the forehead for the face itself.
-        var picture = kit.Point("PictureArea", canvas.Transform, new Vector2(0.5f), new Vector2(0f, -16f), new Vector2(PictureSide));
+        // middle of the mouth's arc below it, and the left cheek for the face itself (the shirt's collar cuts the
+        // forehead). The hand comes at the mouth from the right and at the cheek from the left, so it never
+        // covers the region it asks for next.
+        var picture = kit.Point("PictureArea", canvas.Transform, new Vector2(0.5f), PictureCentre, PictureSize);
         ui.tutorialPaintLeftEyePos = Anchor(kit, picture.Transform, "TutorialPaintLeftEyePos", new Vector2(0.36f, 0.38f), -20f);
         ui.tutorialPaintRightEyePos = Anchor(kit, picture.Transform, "TutorialPaintRightEyePos", new Vector2(0.64f, 0.38f), -20f);
-        ui.tutorialPaintMouthPos = Anchor(kit, picture.Transform, "TutorialPaintMouthPos", new Vector2(0.5f, 0.70f), -20f);
-        ui.tutorialPaintFacePos = Anchor(kit, picture.Transform, "TutorialPaintFacePos", new Vector2(0.5f, 0.2f), -20f);
+        ui.tutorialPaintMouthPos = Anchor(kit, picture.Transform, "TutorialPaintMouthPos", new Vector2(0.5f, 0.665f), -45f);
+        ui.tutorialPaintFacePos = Anchor(kit, picture.Transform, "TutorialPaintFacePos", new Vector2(0.18f, 0.47f), 25f);
     }
 
     private static UiElement Anchor(UiKit kit, Transform parent, string name, Vector2 at, float degrees)
@@ -72,6 +80,7 @@ internal static class PaintingTutorialBuilder
 
         // The fingertip is the point placed on an anchor, and the point it turns about.
         hand.Pivot = new Vector2(0.42f, 0.04f);
+        hand.GameObject.AddComponent<TutorialHandPointer>();
         ui.tutorialHand = hand;
     }
 }

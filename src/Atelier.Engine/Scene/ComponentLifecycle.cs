@@ -1,0 +1,108 @@
+namespace Atelier.Engine.Scene;
+
+/// <summary>
+/// The life of a world's components: waking, enabling and disabling them, the scene-start hooks that are due,
+/// and the per-frame and late steps of the components that have them, in the order they were enabled.
+/// </summary>
+internal sealed class ComponentLifecycle(World world)
+{
+    private readonly ComponentList updates = new();
+    private readonly ComponentList lateUpdates = new();
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<Component> startSnapshot = [];
+
+    /// <summary>Runs the scene-start hooks that are due, including those of objects created by earlier ones.</summary>
+    public void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startSnapshot.Clear();
+            startSnapshot.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (var component in startSnapshot)
+            {
+                if (component.Started)
+                {
+                    continue;
+                }
+
+                if (!component.IsActiveAndEnabled)
+                {
+                    // Starts when it is next enabled.
+                    continue;
+                }
+
+                component.Started = true;
+                world.Invoke(component, static c => c.Start(), "Start");
+            }
+        }
+    }
+
+    /// <summary>The per-frame step of every started, live component that has one.</summary>
+    public void StepUpdates()
+    {
+        foreach (var component in updates.Snapshot())
+        {
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                world.Invoke(component, static c => c.Update(), "Update");
+            }
+        }
+    }
+
+    /// <summary>The late step of every started, live component that has one.</summary>
+    public void StepLateUpdates()
+    {
+        foreach (var component in lateUpdates.Snapshot())
+        {
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                world.Invoke(component, static c => c.LateUpdate(), "LateUpdate");
+            }
+        }
+    }
+
+    public void WakeAndEnable(Component component)
+    {
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            world.Invoke(component, static c => c.Awake(), "Awake");
+        }
+
+        if (!component.Enabled || component.EnabledCallbackDone || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        component.EnabledCallbackDone = true;
+        if (ComponentHooks.HasUpdate(component))
+        {
+            updates.Add(component);
+        }
+
+        if (ComponentHooks.HasLateUpdate(component))
+        {
+            lateUpdates.Add(component);
+        }
+
+        world.Invoke(component, static c => c.OnEnable(), "OnEnable");
+        if (!component.Started)
+        {
+            pendingStarts.Add(component);
+        }
+    }
+
+    public void Disable(Component component)
+    {
+        if (!component.EnabledCallbackDone)
+        {
+            return;
+        }
+
+        component.EnabledCallbackDone = false;
+        updates.Remove(component);
+        lateUpdates.Remove(component);
+        world.Invoke(component, static c => c.OnDisable(), "OnDisable");
+    }
+}
