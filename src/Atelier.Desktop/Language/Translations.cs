@@ -1,3 +1,5 @@
+using Atelier.Game.Tutorial;
+
 namespace Atelier.Desktop.Language;
 
 /// <summary>
@@ -25,6 +27,15 @@ internal static class Translations
         ("Silk Salon", "Silk Salon", "丝绸沙龙"),
         ("Couture Loft", "Couture Loft", "高定阁楼"),
         ("匹配度{0}%", "Match {0}%", "匹配度{0}%"),
+        (TutorialCaptions.TakeTheOrder, TutorialCaptions.TakeTheOrder, "在这里接单"),
+        (TutorialCaptions.PrepareTheOrder, TutorialCaptions.PrepareTheOrder, "到你的画架前制作订单"),
+        (TutorialCaptions.CollectTheMoney, TutorialCaptions.CollectTheMoney, "收钱"),
+        (TutorialCaptions.BuyADisplay, TutorialCaptions.BuyADisplay, "站在这里购买展台"),
+        (TutorialCaptions.HangTheFabric, TutorialCaptions.HangTheFabric, "把画好的布料挂在这里"),
+        (TutorialCaptions.TakeAFabric, TutorialCaptions.TakeAFabric, "拿一块布料来画"),
+        (TutorialCaptions.OpenANewArea, TutorialCaptions.OpenANewArea, "站在这里开放新区域"),
+        (TutorialCaptions.HireHere, TutorialCaptions.HireHere, "在这里雇用画师和经理"),
+        (TutorialCaptions.UpgradeHere, TutorialCaptions.UpgradeHere, "在这里购买升级"),
         (
             "Something went wrong in the game, and it carried on. Your progress is saved as you play; if the shop looks wrong, restart the game.",
             "Something went wrong in the game, and it carried on. Your progress is saved as you play; if the shop looks wrong, restart the game.",

@@ -21,6 +21,7 @@ internal sealed class DesktopShell : IDisposable
     private readonly UiRenderer ui;
     private readonly PauseMenuDrawer drawer;
     private readonly EdgePointerDrawer edgePointer;
+    private readonly TutorialCaptionDrawer captions;
     private readonly SoundBoard board;
     private readonly GameSounds sounds;
     private readonly string? settingsPath;
@@ -36,6 +37,7 @@ internal sealed class DesktopShell : IDisposable
         this.errors = errors;
         drawer = new PauseMenuDrawer(ui.Boxes, ui.Fonts);
         edgePointer = new EdgePointerDrawer(ui.Boxes);
+        captions = new TutorialCaptionDrawer(ui.Boxes, ui.Fonts);
         Menu = new PauseMenu(settings, language, new GameVibrationSwitch(host.World));
         board = SoundBoard.Open();
         sounds = new GameSounds(host.World, board);
@@ -107,11 +109,12 @@ internal sealed class DesktopShell : IDisposable
     /// <summary>Sound for the frame: runs whether or not the game is paused, so the music carries on.</summary>
     public void UpdateSound(float frameSeconds) => sounds.Update(frameSeconds);
 
-    /// <summary>Draws the edge pointer and the pause button, and the menu over everything when it is open.</summary>
+    /// <summary>Draws the tutorial's caption, the edge pointer and the pause button, and the menu over everything when it is open.</summary>
     public void Draw(int width, int height)
     {
         var screenUi = host.World.GetSystem<UiSystem>();
         edgePointer.Draw(screenUi, width, height);
+        captions.Draw(screenUi, ui.Texts, width, height);
         if (PauseButton(screenUi) is { } button && !Menu.IsOpen)
         {
             drawer.DrawButton(button.Min, button.Size);

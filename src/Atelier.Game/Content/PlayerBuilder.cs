@@ -49,10 +49,6 @@ public static class PlayerBuilder
         player.orderPreparationSpeed = OrderPreparationSpeed;
         player.rb = root.AddComponent<Rigidbody>();
         player.rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ | RigidbodyConstraints.FreezePositionY;
-
-        // The player goes only where the player walks: customers passing by never shove it (into a counter's zone,
-        // say). Its own walking is still kept out of walls and desks by its motor.
-        player.rb.IsKinematic = true;
         var body = root.AddComponent<CapsuleCollider>();
         body.Radius = BodyRadius;
         body.Height = BodyHeight;

@@ -34,6 +34,8 @@ public sealed class ScreenTextsTests
             Assert.Contains(fixedText, rows);
         }
 
+        Assert.All(Atelier.Game.Tutorial.TutorialCaptions.All, caption => Assert.Contains(caption, rows));
+
         var regular = FontTables.ReadCodepoints(UiFontFiles.Regular);
         var bold = FontTables.ReadCodepoints(UiFontFiles.Bold);
         var missing = Translations.Rows
