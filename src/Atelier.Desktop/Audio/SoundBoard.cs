@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Atelier.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's sounds and its music through the window library's audio. The sounds are synthesized when the
-/// board opens. A machine with no audio device gets a silent board: it says nothing about it (a game without
-/// sound is still the whole game) and every call does nothing.
+/// Plays the game's sounds and its music through the window library's audio. A board is silent until it is
+/// started with the synthesized sounds, which opens the audio device; a machine with no audio device keeps a
+/// silent board: it says nothing about it (a game without sound is still the whole game) and every call does
+/// nothing.
 /// </summary>
 internal sealed unsafe class SoundBoard : IDisposable
 {
@@ -22,15 +23,22 @@ internal sealed unsafe class SoundBoard : IDisposable
     private float effectsVolume = 1f;
     private float clock;
 
-    private SoundBoard()
-    {
-    }
+    private float musicVolume = 1f;
 
     public bool IsSilent { get; private set; } = true;
 
-    public static SoundBoard Open()
+    public bool IsStarted { get; private set; }
+
+    /// <summary>Opens the audio device and loads the sounds into it; does nothing the second time.</summary>
+    public void Start(SoundBank bank)
     {
-        var board = new SoundBoard();
+        ArgumentNullException.ThrowIfNull(bank);
+        if (IsStarted)
+        {
+            return;
+        }
+
+        IsStarted = true;
 
         // Without a device the library would warn; the player has nothing to do about it, so it stays quiet.
         AlsaQuiet.Apply();
@@ -40,24 +48,24 @@ internal sealed unsafe class SoundBoard : IDisposable
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())
             {
-                board.Load();
+                Load(bank);
+                SetVolumes(musicVolume, effectsVolume);
             }
         }
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
-
-        return board;
     }
 
     /// <summary>Loudness of music and effects, 0 to 1 each.</summary>
-    public void SetVolumes(float musicVolume, float effects)
+    public void SetVolumes(float music, float effects)
     {
+        musicVolume = Math.Clamp(music, 0f, 1f);
         effectsVolume = Math.Clamp(effects, 0f, 1f);
         if (!IsSilent)
         {
-            Raylib.SetMusicVolume(music, Math.Clamp(musicVolume, 0f, 1f));
+            Raylib.SetMusicVolume(this.music, musicVolume);
         }
     }
 
@@ -119,17 +127,16 @@ internal sealed unsafe class SoundBoard : IDisposable
             musicBytes = null;
         }
 
-        if (Raylib.IsAudioDeviceReady())
+        if (IsStarted && Raylib.IsAudioDeviceReady())
         {
             Raylib.CloseAudioDevice();
         }
     }
 
-    private void Load()
+    private void Load(SoundBank bank)
     {
-        foreach (var cue in Enum.GetValues<SoundCue>())
+        foreach (var (cue, bytes) in bank.Effects)
         {
-            var bytes = WavBytes.Of(SoundSynth.Render(cue), SoundSynth.SampleRate);
             var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
             var first = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
@@ -144,7 +151,7 @@ internal sealed unsafe class SoundBoard : IDisposable
         }
 
         // The music streams from its bytes while it plays, so they live in memory of their own until the end.
-        var song = WavBytes.Of(SoundSynth.RenderMusic(), SoundSynth.SampleRate);
+        var song = bank.Music;
         musicBytes = (byte*)NativeMemory.Alloc((nuint)song.Length);
         song.CopyTo(new Span<byte>(musicBytes, song.Length));
         sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };

@@ -22,7 +22,12 @@ internal sealed class DesktopShell : IDisposable
     private readonly PauseMenuDrawer drawer;
     private readonly EdgePointerDrawer edgePointer;
     private readonly TutorialCaptionDrawer captions;
+    private const int SoundStartFrame = 3;
+
     private readonly SoundBoard board;
+    private readonly Task<SoundBank> bank;
+    private int frames;
+    private bool soundFailed;
     private readonly GameSounds sounds;
     private readonly string? settingsPath;
     private readonly TextWriter errors;
@@ -39,7 +44,10 @@ internal sealed class DesktopShell : IDisposable
         edgePointer = new EdgePointerDrawer(ui.Boxes);
         captions = new TutorialCaptionDrawer(ui.Boxes, ui.Fonts);
         Menu = new PauseMenu(settings, language, new GameVibrationSwitch(host.World));
-        board = SoundBoard.Open();
+        board = new SoundBoard();
+
+        // Made on a worker and loaded a few frames in, so the first frame does not wait for the music.
+        bank = Task.Run(SoundBank.Synthesize);
         sounds = new GameSounds(host.World, board);
         ui.Texts = new ScreenTexts(language);
         board.SetVolumes(settings.MusicVolume / (float)DesktopSettings.MaxVolume, settings.EffectsVolume / (float)DesktopSettings.MaxVolume);
@@ -107,7 +115,24 @@ internal sealed class DesktopShell : IDisposable
     public void Step(float frameSeconds) => PausedGame.Step(host, Menu, frameSeconds);
 
     /// <summary>Sound for the frame: runs whether or not the game is paused, so the music carries on.</summary>
-    public void UpdateSound(float frameSeconds) => sounds.Update(frameSeconds);
+    public void UpdateSound(float frameSeconds)
+    {
+        if (!board.IsStarted && !soundFailed && ++frames >= SoundStartFrame && bank.IsCompleted)
+        {
+            if (bank.IsCompletedSuccessfully)
+            {
+                board.Start(bank.Result);
+            }
+            else
+            {
+                // Nothing to play: the game goes on silent, and the reason is there for whoever reads on.
+                errors.WriteLine(PlayerMessages.SoundFailed(bank.Exception?.InnerException));
+                soundFailed = true;
+            }
+        }
+
+        sounds.Update(frameSeconds);
+    }
 
     /// <summary>Draws the tutorial's caption, the edge pointer and the pause button, and the menu over everything when it is open.</summary>
     public void Draw(int width, int height)

@@ -29,4 +29,7 @@ internal static class PlayerMessages
     public static string SettingsNotSaved(string? path, string reason) =>
         $"atelier: the settings could not be written{(path is null ? "" : $" to {path}")}; they hold for this run, and the game's "
         + $"save is not affected. Check that the folder can be written. Reason: {reason}";
+
+    public static string SoundFailed(Exception? exception) =>
+        $"atelier: the game's sounds could not be made, so it plays silently; the game and its save are not affected. Reason: {exception}";
 }

@@ -41,8 +41,11 @@ public sealed class SoundSynthTests
     [Fact]
     public void TheBoardOpensAndPlaysWithOrWithoutAnAudioDevice()
     {
-        using var board = SoundBoard.Open();
+        using var board = new SoundBoard();
+        board.Play(SoundCue.Coin);
         board.SetVolumes(0.5f, 0.5f);
+        board.Start(SoundBank.Synthesize());
+        Assert.True(board.IsStarted);
         foreach (var cue in Enum.GetValues<SoundCue>())
         {
             board.Play(cue);
