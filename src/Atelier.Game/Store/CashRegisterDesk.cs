@@ -37,6 +37,23 @@ public sealed class CashRegisterDesk : Component
     public void Init() => isFull = false;
 
     /// <summary>The first free slot, front first; none when the queue is full.</summary>
+    /// <summary>Whether a slot of the queue is free now; asks without marking the queue full.</summary>
+    public bool HasFreeWaitingPoint
+    {
+        get
+        {
+            foreach (var slot in waitingPoints)
+            {
+                if (slot.IsEmpty)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public RegisterWaitingPoint? ProvideWaitingPoint()
     {
         foreach (var slot in waitingPoints)

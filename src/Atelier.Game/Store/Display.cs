@@ -171,6 +171,13 @@ public sealed class Display : Purchasable
         isAvailable = false;
         yield return Wait.Seconds(SaleDelaySeconds);
 
+        // The buyer goes to pay at once; while the register's queue is full the sale waits for a slot, so a
+        // busy shop never sells faster than its register takes payments and its crowd stays as it is.
+        if (storeArea?.CashRegisterDesk is { HasFreeWaitingPoint: false } desk)
+        {
+            yield return Wait.Until(() => desk.HasFreeWaitingPoint);
+        }
+
         DisplayCustomer? buyer = null;
         foreach (var point in standingPoints)
         {

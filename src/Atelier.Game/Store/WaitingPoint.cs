@@ -83,9 +83,9 @@ public sealed class WaitingPoint : Component
         ArgumentNullException.ThrowIfNull(delivered);
         yield return Wait.Seconds(HandOverSeconds);
         var desk = assignedCustomer?.CashRegisterDeskToPay;
-        if (desk is not null && desk.ProvideWaitingPoint() is null)
+        if (desk is not null && !desk.HasFreeWaitingPoint)
         {
-            yield return Wait.Until(() => assignedCustomer is null || desk.ProvideWaitingPoint() is not null);
+            yield return Wait.Until(() => assignedCustomer is null || desk.HasFreeWaitingPoint);
         }
 
         if (assignedCustomer is { } customer)

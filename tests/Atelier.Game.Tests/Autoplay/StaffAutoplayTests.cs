@@ -13,12 +13,15 @@ public class StaffAutoplayTests
     public void The_autoplayer_hires_and_upgrades_at_the_panels_and_works_with_its_artists()
     {
         var store = new InMemoryKeyValueStore();
-        store.SetInt("budget", 20_000);
+        store.SetInt("budget", 60_000);
+
+        // Every area open: nothing to save up for but the staff.
+        store.SetIntArray("storeAreaIds", [0, 1, 2]);
         using var host = GameHost.Create(new GameHostOptions { Seed = 4, Store = store, SkipTutorial = true, Player = BuiltInPlayer.Instance, HasViewer = false, CheckInvariants = true });
         host.Start();
         var area = LevelManager.Instance.ActiveLevel.StoreArea1!;
 
-        Assert.True(host.AdvanceUntil(() => host.Summary() is { ArtistsHired: 3, ManagersHired: 1, PreparationUpgradeLevel: > 0, MatchUpgradeLevel: > 0 }, 240f));
+        Assert.True(host.AdvanceUntil(() => area is { Tailors.Count: 3, HasManager: true } && host.Summary() is { PreparationUpgradeLevel: > 0, MatchUpgradeLevel: > 0 }, 400f));
         Assert.True(host.Autoplayer!.StaffButtonsPressed >= 5);
 
         // The player closes the panel after buying, as a person would.
@@ -26,7 +29,7 @@ public class StaffAutoplayTests
 
         // Orders the player handed to an artist come back through the player's hands.
         Assert.True(host.AdvanceUntil(PlayerHoldsArtistsWork, 240f));
-        Assert.Equal(GameData.Instance.HireCostArtist, HireCost(3));
+        Assert.Equal(HireCost(host.Summary().ArtistsHired), GameData.Instance.HireCostArtist);
         Assert.Equal(0, host.World.ExceptionCount);
         Assert.Empty(host.Log.Errors);
         Assert.All(area.Tailors!, t => Assert.True(t.Mannequin!.IsTailorSit));

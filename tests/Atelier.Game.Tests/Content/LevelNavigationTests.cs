@@ -33,6 +33,20 @@ public class LevelNavigationTests
     }
 
     [Fact]
+    public void NoBodyFitsBetweenAnEaselStationAndTheBackWall()
+    {
+        using var host = TestGame.Start(save => save.SetInt("hiredArtistArea1", 3), skipTutorial: true);
+        var physics = PhysicsWorld.Of(host.World);
+
+        foreach (var easel in LevelManager.Instance.ActiveLevel.StoreArea1!.Mannequins)
+        {
+            var front = easel.MannequinCollider!.Bounds;
+            var behind = new Vector3(front.Center.X, 0.9f, front.Max.Z + 0.3f);
+            Assert.True(physics.CheckSphere(behind, 0.1f), $"{easel.GameObject.Name}: a body could be squeezed in at {behind}");
+        }
+    }
+
+    [Fact]
     public void AClosedAreaIsOutOfReachUntilItOpens()
     {
         using var closed = TestGame.Start();

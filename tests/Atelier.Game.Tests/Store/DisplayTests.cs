@@ -66,6 +66,33 @@ public sealed class DisplayTests
     }
 
     [Fact]
+    public void WhileTheRegisterQueueIsFullTheDisplayHoldsItsSale()
+    {
+        using var shop = new DisplayFixture();
+        shop.OpenWithBought(0);
+        var display = shop[0];
+        shop.Stock(display);
+        var slots = shop.Area.CashRegisterDesk!.WaitingPoints;
+        var blocker = shop.Shop.World.CreateObject("Blocker").AddComponent<OrderCustomer>();
+        blocker.GameObject.SetActive(false);
+        foreach (var slot in slots)
+        {
+            slot.Occupy(blocker);
+        }
+
+        var buyer = shop.SpawnDisplayCustomer();
+        Assert.True(shop.WaitUntilOnSpot(buyer));
+        shop.Shop.Step(5f);
+        Assert.True(display.HasCloth);
+        Assert.Equal(0, shop.Shop.Stats.DisplaySales);
+
+        slots[^1].Empty();
+        Assert.True(shop.Shop.StepUntil(() => !display.HasCloth, 1f));
+        Assert.Equal(DisplayCustomerStates.GoToCashRegister, buyer.CurrentDisplayCustomerState);
+        Assert.Same(buyer, slots[^1].Customer);
+    }
+
+    [Fact]
     public void ACustomerWithNothingStockedWandersUntilAClothGoesUp()
     {
         using var shop = new DisplayFixture();

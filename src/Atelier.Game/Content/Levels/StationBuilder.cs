@@ -20,6 +20,9 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
 {
     public const string InteractionAreaTag = Tags.InteractionArea;
 
+    /// <summary>Depth of the solid strip behind an easel station, from its back to the wall and a little into it.</summary>
+    public const float BackStripDepth = 0.6f;
+
     private const float CashierRadius = 0.3f;
     private const float CashierHeight = 1.7f;
 
@@ -107,8 +110,13 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
 
         var mannequin = root.AddComponent<Mannequin>();
 
-        // Easel and dress form block the way; the chair in front stays free for whoever sits down.
+        // Easel and dress form block the way; the chair in front stays free for whoever sits down. The strip
+        // between the station and the back wall is too narrow to walk, so it is solid too: a body pushed about
+        // in the crowd is never squeezed into it.
         var footprint = EaselStationProps.Footprint;
+        var behind = root.AddComponent<BoxCollider>();
+        behind.Size = footprint.Size with { Z = BackStripDepth };
+        behind.Center = footprint.Center + shift - new Vector3(0f, 0f, (footprint.Size.Z + BackStripDepth) / 2f);
         mannequin.mannequinCollider = ShapeKit.Obstacle(root, footprint.Size, footprint.Center + shift);
         mannequin.type = index == 0 ? MannequinTypes.PlayerMannequin : MannequinTypes.TailorMannequin;
         mannequin.id = (area.id * 10) + index;
