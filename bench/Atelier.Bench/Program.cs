@@ -20,10 +20,12 @@ internal static class Program
                 return StartupBench.Run();
             case ["startup-headless"]:
                 return HeadlessStartupBench.Run();
-            case ["bare-window"]:
-                return BareWindow.Run();
             case ["render"]:
                 return RenderBench.Run();
+            case [NativeBench.Command]:
+                return NativeBench.Run();
+            case [FrameBench.Command, .. var options]:
+                return FrameBench.Run(options);
             case [KillHarness.Command, .. var options]:
                 return KillHarness.Run(options);
             case [KillChild.Command, var save, var seed, var fresh]:
@@ -39,6 +41,8 @@ internal static class Program
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
+                Console.WriteLine("native: the program under the JIT against its native build: cold start-up, the half-hour check, peak load");
+                Console.WriteLine("frames [--hours H] [--store sqlite|memory] [--load fresh|peak]: every logic frame of an autoplay run timed, with its collections");
                 Console.WriteLine("kill [--kills N]: SIGKILL an autoplay run on the SQLite save N times (default 50), checking the save after each");
                 Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
                 Console.WriteLine("peak-load [seconds] [seed]: frame update and allocations with three areas open and every artist and manager hired");

@@ -1,15 +1,20 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Atelier.Bench;
 
 /// <summary>
-/// Time from starting a process to its first frame on screen, for the game and for a bare Raylib-cs window, run
-/// in turns on the same display. Each child is started as <c>dotnet X.dll</c> and timed until it writes its
-/// first-frame line. Needs a display: run it under <c>xvfb-run -a</c> where there is none.
+/// The window against a bare Raylib-cs window built the same way, under the JIT and natively, in turns on the
+/// same display: time from starting the process to its first frame on screen; the resident memory after a minute
+/// of the game played by the autoplayer against the bare window drawing for as long; and what the game's frames
+/// allocate once it has settled. Needs a display (run it under <c>xvfb-run -a</c>) and the native game from
+/// <c>tools/publish.sh linux-x64</c>.
 /// </summary>
 internal static class StartupBench
 {
     private const int Rounds = 7;
+    private const double AimRatio = 1.3;
+    private const int MemorySeconds = 60;
 
     public static int Run()
     {
@@ -19,31 +24,60 @@ internal static class StartupBench
             return 1;
         }
 
-        var directory = AppContext.BaseDirectory;
+        if (!ProgramRuns.NativeBuilt("startup"))
+        {
+            return 1;
+        }
+
         var save = Directory.CreateTempSubdirectory("atelier-startup-");
         try
         {
-            var bare = new List<double>();
-            var game = new List<double>();
-            var bench = Path.Combine(directory, "Atelier.Bench.dll");
-            var program = Path.Combine(directory, "atelier.dll");
             var shot = Path.Combine(save.FullName, "shot.png");
+            string[] gameArgs = ["--screenshot", shot, "--frames", "2", "--save-dir", save.FullName];
+            (string Name, string Bare, string Game)[] builds = [("JIT", BareWindowBuilds.Jit, ProgramRuns.Jit), ("AOT", BareWindowBuilds.Native, ProgramRuns.Native)];
+            var times = builds.ToDictionary(b => b.Name, _ => (Bare: new List<double>(), Game: new List<double>()));
 
             // One untimed run of each warms the disk cache, as a player's second start would be.
-            Time(bench, ["bare-window"]);
-            Time(program, ["--screenshot", shot, "--frames", "2", "--save-dir", save.FullName]);
-            for (var i = 0; i < Rounds; i++)
+            foreach (var build in builds)
             {
-                bare.Add(Time(bench, ["bare-window"]));
-                game.Add(Time(program, ["--screenshot", shot, "--frames", "2", "--save-dir", save.FullName]));
+                FirstFrame(build.Bare, []);
+                FirstFrame(build.Game, gameArgs);
             }
 
-            var bareMedian = Median(bare);
-            var gameMedian = Median(game);
-            Console.WriteLine($"startup to first frame, median of {Rounds}: bare Raylib-cs window {bareMedian:F0} ms, atelier {gameMedian:F0} ms, ratio {gameMedian / bareMedian:F2}");
-            Console.WriteLine($"  bare:    {string.Join(", ", bare.Select(v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))}");
-            Console.WriteLine($"  atelier: {string.Join(", ", game.Select(v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))}");
-            return 0;
+            for (var i = 0; i < Rounds; i++)
+            {
+                foreach (var build in builds)
+                {
+                    times[build.Name].Bare.Add(FirstFrame(build.Bare, []));
+                    times[build.Name].Game.Add(FirstFrame(build.Game, gameArgs));
+                }
+            }
+
+            var ok = true;
+            foreach (var build in builds)
+            {
+                var (bare, game) = times[build.Name];
+                var ratio = Median(game) / Median(bare);
+                Console.WriteLine(
+                    $"first frame, {build.Name}, min / median / max of {Rounds}: bare Raylib-cs window {ProgramRuns.Spread(bare, "F0")} ms, "
+                    + $"atelier {ProgramRuns.Spread(game, "F0")} ms, ratio of medians {ratio:F2}");
+                ok &= build.Name != "AOT" || ratio <= AimRatio;
+            }
+
+            Console.WriteLine($"first frame: aim, natively, at most {AimRatio}x the bare window");
+            foreach (var build in builds)
+            {
+                var bareRss = ResidentAfter(build.Bare, ["--seconds", (MemorySeconds + 30).ToString(CultureInfo.InvariantCulture)]);
+                var gameRss = ResidentAfter(build.Game, ["--autoplay", "--new-game", "--skip-tutorial", "--save-dir", Path.Combine(save.FullName, "rss-" + build.Name)]);
+                Console.WriteLine($"memory after {MemorySeconds} s, {build.Name}: bare window {bareRss / 1024:F0} MB, atelier {gameRss / 1024:F0} MB resident, ratio {gameRss / bareRss:F2}");
+            }
+
+            foreach (var build in builds)
+            {
+                Console.WriteLine($"window frames, {build.Name}, autoplay, after the first two seconds: {FrameReport(build.Game, save.FullName)}");
+            }
+
+            return ok ? 0 : 1;
         }
         finally
         {
@@ -51,23 +85,12 @@ internal static class StartupBench
         }
     }
 
-    private static double Time(string assembly, string[] args)
+    private static double FirstFrame(string program, string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(assembly);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
+        var start = ProgramRuns.StartInfo(program, args);
         start.Environment["ATELIER_FIRST_FRAME_MARK"] = "1";
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + assembly);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + program);
         double? firstFrame = null;
         process.ErrorDataReceived += (_, e) =>
         {
@@ -79,12 +102,36 @@ internal static class StartupBench
         process.BeginErrorReadLine();
         process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        return firstFrame ?? throw new InvalidOperationException($"{Path.GetFileName(assembly)} showed no first frame (exit {process.ExitCode})");
+        return firstFrame ?? throw new InvalidOperationException($"{Path.GetFileName(program)} showed no first frame (exit {process.ExitCode})");
     }
 
-    private static double Median(List<double> values)
+    /// <summary>Kilobytes resident after the program has run for a while; the program is then stopped.</summary>
+    private static double ResidentAfter(string program, string[] args)
     {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
+        var start = ProgramRuns.StartInfo(program, args);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + program);
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        Thread.Sleep(TimeSpan.FromSeconds(MemorySeconds));
+        var line = File.ReadLines($"/proc/{process.Id}/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
     }
+
+    private static string FrameReport(string program, string save)
+    {
+        var start = ProgramRuns.StartInfo(
+            program,
+            ["--screenshot", Path.Combine(save, "frames.png"), "--frames", "1800", "--autoplay", "--new-game", "--skip-tutorial", "--save-dir", Path.Combine(save, "frames")]);
+        start.Environment["ATELIER_FRAME_REPORT"] = "1";
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + program);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        _ = output.Result;
+        return errors.Split('\n').FirstOrDefault(l => l.StartsWith("frame-report", StringComparison.Ordinal))?["frame-report ".Length..] ?? "no report";
+    }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 }

@@ -10,8 +10,9 @@ namespace Atelier.Desktop.Rendering;
 /// <summary>
 /// Draws the world's UI trees over the 3D view: world-space elements first, far to near, then the screen
 /// canvases by sort order, each in hierarchy order. Call <see cref="Load"/> once the window is open and before
-/// drawing starts (it paints the icons into textures of their own), <see cref="Draw"/> every frame after the 3D
-/// scene inside the frame's drawing, and <see cref="Unload"/> before the window closes.
+/// drawing starts, <see cref="Draw"/> every frame after the 3D scene inside the frame's drawing, and
+/// <see cref="Unload"/> before the window closes; a window that loads without painting the icons calls
+/// <see cref="BeforeFrame"/> and <see cref="AfterFrame"/> around each frame.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -41,12 +42,36 @@ internal sealed class UiRenderer
     /// <summary>GPU copies of pixel textures now held; they are let go a while after they stop being drawn.</summary>
     public int TextureCount => textures.Count;
 
-    public void Load()
+    /// <param name="paintIconsNow">Off in a window that calls <see cref="BeforeFrame"/> and <see cref="AfterFrame"/>:
+    /// the icons are then painted as frames first need them, and the first frame comes sooner.</param>
+    public void Load(bool paintIconsNow = true)
     {
         fonts.Load();
         boxes.Load();
-        icons.Load();
+        icons.Load(paintIconsNow);
     }
+
+    /// <summary>Before a frame's drawing starts: paints the icons the frame will show that are not painted yet.</summary>
+    public void BeforeFrame(World world, int width, int height)
+    {
+        if (icons.AllPainted || world.GetSystem<UiSystem>() is not { } ui)
+        {
+            return;
+        }
+
+        ui.Layout(width, height);
+        var list = ui.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is UiImage { Icon: { } icon })
+            {
+                icons.Ensure(icon);
+            }
+        }
+    }
+
+    /// <summary>After a frame: paints one icon that no frame has needed yet; nothing once all are painted.</summary>
+    public void AfterFrame() => icons.PaintNext();
 
     /// <summary>Lays out the UI for a screen of <paramref name="width"/> × <paramref name="height"/> pixels and draws it.</summary>
     public void Draw(World world, int width, int height)

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Atelier.Desktop.Running;
 
 /// <summary>
@@ -16,8 +14,7 @@ internal static class FirstFrameMark
 
     public static void Write(TextWriter errors)
     {
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        errors.WriteLine($"{Line} {sinceStart.TotalMilliseconds:0}");
+        errors.WriteLine($"{Line} {ProcessAge.Milliseconds:0}");
         errors.Flush();
     }
 }

@@ -34,7 +34,7 @@ internal static class GameRun
             if (options.Headless)
             {
                 using var session = GameSession.Open(options, saveLock, errors);
-                return HeadlessRunner.Run(session.Host, options, output, interruption, () => session.Store.ErrorCount);
+                return HeadlessRunner.Run(session.Host, options, output, interruption, () => session.Store.ErrorCount, session.CreateMilliseconds);
             }
 
             return WindowRunner.Run(options, () => GameSession.Open(options, saveLock, errors), errors, interruption);

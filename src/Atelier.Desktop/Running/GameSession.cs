@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Diagnostics;
 using Atelier.Autoplay;
 using Atelier.Desktop.CommandLine;
 using Atelier.Engine.Diagnostics;
@@ -12,13 +13,17 @@ namespace Atelier.Desktop.Running;
 /// <summary>The game of one run with the save it plays on; disposing ends the game, then closes the save.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(GameHost host, SqliteKeyValueStore store)
+    private GameSession(GameHost host, SqliteKeyValueStore store, double createMilliseconds)
     {
         Host = host;
         Store = store;
+        CreateMilliseconds = createMilliseconds;
     }
 
     public GameHost Host { get; }
+
+    /// <summary>How long building the host took: the first half of the start-up chain, <see cref="GameHost.Start"/> the second.</summary>
+    public double CreateMilliseconds { get; }
 
     public SqliteKeyValueStore Store { get; }
 
@@ -38,6 +43,7 @@ internal sealed class GameSession : IDisposable
 
         try
         {
+            var creating = Stopwatch.GetTimestamp();
             var host = GameHost.Create(new GameHostOptions
             {
                 Seed = options.Seed,
@@ -59,7 +65,7 @@ internal sealed class GameSession : IDisposable
                     errors.WriteLine(line.Text);
                 }
             };
-            return new GameSession(host, store);
+            return new GameSession(host, store, Stopwatch.GetElapsedTime(creating).TotalMilliseconds);
         }
         catch
         {

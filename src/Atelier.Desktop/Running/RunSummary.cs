@@ -4,10 +4,14 @@ using Atelier.Game.Hosting;
 
 namespace Atelier.Desktop.Running;
 
-/// <summary>The one JSON line a headless run ends with: the game's summary and the wall time it took.</summary>
+/// <summary>
+/// The one JSON line a headless run ends with: the game's summary, the wall time it took, how long its start-up
+/// chain took and when, since the process started, the game was ready, its longest frame
+/// after the first seconds, and the collections and allocations of its frames.
+/// </summary>
 internal static class RunSummary
 {
-    public static string Json(GameHost host, int saveErrors, double wallMilliseconds)
+    public static string Json(GameHost host, int saveErrors, double wallMilliseconds, StartupTimes startup, FrameTimes times)
     {
         var summary = host.Summary();
         using var buffer = new MemoryStream();
@@ -17,6 +21,11 @@ internal static class RunSummary
             json.WriteNumber("seconds", Math.Round(summary.Seconds, 4));
             json.WriteNumber("frames", summary.Frames);
             json.WriteNumber("wallMs", Math.Round(wallMilliseconds, 1));
+            json.WriteNumber("startupMs", Math.Round(startup.ChainMilliseconds, 1));
+            json.WriteNumber("readyMs", Math.Round(startup.SinceProcessStartMilliseconds, 1));
+            json.WriteNumber("longestFrameMs", Math.Round(times.LongestMilliseconds, 3));
+            json.WriteNumber("collections", times.Collections);
+            json.WriteNumber("allocatedBytesPerFrame", Math.Round(times.AllocatedBytesPerFrame, 1));
             json.WriteNumber("budget", summary.Budget);
             json.WriteNumber("ordersServed", summary.OrdersServed);
             json.WriteStartArray("areasOpen");

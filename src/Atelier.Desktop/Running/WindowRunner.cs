@@ -22,6 +22,7 @@ internal static class WindowRunner
     /// thread while the window opens, and the game is touched by this thread only once it is done.</param>
     public static int Run(RunOptions options, Func<GameSession> openSession, TextWriter errors, Interruption interruption)
     {
+        var collection = StartupCollection.Begin();
         var starting = Task.Run(() => Start(openSession));
         Task.Run(JitWarmUp.PrepareFirstFrame).ContinueWith(
             failed => errors.WriteLine(PlayerMessages.WarmUpFailed(failed.Exception?.InnerException)),
@@ -50,7 +51,7 @@ internal static class WindowRunner
             {
                 renderer.Load();
                 particles.Load();
-                ui.Load();
+                ui.Load(paintIconsNow: false);
             }
             catch
             {
@@ -61,7 +62,7 @@ internal static class WindowRunner
             try
             {
                 using var session = starting.GetAwaiter().GetResult();
-                return Loop(session.Host, renderer, particles, ui, options, errors, interruption);
+                return Loop(session.Host, renderer, particles, ui, options, errors, interruption, collection);
             }
             finally
             {
@@ -103,7 +104,8 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(GameHost host, SceneRenderer renderer, ParticleRenderer particles, UiRenderer ui, RunOptions options, TextWriter errors, Interruption interruption)
+    /// <param name="collection">Started with the window; ended once the first frame is on screen.</param>
+    private static int Loop(GameHost host, SceneRenderer renderer, ParticleRenderer particles, UiRenderer ui, RunOptions options, TextWriter errors, Interruption interruption, StartupCollection collection)
     {
         // The game started on another thread; what runs here between frames (Esc for one) finds it current too.
         host.World.MakeCurrent();
@@ -123,6 +125,7 @@ internal static class WindowRunner
         using var input = new DesktopInput();
         var nudge = new HapticNudge();
         var markFirstFrame = FirstFrameMark.Enabled;
+        var report = WindowFrameReport.FromEnvironment();
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !interruption.Requested && !shell.QuitRequested)
         {
@@ -151,6 +154,7 @@ internal static class WindowRunner
 
             var width = Raylib.GetRenderWidth();
             var height = Raylib.GetRenderHeight();
+            ui.BeforeFrame(host.World, width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneLook.SkyHorizon);
             renderer.Draw(host.World, width, height);
@@ -159,17 +163,25 @@ internal static class WindowRunner
             shell.Draw(width, height);
             Rlgl.DrawRenderBatchActive();
             frames++;
+            report?.Frame();
             if (options.ScreenshotPath is { } path && frames >= options.Frames)
             {
+                report?.Write(errors);
                 var saved = SaveScreenshot(path, errors);
                 Raylib.EndDrawing();
                 return saved && host.World.ExceptionCount == 0 ? ExitCodes.Success : ExitCodes.Failure;
             }
 
             Raylib.EndDrawing();
-            if (markFirstFrame && frames == 1)
+            ui.AfterFrame();
+            if (frames == 1)
             {
-                FirstFrameMark.Write(errors);
+                if (markFirstFrame)
+                {
+                    FirstFrameMark.Write(errors);
+                }
+
+                collection.End();
             }
         }
 

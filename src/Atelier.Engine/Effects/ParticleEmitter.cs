@@ -94,6 +94,34 @@ public sealed class ParticleEmitter : Component
     /// <summary>Whether anything of the effect is still to be seen or to come.</summary>
     public bool IsAlive => IsEmitting || count > 0;
 
+    /// <summary>Takes every setting of <paramref name="settings"/>; the colour list is copied, not shared.</summary>
+    public void Apply(ParticleEmitterSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Shape = settings.Shape;
+        Space = settings.Space;
+        Loop = settings.Loop;
+        Duration = settings.Duration;
+        StartDelay = settings.StartDelay;
+        Burst = settings.Burst;
+        Rate = settings.Rate;
+        Lifetime = settings.Lifetime;
+        StartSpeed = settings.StartSpeed;
+        Direction = settings.Direction;
+        ConeAngle = settings.ConeAngle;
+        RimOnly = settings.RimOnly;
+        SpawnRadius = settings.SpawnRadius;
+        Gravity = settings.Gravity;
+        Drag = settings.Drag;
+        StartSize = settings.StartSize;
+        EndSizeFactor = settings.EndSizeFactor;
+        Colors = [.. settings.Colors];
+        Gradient = settings.Gradient;
+        Spin = settings.Spin;
+        TwinkleSpeed = settings.TwinkleSpeed;
+        MaxParticles = settings.MaxParticles;
+    }
+
     protected internal override void OnEnable()
     {
         var capacity = Math.Max(1, MaxParticles);

@@ -76,12 +76,13 @@ internal sealed class ComponentLifecycle(World world)
         }
 
         component.EnabledCallbackDone = true;
-        if (ComponentHooks.HasUpdate(component))
+        var layout = ComponentTypes.LayoutOf(component.GetType());
+        if (layout.Updates)
         {
             updates.Add(component);
         }
 
-        if (ComponentHooks.HasLateUpdate(component))
+        if (layout.LateUpdates)
         {
             lateUpdates.Add(component);
         }

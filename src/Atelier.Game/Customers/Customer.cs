@@ -99,17 +99,22 @@ public abstract class Customer : Component, IPooled
     /// <summary>Standing at the current destination: the agent has a path and is within its stopping distance of the end.</summary>
     public bool HasArrived => agent is { HasPath: true } walker && walker.RemainingDistance <= walker.StoppingDistance;
 
-    /// <summary>True once per arrival: the latch is cleared again by every state change.</summary>
-    protected bool TakeArrival()
+    /// <summary>
+    /// A kind of customer has entered one of its own states: it becomes free or busy where that state says so
+    /// (null leaves it as it is), and the arrival latch is cleared, so the new state's arrival is handled afresh.
+    /// </summary>
+    protected void EnteredOwnState(CustomerStates? freeOrBusy)
     {
-        if (!HasArrived || agentCheck)
+        if (freeOrBusy is { } state)
         {
-            return false;
+            SwitchCustomerState(state);
         }
 
-        agentCheck = true;
-        return true;
+        agentCheck = false;
     }
+
+    /// <summary>Handles an arrival at the destination of the customer's own state; called once per arrival.</summary>
+    protected abstract void OnArrived();
 
     /// <summary>Readies a pooled customer for a new visit to the area.</summary>
     public virtual void Init(StoreArea sa)
@@ -287,8 +292,21 @@ public abstract class Customer : Component, IPooled
         marker.GameObject.SetActive(true);
     }
 
-    /// <summary>Free customers decide on each arrival: walk on, or now and then stand confused.</summary>
-    protected override void Update() => CustomerWandering.OnFrame(this);
+    /// <summary>
+    /// Free customers decide on each arrival: walk on, or now and then stand confused. Then the first frame at a
+    /// destination goes to the customer's own state; the latch holds until the next state change.
+    /// </summary>
+    protected sealed override void Update()
+    {
+        CustomerWandering.OnFrame(this);
+        if (!HasArrived || agentCheck)
+        {
+            return;
+        }
+
+        agentCheck = true;
+        OnArrived();
+    }
 
     private void StopRetries()
     {

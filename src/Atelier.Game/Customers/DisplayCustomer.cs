@@ -72,26 +72,16 @@ public sealed class DisplayCustomer : Customer
     public void SwitchDisplayCustomerState(DisplayCustomerStates displayCustomerState)
     {
         currentDisplayCustomerState = displayCustomerState;
-        if (displayCustomerState == DisplayCustomerStates.WalkingAround)
+        EnteredOwnState(displayCustomerState switch
         {
-            SwitchCustomerState(CustomerStates.Free);
-        }
-        else if (displayCustomerState == DisplayCustomerStates.GoingToDisplay)
-        {
-            SwitchCustomerState(CustomerStates.Busy);
-        }
-
-        agentCheck = false;
+            DisplayCustomerStates.WalkingAround => CustomerStates.Free,
+            DisplayCustomerStates.GoingToDisplay => CustomerStates.Busy,
+            _ => null,
+        });
     }
 
-    protected override void Update()
+    protected override void OnArrived()
     {
-        base.Update();
-        if (!TakeArrival())
-        {
-            return;
-        }
-
         switch (currentDisplayCustomerState)
         {
             case DisplayCustomerStates.GoingToDisplay:

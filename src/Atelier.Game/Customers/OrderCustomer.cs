@@ -157,26 +157,16 @@ public sealed class OrderCustomer : Customer
     public void SwitchOrderCustomerState(OrderCustomerStates state)
     {
         currentOrderCustomerState = state;
-        if (state == OrderCustomerStates.WalkingAround)
+        EnteredOwnState(state switch
         {
-            SwitchCustomerState(CustomerStates.Free);
-        }
-        else if (state == OrderCustomerStates.GoingToWaitingpoint)
-        {
-            SwitchCustomerState(CustomerStates.Busy);
-        }
-
-        agentCheck = false;
+            OrderCustomerStates.WalkingAround => CustomerStates.Free,
+            OrderCustomerStates.GoingToWaitingpoint => CustomerStates.Busy,
+            _ => null,
+        });
     }
 
-    protected override void Update()
+    protected override void OnArrived()
     {
-        base.Update();
-        if (!TakeArrival())
-        {
-            return;
-        }
-
         switch (currentOrderCustomerState)
         {
             case OrderCustomerStates.GoingToWaitingpoint:

@@ -13,8 +13,8 @@ using Atelier.Game.Tutorial;
 namespace Atelier.Game.Player;
 
 /// <summary>
-/// Preparing an player.order at the player's own mannequin: the walk to the chair, the timed bar of an ordinary player.order
-/// or the painting of a VIP or display player.order, and the walk out with the finished, folded cloth. Every step runs
+/// Preparing an order at the player's own mannequin: the walk to the chair, the timed bar of an ordinary order
+/// or the painting of a VIP or display order, and the walk out with the finished, folded cloth. Every step runs
 /// on the player's own component.
 /// </summary>
 internal static class OrderPreparation
@@ -52,7 +52,7 @@ internal static class OrderPreparation
         player.canMove = false;
         player.isPreparingOrder = true;
 
-        // The player.order stays at the carrying point, hidden, and the player counts as carrying it throughout.
+        // The order stays at the carrying point, hidden, and the player counts as carrying it throughout.
         prepared.SetCanBePrepared(false);
         prepared.SetVisibility(false);
         prepared.IsPreparing = true;
@@ -169,10 +169,10 @@ internal static class OrderPreparation
         mannequin.Empty();
         animation.SetBoolIsCarrying(true);
         prepared.BecomeReadyToDeliver();
-        PlayerController.ShowFoldedCloth(prepared);
+        PlayerCarrying.ShowFoldedCloth(prepared);
         if (prepared.OrderType == OrderTypes.DisplayOrder)
         {
-            PlayerController.ShowArrowsOfEmptyDisplays(prepared.FabricDesk?.StoreArea);
+            PlayerCarrying.ShowArrowsOfEmptyDisplays(prepared.FabricDesk?.StoreArea);
         }
         else
         {

@@ -5,7 +5,6 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
-using Atelier.Game.Input;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
 using Atelier.Game.Presentation;
@@ -16,9 +15,11 @@ namespace Atelier.Game.Player;
 /// <summary>
 /// The player character: walks the shop floor under a one-finger drag, carries at most one order, tells the
 /// painting code whether the minigame is on, points the tutorial arrow at its target, shows the think icons and
-/// the floating money text.
+/// the floating money text. The walk, what the hands hold, the stations' zones and the preparation at the
+/// player's own mannequin are worked out by <see cref="PlayerMovement"/>, <see cref="PlayerCarrying"/>,
+/// <see cref="StationDispatch"/> and <see cref="OrderPreparation"/>.
 /// </summary>
-public sealed partial class PlayerController : MonoSingleton<PlayerController>
+public sealed class PlayerController : MonoSingleton<PlayerController>, ITriggerListener
 {
     /// <summary>Below this squared length (in cm²) a drag counts as a finger resting where it went down.</summary>
     public const float DragDeadZoneSquared = 1e-10f;
@@ -28,6 +29,12 @@ public sealed partial class PlayerController : MonoSingleton<PlayerController>
 
     /// <summary>Share of the path ahead the player faces while it walks to the chair.</summary>
     public const float PathLookAhead = 0.01f;
+
+    /// <summary>Seconds the player stands in a zone to take a fabric or an artist's finished order.</summary>
+    public const float PickUpFillSeconds = 1.2f;
+
+    /// <summary>How a carried order is turned at the carrying point.</summary>
+    public static readonly Vector3 CarriedOrderEuler = new(0f, 90f, 0f);
 
     /// <summary>Walking speed in world units per second.</summary>
     public float movementSpeed = 4f;
@@ -101,6 +108,16 @@ public sealed partial class PlayerController : MonoSingleton<PlayerController>
     /// Screen pixels grow downward, so the drag's y is turned round here.
     /// </summary>
     public static Vector3 DragToWorldDirection(Vector2 drag) => Vector3.Normalize(new Vector3(drag.X, 0f, -drag.Y));
+
+    /// <summary>The store area an order belongs to: its customer's, or its fabric desk's for a display order.</summary>
+    public static StoreArea? StoreAreaOf(Order order)
+    {
+        ArgumentNullException.ThrowIfNull(order);
+        return order.OrderType == OrderTypes.DisplayOrder ? order.FabricDesk?.StoreArea : order.Customer?.StoreArea;
+    }
+
+    /// <summary>Two store areas count as the same when their ids are equal.</summary>
+    public static bool IsSameArea(StoreArea? a, StoreArea? b) => a is not null && b is not null && a.ID == b.ID;
 
     public void Init()
     {
@@ -176,14 +193,17 @@ public sealed partial class PlayerController : MonoSingleton<PlayerController>
         }
     }
 
-    /// <summary>Prepares the carried order at the player's own mannequin; runs to its end once started.</summary>
-    private IEnumerator PrepareTheOrder(Mannequin mannequin) => OrderPreparation.Run(this, mannequin);
+    /// <summary>Stepping into a station's floor zone: what happens depends on the station and what the player carries.</summary>
+    void ITriggerListener.OnTriggerEnter(Collider other) => StationDispatch.Enter(this, other);
+
+    /// <summary>Stepping out of a zone cancels a pick-up that is still filling.</summary>
+    void ITriggerListener.OnTriggerExit(Collider other) => StationDispatch.Exit(other);
 
     protected override void OnAwake() => playerTransform = Transform;
 
     protected override void Update()
     {
-        Move();
+        PlayerMovement.Move(this);
         if (indicator is not null && indicatorTarget is not null)
         {
             var view = ICameraRig.HasInstance ? Vector3.Transform(Vector3.UnitZ, ICameraRig.Instance.MainCam.Rotation) : -Vector3.UnitY;
@@ -192,66 +212,6 @@ public sealed partial class PlayerController : MonoSingleton<PlayerController>
             indicator.Rotation = rotation;
         }
 
-        UpdateIconRotations();
-    }
-
-    private void Move()
-    {
-        if (rb is not null)
-        {
-            rb.Velocity = Vector3.Zero;
-            rb.AngularVelocity = Vector3.Zero;
-        }
-
-        if (!canMove)
-        {
-            return;
-        }
-
-        var input = InputManager.Instance;
-        var drag = input.DragDeltaCm;
-        // A drag too long to measure walks nowhere: the input drops such touches, and the player is never put at NaN.
-        var length = drag.LengthSquared();
-        if (length < DragDeadZoneSquared || !float.IsFinite(length) || !input.IsTouching)
-        {
-            isMoving = false;
-            PlayerAnimationManager.Instance.SetBoolIsMoving(false);
-            return;
-        }
-
-        isMoving = true;
-        PlayerAnimationManager.Instance.SetBoolIsMoving(true);
-        var direction = DragToWorldDirection(drag);
-        var step = direction * movementSpeed * Time.DeltaTime;
-        var body = playerTransform ?? Transform;
-        if (motor is not null)
-        {
-            motor.Move(step);
-        }
-        else
-        {
-            body.Position += step;
-        }
-
-        body.Rotation = EulerMath.LookRotation(direction, Vector3.UnitY);
-    }
-
-    /// <summary>
-    /// The icons get the player's rotation with y negated, which for turns about the vertical axis is the
-    /// inverse turn: they keep facing the same way on screen while the player turns under them.
-    /// </summary>
-    private void UpdateIconRotations()
-    {
-        var q = Transform.Rotation;
-        var counter = new Quaternion(q.X, -q.Y, q.Z, q.W);
-        if (displayThinkIcon is not null)
-        {
-            displayThinkIcon.Transform.LocalRotation = counter;
-        }
-
-        if (customerThinkIcon is not null)
-        {
-            customerThinkIcon.Transform.LocalRotation = counter;
-        }
+        PlayerMovement.UpdateIconRotations(this);
     }
 }

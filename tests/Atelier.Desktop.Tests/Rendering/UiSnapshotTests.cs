@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Desktop.Rendering;
 using Atelier.Desktop.Tests.Windowing;
 using Atelier.Engine.Ui;
 using Atelier.Game.Presentation;
@@ -117,6 +118,39 @@ public sealed class UiSnapshotTests(UiWindowFixture window, ITestOutputHelper ou
         }
     }
 
+    [WindowFact]
+    public void AWindowThatPaintsIconsAsNeededShowsThemInTheFirstFrameThatHasThem()
+    {
+        var renderer = new UiRenderer();
+        renderer.Load(paintIconsNow: false);
+        try
+        {
+            using var sample = new UiSample(1280, 720);
+            var sheet = sample.World.CreateObject("sheet").AddComponent<UiCanvas>();
+            sheet.SortOrder = 10;
+            var icon = sample.World.CreateObject("icon", sheet.Transform).AddComponent<UiImage>();
+            icon.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
+            icon.Icon = UiIcons.Coin;
+            sample.World.Step(1 / 60f);
+
+            renderer.BeforeFrame(sample.World, 1280, 720);
+            var image = Render(sample, 1280, 720, null, renderer);
+            try
+            {
+                Assert.True(Colourful(image, icon.Layout.Bounds) > 400, "the coin should be painted in its first frame");
+                Assert.Empty(sample.World.Log.Errors);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            renderer.Unload();
+        }
+    }
+
     private static Vector4 FaceColour(Image image, UiButton button)
     {
         // Left of the label, below the sheen, above the lip.
@@ -159,13 +193,13 @@ public sealed class UiSnapshotTests(UiWindowFixture window, ITestOutputHelper ou
         return count;
     }
 
-    private Image Render(UiSample sample, int width, int height, string? fileName)
+    private Image Render(UiSample sample, int width, int height, string? fileName, UiRenderer? renderer = null)
     {
         var target = Raylib.LoadRenderTexture(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(246, 238, 228, 255));
         Raylib.DrawRectangleGradientV(0, 0, width, height, new Raylib_cs.Color(252, 244, 234, 255), new Raylib_cs.Color(222, 232, 244, 255));
-        window.Renderer.Draw(sample.World, width, height);
+        (renderer ?? window.Renderer).Draw(sample.World, width, height);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);

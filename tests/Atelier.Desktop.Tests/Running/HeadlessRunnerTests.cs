@@ -31,7 +31,7 @@ public sealed class HeadlessRunnerTests
 
     private static RunOptions Options(float seconds) => new() { SaveDirectory = "/tmp", Seed = 1, Headless = true, Seconds = seconds };
 
-    private sealed class Faulty : Component
+    internal sealed class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException("broken on purpose");
     }

@@ -142,7 +142,7 @@ public sealed class LifecycleTests
         Assert.Single(world.Log.Errors);
     }
 
-    private sealed class Thrower : Component
+    internal sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }

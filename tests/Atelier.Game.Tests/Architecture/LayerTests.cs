@@ -16,6 +16,9 @@ public sealed class LayerTests
 {
     private const string Game = "Atelier.Game";
 
+    /// <summary>The component registry the build writes names every component class, whatever its layer.</summary>
+    private const string Generated = @"^Atelier\.Generated(\..*)?$";
+
     private static readonly string[] Foundation = ["Save", "Economy", "Pooling", "Input", "Painting"];
 
     private static readonly string[] ShopFloor = ["Levels", "Orders", "Store", "Customers", "Player", "Workers"];
@@ -86,12 +89,14 @@ public sealed class LayerTests
         var content = Types.InAssembly(GameAssembly)
             .That().DoNotResideInNamespaceMatching(Within("Content"))
             .And().DoNotResideInNamespaceMatching(Within("Hosting"))
+            .And().DoNotResideInNamespaceMatching(Generated)
             .ShouldNot().HaveDependencyOnAny(Namespace("Content"))
             .GetResult();
         AssertHolds(content, "only the host builds the scene from content");
 
         var hosting = Types.InAssembly(GameAssembly)
             .That().DoNotResideInNamespaceMatching(Within("Hosting"))
+            .And().DoNotResideInNamespaceMatching(Generated)
             .ShouldNot().HaveDependencyOnAny(Namespace("Hosting"))
             .GetResult();
         AssertHolds(hosting, "the host is the top of the game");

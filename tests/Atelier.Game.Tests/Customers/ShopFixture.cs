@@ -298,7 +298,7 @@ internal sealed class ShopFixture : IDisposable
         return area;
     }
 
-    private sealed class HostComponent : Component
+    internal sealed class HostComponent : Component
     {
     }
 }

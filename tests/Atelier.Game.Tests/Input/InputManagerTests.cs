@@ -150,7 +150,7 @@ public sealed class InputManagerTests
 
     private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 
-    private sealed class Reader : Component
+    internal sealed class Reader : Component
     {
         public bool SawDown { get; private set; }
 

@@ -66,7 +66,7 @@ public sealed class PlayerViewTests
         Assert.True(fixture.Player.indicator.GameObject.ActiveInHierarchy);
     }
 
-    private sealed class Caller : Component
+    internal sealed class Caller : Component
     {
     }
 }

@@ -55,7 +55,7 @@ public sealed class BillboardTests
     }
 
     /// <summary>Turns its object a little every frame from a step sequence, between the update and late steps.</summary>
-    private sealed class Turner : Component
+    internal sealed class Turner : Component
     {
         public IEnumerator Turn()
         {

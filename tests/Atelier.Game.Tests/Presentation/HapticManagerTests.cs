@@ -114,7 +114,7 @@ public sealed class HapticManagerTests
 
     private static HapticManager NewManager(World world) => world.CreateObject("HapticManager").AddComponent<HapticManager>();
 
-    private sealed class Host : Component
+    internal sealed class Host : Component
     {
     }
 }

@@ -51,7 +51,7 @@ public class NoticesTests
         Assert.Contains("progress is saved", notice.Text, StringComparison.Ordinal);
     }
 
-    private sealed class Faulty : Component
+    internal sealed class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException("a fault in play");
     }

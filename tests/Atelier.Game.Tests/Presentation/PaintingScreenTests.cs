@@ -191,5 +191,5 @@ public sealed class PaintingScreenTests
         yield return Wait.Until(until);
     }
 
-    private sealed class Caller : Component;
+    internal sealed class Caller : Component;
 }

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Atelier.Desktop.Rendering.Ui;
 
 /// <summary>
-/// The named icons, painted procedurally from shapes (no image files) once at load into textures of their
-/// own. Each is painted large and shrunk through mipmaps, which gives smooth edges at every size; the colours
+/// The named icons, painted procedurally from shapes (no image files) into textures of their own, each once:
+/// all at load, or in a window the ones a frame shows just before that frame and the rest one a frame after. Each is painted large and shrunk through mipmaps, which gives smooth edges at every size; the colours
 /// are stored multiplied by alpha, so the shrinking leaves no dark fringe. A name it does not know is drawn as
 /// a neutral dot and logged once.
 /// </summary>
@@ -40,13 +40,41 @@ internal sealed class IconPainter : IDisposable
 
     private readonly Dictionary<string, Texture2D> painted = [];
     private readonly HashSet<string> reported = [];
+    private readonly Queue<string> pending = new();
 
     public static IReadOnlyCollection<string> Names => Painters.Keys;
 
-    /// <summary>Paints every icon; call before any drawing starts, since it draws into textures of its own.</summary>
-    public void Load()
+    /// <summary>Whether every icon has been painted.</summary>
+    public bool AllPainted => painted.Count == Painters.Count;
+
+    /// <summary>
+    /// Paints every icon now, before any drawing starts; or, with <paramref name="paintAllNow"/> off, none yet:
+    /// a window paints an icon just before the frame that first shows it (<see cref="Ensure"/>) and the others one
+    /// a frame after that (<see cref="PaintNext"/>), so its first frame waits only for its own icons.
+    /// </summary>
+    public void Load(bool paintAllNow = true)
     {
-        foreach (var (name, paint) in Painters)
+        pending.Clear();
+        foreach (var name in Painters.Keys)
+        {
+            pending.Enqueue(name);
+        }
+
+        if (paintAllNow)
+        {
+            while (PaintNext())
+            {
+            }
+        }
+    }
+
+    /// <summary>
+    /// Paints a known icon that is not painted yet. It draws into a texture of its own, so call it outside any
+    /// drawing (between frames), never while a frame or another texture is being drawn.
+    /// </summary>
+    public void Ensure(string name)
+    {
+        if (!painted.ContainsKey(name) && Painters.TryGetValue(name, out var paint))
         {
             var target = Raylib.LoadRenderTexture(PaintSize, PaintSize);
             Raylib.BeginTextureMode(target);
@@ -57,12 +85,33 @@ internal sealed class IconPainter : IDisposable
         }
     }
 
+    /// <summary>Paints the next icon not painted yet, between frames; false once every icon is painted.</summary>
+    public bool PaintNext()
+    {
+        while (pending.TryDequeue(out var name))
+        {
+            if (!painted.ContainsKey(name))
+            {
+                Ensure(name);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The painted texture of an icon (rows bottom-up, colours premultiplied); false for an unknown name, logged once.</summary>
     public bool TryGet(string name, Log log, out Texture2D texture)
     {
         if (painted.TryGetValue(name, out texture))
         {
             return true;
+        }
+
+        if (Painters.ContainsKey(name))
+        {
+            // Known, and painted before the next frame.
+            return false;
         }
 
         if (reported.Add(name))

@@ -16,22 +16,9 @@ namespace Atelier.Game.Player;
 /// collects or delivers according to the station's state and what the player carries; stepping out cancels a
 /// pick-up that is still filling.
 /// </summary>
-public sealed partial class PlayerController : ITriggerListener
+internal static class StationDispatch
 {
-    /// <summary>Seconds the player stands in a zone to take a fabric or an artist's finished order.</summary>
-    public const float PickUpFillSeconds = 1.2f;
-
-    /// <summary>The store area an order belongs to: its customer's, or its fabric desk's for a display order.</summary>
-    public static StoreArea? StoreAreaOf(Order order)
-    {
-        ArgumentNullException.ThrowIfNull(order);
-        return order.OrderType == OrderTypes.DisplayOrder ? order.FabricDesk?.StoreArea : order.Customer?.StoreArea;
-    }
-
-    /// <summary>Two store areas count as the same when their ids are equal.</summary>
-    public static bool IsSameArea(StoreArea? a, StoreArea? b) => a is not null && b is not null && a.ID == b.ID;
-
-    void ITriggerListener.OnTriggerEnter(Collider other)
+    public static void Enter(PlayerController player, Collider other)
     {
         if (!other.CompareTag(Tags.InteractionArea) || other.GetComponent<InteractionArea>() is not { } area)
         {
@@ -42,19 +29,19 @@ public sealed partial class PlayerController : ITriggerListener
         switch (area.Type)
         {
             case InteractionAreaTypes.Display when area.Parent<Display>() is { } display:
-                EnterDisplay(display);
+                EnterDisplay(player, display);
                 break;
             case InteractionAreaTypes.Mannequin when area.Parent<Mannequin>() is { } mannequin:
-                EnterMannequin(mannequin);
+                EnterMannequin(player, mannequin);
                 break;
             case InteractionAreaTypes.FabricDesk when area.Parent<FabricDesk>() is { } desk:
-                EnterFabricDesk(desk);
+                EnterFabricDesk(player, desk);
                 break;
             case InteractionAreaTypes.MoneyStack when area.Parent<CashRegisterDesk>() is { } register:
-                EnterMoneyStack(register);
+                EnterMoneyStack(player, register);
                 break;
             case InteractionAreaTypes.WaitingPoint when area.Parent<WaitingPoint>() is { } waitingPoint:
-                EnterWaitingPoint(waitingPoint);
+                EnterWaitingPoint(player, waitingPoint);
                 break;
             case InteractionAreaTypes.HireDesk when area.Parent<HireDesk>() is { } hireDesk:
                 IScreenUi.Instance.DisplayHireMenu(hireDesk);
@@ -63,12 +50,12 @@ public sealed partial class PlayerController : ITriggerListener
                 IScreenUi.Instance.DisplayUpgradeMenu();
                 break;
             default:
-                Log.Error($"The floor zone '{other.GameObject.Name}' has no {area.Type} station above it.");
+                player.Log.Error($"The floor zone '{other.GameObject.Name}' has no {area.Type} station above it.");
                 break;
         }
     }
 
-    void ITriggerListener.OnTriggerExit(Collider other)
+    public static void Exit(Collider other)
     {
         if (!other.CompareTag(Tags.InteractionArea) || other.GetComponent<InteractionArea>() is not { } area)
         {
@@ -112,10 +99,10 @@ public sealed partial class PlayerController : ITriggerListener
     }
 
     /// <summary>A finished display cloth goes onto an empty display of its own area.</summary>
-    private void EnterDisplay(Display display)
+    private static void EnterDisplay(PlayerController player, Display display)
     {
-        if (!isCarryingOrder || order is not { OrderType: OrderTypes.DisplayOrder, IsReadyToDeliver: true } cloth
-            || display.HasCloth || !IsSameArea(cloth.FabricDesk?.StoreArea, display.StoreArea))
+        if (!player.isCarryingOrder || player.order is not { OrderType: OrderTypes.DisplayOrder, IsReadyToDeliver: true } cloth
+            || display.HasCloth || !PlayerController.IsSameArea(cloth.FabricDesk?.StoreArea, display.StoreArea))
         {
             return;
         }
@@ -129,26 +116,25 @@ public sealed partial class PlayerController : ITriggerListener
             }
         }
 
-        order = null;
-        SetCarrying(false);
-        displayThinkIcon?.SetActive(false);
+        PlayerCarrying.LetGo(player);
+        player.displayThinkIcon?.SetActive(false);
         if (GameData.Instance.IsTutorialActive && !ITutorialGuide.Instance.IsDisplayCustomerTutorialDone)
         {
-            StartCoroutine(ITutorialGuide.Instance.StartDisplayCustomerTutorial());
+            player.StartCoroutine(ITutorialGuide.Instance.StartDisplayCustomerTutorial());
             IScreenUi.Instance.DisplayCustomerTutorialText.SetActive(true);
-            SetIndicatorActive(false);
+            player.SetIndicatorActive(false);
         }
     }
 
-    private void EnterMannequin(Mannequin mannequin)
+    private static void EnterMannequin(PlayerController player, Mannequin mannequin)
     {
-        if (!isCarryingOrder)
+        if (!player.isCarryingOrder)
         {
-            CollectFromTailor(mannequin);
+            CollectFromTailor(player, mannequin);
             return;
         }
 
-        if (order is not { } carried || !IsSameArea(StoreAreaOf(carried), mannequin.StoreArea)
+        if (player.order is not { } carried || !PlayerController.IsSameArea(PlayerController.StoreAreaOf(carried), mannequin.StoreArea)
             || carried.IsReadyToDeliver || !carried.CanBePrepared)
         {
             return;
@@ -156,7 +142,7 @@ public sealed partial class PlayerController : ITriggerListener
 
         if (!mannequin.HasTailor)
         {
-            StartCoroutine(PrepareTheOrder(mannequin));
+            player.StartCoroutine(OrderPreparation.Run(player, mannequin));
             return;
         }
 
@@ -167,14 +153,13 @@ public sealed partial class PlayerController : ITriggerListener
 
         // A seated, idle artist takes the order out of the player's hands and prepares it.
         IHaptics.Instance.Medium();
-        StartCoroutine(artist.PrepareTheOrder(carried));
+        player.StartCoroutine(artist.PrepareTheOrder(carried));
         carried.Transform.SetParent(null);
-        order = null;
-        SetCarrying(false);
+        PlayerCarrying.LetGo(player);
     }
 
     /// <summary>An artist's finished order is taken after standing in the zone for the whole fill.</summary>
-    private void CollectFromTailor(Mannequin mannequin)
+    private static void CollectFromTailor(PlayerController player, Mannequin mannequin)
     {
         if (!mannequin.HasTailor || !mannequin.HasPreparedOrder)
         {
@@ -183,75 +168,75 @@ public sealed partial class PlayerController : ITriggerListener
 
         mannequin.SetActiveProgressBar(true);
         mannequin.SetActiveDoneIcon(false);
-        mannequin.FillTween = Scene.DoFloat(mannequin, 0f, 1f, mannequin.FillProgressBar, PickUpFillSeconds)
+        mannequin.FillTween = player.Scene.DoFloat(mannequin, 0f, 1f, mannequin.FillProgressBar, PlayerController.PickUpFillSeconds)
             .OnComplete(() =>
             {
                 if (mannequin.Order is { } finished)
                 {
-                    PickUpOrderFromMannequin(finished, mannequin);
+                    PlayerCarrying.PickUpOrderFromMannequin(player, finished, mannequin);
                 }
             });
     }
 
     /// <summary>A fabric for an empty display is taken after standing at the desk for the whole fill.</summary>
-    private void EnterFabricDesk(FabricDesk desk)
+    private static void EnterFabricDesk(PlayerController player, FabricDesk desk)
     {
-        if (isCarryingOrder || !HasEmptyPurchasedDisplay(desk.StoreArea))
+        if (player.isCarryingOrder || !HasEmptyPurchasedDisplay(desk.StoreArea))
         {
             return;
         }
 
         desk.SetActiveProgressBar(true);
-        SetIndicatorActive(false);
+        player.SetIndicatorActive(false);
         desk.FillTween?.Kill(complete: false);
-        desk.FillTween = Scene.DoFloat(desk, 0f, 1f, desk.FillProgressBar, PickUpFillSeconds)
-            .OnComplete(() => TakeFabric(desk));
+        desk.FillTween = player.Scene.DoFloat(desk, 0f, 1f, desk.FillProgressBar, PlayerController.PickUpFillSeconds)
+            .OnComplete(() => TakeFabric(player, desk));
     }
 
     /// <summary>
     /// The fill is done: the top fabric comes into the hands. A desk left empty meanwhile (its area's only
     /// display waits for the fabric being painted) hands out nothing, and the player stays free.
     /// </summary>
-    private void TakeFabric(FabricDesk desk)
+    private static void TakeFabric(PlayerController player, FabricDesk desk)
     {
         desk.FillTween = null;
         desk.SetActiveProgressBar(false);
-        if (isCarryingOrder || desk.StoreArea is not { } area || desk.ProvideFabric() is not { } fabric)
+        if (player.isCarryingOrder || desk.StoreArea is not { } area || desk.ProvideFabric() is not { } fabric)
         {
             return;
         }
 
-        PickUpOrder(fabric, area);
+        PlayerCarrying.PickUpOrder(player, fabric, area);
         if (ITutorialGuide.Instance.IsFabricDeskTutorialActive)
         {
-            SetIndicatorActive(true);
-            SetIndicatorTarget(LevelManager.Instance.ActiveLevel.StoreArea1?.TutorialMannequin);
+            player.SetIndicatorActive(true);
+            player.SetIndicatorTarget(LevelManager.Instance.ActiveLevel.StoreArea1?.TutorialMannequin);
         }
     }
 
     /// <summary>Every entry collects, an empty stack too: the stack's total goes into the budget and its notes fly.</summary>
-    private void EnterMoneyStack(CashRegisterDesk register)
+    private static void EnterMoneyStack(PlayerController player, CashRegisterDesk register)
     {
         if (register.MoneyStacker is { } stacker)
         {
             EconomyManager.Instance.AddMoney(stacker.TotalMoney);
-            StartCoroutine(stacker.EmptyStack());
+            player.StartCoroutine(stacker.EmptyStack());
         }
 
-        if (GameData.Instance.IsTutorialActive && !isCompletedMoneyStackTutorial)
+        if (GameData.Instance.IsTutorialActive && !player.isCompletedMoneyStackTutorial)
         {
-            isCompletedMoneyStackTutorial = true;
-            SetIndicatorActive(false);
+            player.isCompletedMoneyStackTutorial = true;
+            player.SetIndicatorActive(false);
         }
     }
 
-    private void EnterWaitingPoint(WaitingPoint waitingPoint)
+    private static void EnterWaitingPoint(PlayerController player, WaitingPoint waitingPoint)
     {
-        if (isCarryingOrder)
+        if (player.isCarryingOrder)
         {
-            if (order is { IsReadyToDeliver: true })
+            if (player.order is { IsReadyToDeliver: true })
             {
-                StartCoroutine(DeliverTheOrder(waitingPoint));
+                player.StartCoroutine(PlayerCarrying.DeliverTheOrder(player, waitingPoint));
             }
 
             return;
@@ -259,9 +244,8 @@ public sealed partial class PlayerController : ITriggerListener
 
         if (waitingPoint.Order is { CanBePrepared: true } waiting && waitingPoint.StoreArea is { } area)
         {
-            PickUpOrder(waiting, area);
-            SetIndicatorActive(false);
+            PlayerCarrying.PickUpOrder(player, waiting, area);
+            player.SetIndicatorActive(false);
         }
     }
-
 }

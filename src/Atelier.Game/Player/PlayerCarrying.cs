@@ -11,12 +11,9 @@ namespace Atelier.Game.Player;
 /// What the player holds: taking an order into the hands, taking an artist's finished one off its mannequin,
 /// and setting a finished order down before the customer who waits for it.
 /// </summary>
-public sealed partial class PlayerController
+internal static class PlayerCarrying
 {
-    /// <summary>How a carried order is turned at the carrying point.</summary>
-    public static readonly Vector3 CarriedOrderEuler = new(0f, 90f, 0f);
-
-    internal static void ShowArrowsOfEmptyDisplays(StoreArea? area)
+    public static void ShowArrowsOfEmptyDisplays(StoreArea? area)
     {
         if (area is null)
         {
@@ -33,7 +30,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>The finished order shows as the folded cloth, held where the order is.</summary>
-    internal static void ShowFoldedCloth(Order finished)
+    public static void ShowFoldedCloth(Order finished)
     {
         if (finished.FoldedCloth is not { } folded)
         {
@@ -47,7 +44,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Takes an unprepared order into the hands; the free mannequins of its area invite it.</summary>
-    private void PickUpOrder(Order pickedUpOrder, StoreArea storeArea)
+    public static void PickUpOrder(PlayerController player, Order pickedUpOrder, StoreArea storeArea)
     {
         if (pickedUpOrder.OrderType != OrderTypes.DisplayOrder && pickedUpOrder.Customer?.WaitingPoint is { } waitingPoint)
         {
@@ -55,7 +52,7 @@ public sealed partial class PlayerController
             waitingPoint.HasOrder = false;
         }
 
-        Hold(pickedUpOrder);
+        Hold(player, pickedUpOrder);
         foreach (var mannequin in storeArea.Mannequins)
         {
             if (mannequin.IsAvailable)
@@ -68,43 +65,26 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Takes an artist's finished order off its mannequin; it is ready to deliver from now on.</summary>
-    private void PickUpOrderFromMannequin(Order pickedUpOrder, Mannequin mannequin)
+    public static void PickUpOrderFromMannequin(PlayerController player, Order pickedUpOrder, Mannequin mannequin)
     {
-        Hold(pickedUpOrder);
+        Hold(player, pickedUpOrder);
         mannequin.Empty();
         pickedUpOrder.BecomeReadyToDeliver();
         ShowFoldedCloth(pickedUpOrder);
-        ShowWhereItGoes(pickedUpOrder);
+        ShowWhereItGoes(player, pickedUpOrder);
         IHaptics.Instance.Medium();
     }
 
-    /// <summary>The finished order's destination lights up: the empty displays of its area, or its customer.</summary>
-    private void ShowWhereItGoes(Order finished)
+    /// <summary>The hands are empty again: the order is no longer the player's.</summary>
+    public static void LetGo(PlayerController player)
     {
-        if (finished.OrderType == OrderTypes.DisplayOrder)
-        {
-            ShowArrowsOfEmptyDisplays(finished.FabricDesk?.StoreArea);
-            displayThinkIcon?.SetActive(true);
-        }
-        else
-        {
-            finished.Customer?.SetActiveArrow(true);
-            customerThinkIcon?.SetActive(true);
-        }
+        player.order = null;
+        SetCarrying(player, false);
     }
 
-    private void Hold(Order held)
+    public static void SetCarrying(PlayerController player, bool value)
     {
-        order = held;
-        SetCarrying(true);
-        held.Transform.SetParent(carryingPoint ?? Transform, worldPositionStays: false);
-        held.Transform.LocalPosition = Vector3.Zero;
-        held.Transform.LocalEulerAngles = CarriedOrderEuler;
-    }
-
-    private void SetCarrying(bool value)
-    {
-        isCarryingOrder = value;
+        player.isCarryingOrder = value;
         PlayerAnimationManager.Instance.SetBoolIsCarrying(value);
     }
 
@@ -112,23 +92,23 @@ public sealed partial class PlayerController
     /// Sets the finished order down before its customer, who takes it a second later and goes to pay. The hands
     /// are free at once, so a second waiting point entered meanwhile finds the player empty-handed.
     /// </summary>
-    private IEnumerator DeliverTheOrder(WaitingPoint waitingPoint)
+    public static IEnumerator DeliverTheOrder(PlayerController player, WaitingPoint waitingPoint)
     {
-        if (order is not { } delivered || !ReferenceEquals(waitingPoint.Order, delivered))
+        if (player.order is not { } delivered || !ReferenceEquals(waitingPoint.Order, delivered))
         {
             yield break;
         }
 
-        if (GameData.Instance.IsTutorialActive && !isDeliverTutorialEnded)
+        if (GameData.Instance.IsTutorialActive && !player.isDeliverTutorialEnded)
         {
             // The tutorial gives movement back once it has shown the payment.
-            canMove = false;
-            isDeliverTutorialEnded = true;
-            isMoving = false;
+            player.canMove = false;
+            player.isDeliverTutorialEnded = true;
+            player.isMoving = false;
             PlayerAnimationManager.Instance.SetBoolIsMoving(false);
         }
 
-        order = null;
+        player.order = null;
         delivered.Transform.SetParent(null);
         if (waitingPoint.OrderPlace is { } place)
         {
@@ -136,10 +116,34 @@ public sealed partial class PlayerController
         }
 
         delivered.Transform.Rotation = Quaternion.Identity;
-        SetCarrying(false);
-        customerThinkIcon?.SetActive(false);
+        SetCarrying(player, false);
+        player.customerThinkIcon?.SetActive(false);
 
         yield return waitingPoint.HandOver(delivered);
         IHaptics.Instance.Medium();
+    }
+
+    /// <summary>The finished order's destination lights up: the empty displays of its area, or its customer.</summary>
+    private static void ShowWhereItGoes(PlayerController player, Order finished)
+    {
+        if (finished.OrderType == OrderTypes.DisplayOrder)
+        {
+            ShowArrowsOfEmptyDisplays(finished.FabricDesk?.StoreArea);
+            player.displayThinkIcon?.SetActive(true);
+        }
+        else
+        {
+            finished.Customer?.SetActiveArrow(true);
+            player.customerThinkIcon?.SetActive(true);
+        }
+    }
+
+    private static void Hold(PlayerController player, Order held)
+    {
+        player.order = held;
+        SetCarrying(player, true);
+        held.Transform.SetParent(player.carryingPoint ?? player.Transform, worldPositionStays: false);
+        held.Transform.LocalPosition = Vector3.Zero;
+        held.Transform.LocalEulerAngles = PlayerController.CarriedOrderEuler;
     }
 }
