@@ -3,7 +3,6 @@ using Atelier.Engine.Storage;
 using Atelier.Game.Customers;
 using Atelier.Game.Economy;
 using Atelier.Game.Levels;
-using Atelier.Game.Orders;
 using Atelier.Game.Player;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
@@ -11,13 +10,14 @@ using Atelier.Game.Store;
 namespace Atelier.Game.Diagnostics;
 
 /// <summary>
-/// Holds the game to the rules its parts rely on, after every frame: the budget never negative, an order in one
-/// pair of hands at a time, waiting points held by their own customers, register queues filled from the front,
+/// Holds the game to the rules its parts rely on, after every frame: the budget never negative, every order in
+/// use in exactly one pair of hands (or briefly in none while it is handed over), waiting points held by their own customers, register queues filled from the front,
 /// and the saved progress equal to what is played with. A broken rule becomes one error line naming the frame;
-/// a rule that stays broken is not repeated every frame, and one that heals and breaks again is reported again.
+/// a rule that stays broken is not repeated every frame, and one that heals and breaks again is reported again
+/// (a lost order is reported on its own, once for each order).
 /// Runs under the autoplayer and in soak tests; it allocates nothing while every rule holds.
 /// </summary>
-public sealed class InvariantCheck : IWorldSystem
+public sealed partial class InvariantCheck : IWorldSystem
 {
     /// <summary>How every line of this check begins.</summary>
     public const string LinePrefix = "Invariant broken";
@@ -27,7 +27,9 @@ public sealed class InvariantCheck : IWorldSystem
     private readonly World world;
     private readonly bool[] brokenBefore = new bool[RuleCount];
     private readonly bool[] brokenNow = new bool[RuleCount];
-    private readonly OrderHolders holders = new();
+    private OrderHolders holders = new();
+    private OrderHolders heldBefore = new();
+    private readonly OrderWhereabouts whereabouts = new();
     private readonly SavedProgressCheck savedProgress = new();
 
     // The scene's managers, found at the first check: they live as long as the scene.
@@ -108,14 +110,6 @@ public sealed class InvariantCheck : IWorldSystem
 
     private static bool IsHere(Component? component) => component is not null && component.GameObject.ActiveInHierarchy;
 
-    /// <summary>A customer holds its order from taking it until it has paid; before that the order lies elsewhere.</summary>
-    private static bool IsTakenHome(Customer customer) => customer switch
-    {
-        OrderCustomer buyer => buyer.CurrentOrderCustomerState == OrderCustomerStates.GoToCashRegister,
-        DisplayCustomer buyer => buyer.CurrentDisplayCustomerState == DisplayCustomerStates.GoToCashRegister,
-        _ => false,
-    };
-
     private static bool IsAtTheirPoint(OrderCustomer customer) => customer.CurrentOrderCustomerState
         is OrderCustomerStates.GoingToWaitingpoint or OrderCustomerStates.GivingOrder or OrderCustomerStates.WaitingOrder;
 
@@ -128,101 +122,6 @@ public sealed class InvariantCheck : IWorldSystem
             Write(InvariantRules.BudgetNotNegative, $"the budget is {inPlay} (saved {saved})");
         }
     }
-
-    private void CheckOrders(Level level)
-    {
-        holders.Clear();
-        if (player is { IsCarryingOrder: true, Order: { } carried })
-        {
-            Hold(carried, OrderHolderKinds.Player, player);
-        }
-
-        for (var i = 0; i < level.StoreAreas.Count; i++)
-        {
-            var area = level.StoreAreas[i];
-            if (!area.IsOpen)
-            {
-                continue;
-            }
-
-            if (area.Manager is { isCarryingOrder: true, order: { } managed } manager)
-            {
-                Hold(managed, OrderHolderKinds.Manager, manager);
-            }
-
-            for (var m = 0; m < area.Mannequins.Count; m++)
-            {
-                if (area.Mannequins[m] is { Order: { } onMannequin } mannequin)
-                {
-                    Hold(onMannequin, OrderHolderKinds.Mannequin, mannequin);
-                }
-            }
-
-            for (var w = 0; w < area.WaitingPoints.Count; w++)
-            {
-                if (area.WaitingPoints[w] is { HasOrder: true, Order: { } resting } point)
-                {
-                    Hold(resting, OrderHolderKinds.WaitingPoint, point);
-                }
-            }
-
-            for (var d = 0; d < area.Displays.Count; d++)
-            {
-                if (area.Displays[d] is { AttachedOrder: { } shown } display)
-                {
-                    Hold(shown, OrderHolderKinds.Display, display);
-                }
-            }
-
-            if (area.FabricDesk is { } desk)
-            {
-                for (var f = 0; f < desk.Fabrics.Count; f++)
-                {
-                    Hold(desk.Fabrics[f], OrderHolderKinds.FabricDesk, desk);
-                }
-            }
-
-            if (area.Customers is { } customers)
-            {
-                for (var c = 0; c < customers.Count; c++)
-                {
-                    if (customers[c] is { order: { } bought } customer && bought.GameObject.ActiveSelf && IsTakenHome(customer))
-                    {
-                        Hold(bought, OrderHolderKinds.Customer, customer);
-                    }
-                }
-            }
-        }
-    }
-
-    private void Hold(Order order, OrderHolderKinds kind, Component by)
-    {
-        if (!order.GameObject.ActiveSelf)
-        {
-            if (Breaks(InvariantRules.OneHolderPerOrder))
-            {
-                Write(InvariantRules.OneHolderPerOrder, $"{kind} '{by.GameObject.Name}' holds order '{order.GameObject.Name}', which is back in its pool");
-            }
-
-            return;
-        }
-
-        if (holders.TryAdd(order, kind, by, out var first) || IsPreparedByPlayer(order, first.Kind, kind))
-        {
-            return;
-        }
-
-        if (Breaks(InvariantRules.OneHolderPerOrder))
-        {
-            Write(InvariantRules.OneHolderPerOrder, $"order '{order.GameObject.Name}' ({order.OrderType}) is held by {first} and by {kind} '{by.GameObject.Name}'");
-        }
-    }
-
-    /// <summary>While the player prepares an order it stays in the player's hands and shows on the mannequin too.</summary>
-    private bool IsPreparedByPlayer(Order order, OrderHolderKinds first, OrderHolderKinds second) =>
-        player is not null && player.IsPreparingOrder(order)
-        && ((first == OrderHolderKinds.Player && second == OrderHolderKinds.Mannequin)
-            || (first == OrderHolderKinds.Mannequin && second == OrderHolderKinds.Player));
 
     private void CheckWaitingPoints(StoreArea area)
     {

@@ -17,4 +17,7 @@ public enum InvariantRules
 
     /// <summary>Every value of the saved progress equals the value the game plays with.</summary>
     SavedEqualsInMemory = 4,
+
+    /// <summary>Every order in use has a holder, or lies in nobody's hands no longer than a hand-over takes.</summary>
+    EveryOrderHeld = 5,
 }

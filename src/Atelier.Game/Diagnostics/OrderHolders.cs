@@ -11,6 +11,9 @@ internal sealed class OrderHolders
 {
     private readonly Dictionary<Order, Holder> held = new(64, ReferenceEqualityComparer.Instance);
 
+    /// <summary>How many orders have a holder.</summary>
+    public int Count => held.Count;
+
     public void Clear() => held.Clear();
 
     /// <summary>Records a holder; false, with the one recorded first, when the order already has another.</summary>
@@ -24,6 +27,11 @@ internal sealed class OrderHolders
         held[order] = new Holder(kind, by);
         return true;
     }
+
+    /// <summary>The order's holder recorded this frame, if any.</summary>
+    public bool TryGet(Order order, out Holder holder) => held.TryGetValue(order, out holder);
+
+    public bool Contains(Order order) => held.ContainsKey(order);
 
     /// <summary>One holder: its kind and the component that holds.</summary>
     internal readonly record struct Holder(OrderHolderKinds Kind, Component By)

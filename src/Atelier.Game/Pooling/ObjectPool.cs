@@ -67,6 +67,9 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         + foldedTshirtPool.Count + boxPool.Count + paintableImagePool.Count + orderCustomerPool.Count
         + displayCustomerPool.Count + managerPool.Count + carPool.Count;
 
+    /// <summary>Every order instance, handed out or free; an order in use is active.</summary>
+    public IReadOnlyList<Component> OrderInstances => orderPool;
+
     /// <summary>Creates every pool; runs before the level exists, which draws from them.</summary>
     public void Init()
     {

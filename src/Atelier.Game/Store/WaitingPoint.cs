@@ -20,6 +20,7 @@ public sealed class WaitingPoint : Component
     internal OrderCustomer? assignedCustomer;
     internal bool isEmpty = true;
     internal bool hasOrder;
+    internal bool isHandOverHeldBack;
 
     public Transform? OrderPlace => orderPlace;
 
@@ -42,6 +43,12 @@ public sealed class WaitingPoint : Component
         get => hasOrder;
         set => hasOrder = value;
     }
+
+    /// <summary>
+    /// A finished order lies on the order place while its customer waits for a free slot in the register queue;
+    /// the customer takes it as soon as one frees.
+    /// </summary>
+    public bool IsHandOverHeldBack => isHandOverHeldBack;
 
     public void Init() => isEmpty = true;
 
@@ -85,7 +92,9 @@ public sealed class WaitingPoint : Component
         var desk = assignedCustomer?.CashRegisterDeskToPay;
         if (desk is not null && !desk.HasFreeWaitingPoint)
         {
+            isHandOverHeldBack = true;
             yield return Wait.Until(() => assignedCustomer is null || desk.HasFreeWaitingPoint);
+            isHandOverHeldBack = false;
         }
 
         if (assignedCustomer is { } customer)

@@ -173,6 +173,10 @@ public class InvariantCheckTests
             case InvariantRules.SavedEqualsInMemory:
                 host.Store.SetInt(GameDataKeys.HireCostArtist, 1);
                 return () => host.Store.SetInt(GameDataKeys.HireCostArtist, GameData.Instance.HireCostArtist);
+            case InvariantRules.EveryOrderHeld:
+                // Drawn from the pool and dropped: in use, yet nobody's.
+                var lost = TakeOrder();
+                return lost.Deactivate;
             default:
                 throw new ArgumentOutOfRangeException(nameof(rule), rule, null);
         }

@@ -1,0 +1,207 @@
+using System.Globalization;
+using Atelier.Engine.Scene;
+using Atelier.Game.Customers;
+using Atelier.Game.Levels;
+using Atelier.Game.Orders;
+using Atelier.Game.Pooling;
+using Atelier.Game.Store;
+
+namespace Atelier.Game.Diagnostics;
+
+/// <summary>
+/// The orders' side of the check: every order in use has exactly one holder – the player, a manager, a
+/// mannequin (the player's or an artist's), a waiting point's order place, a display, a fabric desk or a
+/// customer on its way to pay – and one that lies in nobody's hands longer than a hand-over takes is lost.
+/// </summary>
+public sealed partial class InvariantCheck
+{
+    /// <summary>A customer holds its order from taking it until it has paid; before that the order lies elsewhere.</summary>
+    private static bool IsTakenHome(Customer customer) => customer switch
+    {
+        OrderCustomer buyer => buyer.CurrentOrderCustomerState == OrderCustomerStates.GoToCashRegister,
+        DisplayCustomer buyer => buyer.CurrentDisplayCustomerState == DisplayCustomerStates.GoToCashRegister,
+        _ => false,
+    };
+
+    /// <summary>
+    /// An order nobody has begun on whose own waiting point names it lies on that counter when no one carries it:
+    /// it was given there, or the player carried it out of its area and it was put back. The player's pick-up at a
+    /// waiting point takes exactly such an order.
+    /// </summary>
+    private static bool IsOnItsCounter(Order order, WaitingPoint point) =>
+        order is { CanBePrepared: true, IsReadyToDeliver: false } && order.OrderType != OrderTypes.DisplayOrder
+        && ReferenceEquals(order.Customer?.WaitingPoint, point);
+
+    private void CheckOrders(Level level)
+    {
+        // This check's holders are filled afresh; the last check's are kept to tell who held an order just lost.
+        (holders, heldBefore) = (heldBefore, holders);
+        holders.Clear();
+        if (player is { IsCarryingOrder: true, Order: { } carried })
+        {
+            Hold(carried, OrderHolderKinds.Player, player);
+        }
+
+        for (var i = 0; i < level.StoreAreas.Count; i++)
+        {
+            var area = level.StoreAreas[i];
+            if (!area.IsOpen)
+            {
+                continue;
+            }
+
+            if (area.Manager is { isCarryingOrder: true, order: { } managed } manager)
+            {
+                Hold(managed, OrderHolderKinds.Manager, manager);
+            }
+
+            for (var m = 0; m < area.Mannequins.Count; m++)
+            {
+                if (area.Mannequins[m] is { Order: { } onMannequin } mannequin)
+                {
+                    Hold(onMannequin, OrderHolderKinds.Mannequin, mannequin);
+                }
+            }
+
+            for (var w = 0; w < area.WaitingPoints.Count; w++)
+            {
+                var point = area.WaitingPoints[w];
+                if (point.Order is not { } resting)
+                {
+                    continue;
+                }
+
+                if (point.HasOrder || point.IsHandOverHeldBack || (IsOnItsCounter(resting, point) && !holders.Contains(resting)))
+                {
+                    Hold(resting, OrderHolderKinds.WaitingPoint, point);
+                }
+            }
+
+            for (var d = 0; d < area.Displays.Count; d++)
+            {
+                if (area.Displays[d] is { AttachedOrder: { } shown } display)
+                {
+                    Hold(shown, OrderHolderKinds.Display, display);
+                }
+            }
+
+            if (area.FabricDesk is { } desk)
+            {
+                for (var f = 0; f < desk.Fabrics.Count; f++)
+                {
+                    Hold(desk.Fabrics[f], OrderHolderKinds.FabricDesk, desk);
+                }
+            }
+
+            if (area.Customers is { } customers)
+            {
+                for (var c = 0; c < customers.Count; c++)
+                {
+                    if (customers[c] is { order: { } bought } customer && bought.GameObject.ActiveSelf && IsTakenHome(customer))
+                    {
+                        Hold(bought, OrderHolderKinds.Customer, customer);
+                    }
+                }
+            }
+        }
+
+        CheckUnheldOrders();
+    }
+
+    private void Hold(Order order, OrderHolderKinds kind, Component by)
+    {
+        if (!order.GameObject.ActiveSelf)
+        {
+            if (Breaks(InvariantRules.OneHolderPerOrder))
+            {
+                Write(InvariantRules.OneHolderPerOrder, $"{kind} '{by.GameObject.Name}' holds order '{order.GameObject.Name}', which is back in its pool");
+            }
+
+            return;
+        }
+
+        if (holders.TryAdd(order, kind, by, out var first) || IsPreparedByPlayer(order, first.Kind, kind))
+        {
+            return;
+        }
+
+        if (Breaks(InvariantRules.OneHolderPerOrder))
+        {
+            Write(InvariantRules.OneHolderPerOrder, $"order '{order.GameObject.Name}' ({order.OrderType}) is held by {first} and by {kind} '{by.GameObject.Name}'");
+        }
+    }
+
+    /// <summary>While the player prepares an order it stays in the player's hands and shows on the mannequin too.</summary>
+    private bool IsPreparedByPlayer(Order order, OrderHolderKinds first, OrderHolderKinds second) =>
+        player is not null && player.IsPreparingOrder(order)
+        && ((first == OrderHolderKinds.Player && second == OrderHolderKinds.Mannequin)
+            || (first == OrderHolderKinds.Mannequin && second == OrderHolderKinds.Player));
+
+    /// <summary>
+    /// Every order in use that none of the holders named in this check is in nobody's hands. Within its hand-over
+    /// window that is sound; past it the order is reported once, with what it is and where it was last held. The
+    /// holders only ever name orders in use, so while they name as many as are in use, every one is held.
+    /// </summary>
+    private void CheckUnheldOrders()
+    {
+        var orders = ObjectPool.Instance.OrderInstances;
+        var inUse = 0;
+        for (var i = 0; i < orders.Count; i++)
+        {
+            if (orders[i].GameObject.ActiveSelf)
+            {
+                inUse++;
+            }
+        }
+
+        if (inUse > holders.Count)
+        {
+            var now = world.Time.Elapsed;
+            for (var i = 0; i < orders.Count; i++)
+            {
+                if (orders[i] is Order { GameObject.ActiveSelf: true } order && !holders.Contains(order))
+                {
+                    CheckUnheld(order, now);
+                }
+            }
+        }
+
+        if (whereabouts.Count > 0)
+        {
+            whereabouts.Settle(holders);
+        }
+    }
+
+    private void CheckUnheld(Order order, double now)
+    {
+        var seen = whereabouts.Unheld(order, now, world.Time.Frame, heldBefore);
+        var grace = HandOverWindows.GraceSeconds(order);
+        if (now - seen.UnheldSince <= grace)
+        {
+            return;
+        }
+
+        // A lost order is one line, however long it stays lost; each lost order has its own.
+        brokenNow[(int)InvariantRules.EveryOrderHeld] = true;
+        if (!seen.Reported)
+        {
+            whereabouts.MarkReported(order);
+            Write(InvariantRules.EveryOrderHeld, DescribeUnheld(order, seen, now, grace));
+        }
+    }
+
+    private static string DescribeUnheld(Order order, OrderWhereabouts.Seen seen, double now, float grace)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var stage = order.IsReadyToDeliver ? "finished" : order.CanBePrepared ? "unprepared" : "in preparation";
+        var owner = order.OrderType == OrderTypes.DisplayOrder
+            ? $"the fabric desk of area {order.FabricDesk?.StoreArea?.ID.ToString(inv) ?? "?"}"
+            : $"customer '{order.Customer?.Root.GameObject.Name ?? "none"}'";
+        var window = grace > 0f ? string.Create(inv, $"past the {grace} s {HandOverWindows.Describe(order)}") : "outside any hand-over";
+        var last = seen.LastBy is { } by
+            ? string.Create(inv, $"last held by {seen.LastKind} '{by.GameObject.Name}' at frame {seen.LastHeldFrame}")
+            : "it had no holder in the check before either";
+        var at = order.Transform.Position;
+        return string.Create(inv, $"order '{order.GameObject.Name}' ({order.OrderType}, {stage}, of {owner}) has been in nobody's hands for {now - seen.UnheldSince:0.###} s, {window}; {last}; it lies at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##})");
+    }
+}
