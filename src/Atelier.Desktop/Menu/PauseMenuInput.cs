@@ -6,7 +6,8 @@ namespace Atelier.Desktop.Menu;
 /// <summary>Turns the keyboard and the mouse into the open pause menu's calls, once a frame.</summary>
 internal static class PauseMenuInput
 {
-    public static void Poll(PauseMenu menu, int width, int height)
+    /// <param name="lastMouse">Where the mouse was last frame; the highlight follows the mouse only once it moves.</param>
+    public static void Poll(PauseMenu menu, int width, int height, ref Vector2 lastMouse)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.W))
         {
@@ -35,10 +36,12 @@ internal static class PauseMenuInput
 
         var layout = PauseMenuLayout.For(width, height);
         var mouse = Raylib.GetMousePosition();
-        if (Raylib.GetMouseDelta() != Vector2.Zero && layout.HitTest(mouse) is { } hover)
+        if (mouse != lastMouse && layout.HitTest(mouse) is { } hover)
         {
             menu.Select(hover.Item);
         }
+
+        lastMouse = mouse;
 
         if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Atelier.Desktop.Audio;
 using Atelier.Desktop.Language;
 using Atelier.Desktop.Menu;
@@ -23,11 +24,15 @@ internal sealed class DesktopShell : IDisposable
     private readonly EdgePointerDrawer edgePointer;
     private readonly TutorialCaptionDrawer captions;
     private const int SoundStartFrame = 3;
+    private const int MenuSettleFrames = 5;
 
     private readonly SoundBoard board;
     private readonly Task<SoundBank> bank;
     private int frames;
     private bool soundFailed;
+    private Vector2 menuMouse;
+    private bool menuWasOpen;
+    private int menuFrames;
     private readonly GameSounds sounds;
     private readonly string? settingsPath;
     private readonly TextWriter errors;
@@ -97,7 +102,15 @@ internal sealed class DesktopShell : IDisposable
         }
         else if (Menu.IsOpen)
         {
-            PauseMenuInput.Poll(Menu, width, height);
+            // The highlight stays on the first row until the mouse moves. A window reports the pointer only a
+            // frame or two after it opens, which is no move of the player's, so the first frames only look.
+            menuFrames = menuWasOpen ? menuFrames + 1 : 0;
+            if (menuFrames < MenuSettleFrames)
+            {
+                menuMouse = Raylib.GetMousePosition();
+            }
+
+            PauseMenuInput.Poll(Menu, width, height, ref menuMouse);
             gameTakesInput = false;
         }
         else if (Raylib.IsMouseButtonPressed(MouseButton.Left) && PauseButton(screenUi) is { } button && button.Contains(Raylib.GetMousePosition()))
@@ -108,6 +121,7 @@ internal sealed class DesktopShell : IDisposable
         }
 
         ApplySettingsChange();
+        menuWasOpen = Menu.IsOpen;
         return gameTakesInput && !Menu.IsOpen;
     }
 
