@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Bench.Balance;
 using Atelier.Bench.Kill;
 using Atelier.Bench.Soak;
 
@@ -22,6 +23,8 @@ internal static class Program
                 return HeadlessStartupBench.Run();
             case ["render"]:
                 return RenderBench.Run();
+            case [BalanceReport.Command, .. var options]:
+                return BalanceReport.Run(options);
             case [NativeBench.Command]:
                 return NativeBench.Run();
             case [FrameBench.Command, .. var options]:
@@ -41,6 +44,7 @@ internal static class Program
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Atelier.Bench -- <benchmark>");
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
+                Console.WriteLine("balance [--seeds 8] [--hours 2] [--out DIR] [--tutorial]: pacing pictures and a table of the median time to each purchase");
                 Console.WriteLine("native: the program under the JIT against its native build: cold start-up, the half-hour check, peak load");
                 Console.WriteLine("frames [--hours H] [--store sqlite|memory] [--load fresh|peak]: every logic frame of an autoplay run timed, with its collections");
                 Console.WriteLine("kill [--kills N]: SIGKILL an autoplay run on the SQLite save N times (default 50), checking the save after each");

@@ -8,13 +8,16 @@ namespace Atelier.Bench.Soak;
 /// <summary>
 /// The long soak: many seeds of hours of autoplay each, one process per seed and as many at once as the machine
 /// has cores. It reports, per seed, exceptions, error lines, and whether working textures, pools and the heap
-/// grew after the first ten game minutes, when the shop has filled up; any of these fails the run.
+/// grew in the second half of the run, once the shop has bought everything; any of these fails the run.
 /// </summary>
 internal static class SoakBench
 {
     public const string Command = "soak";
 
-    /// <summary>Heap growth after the first sample that still counts as flat: collection leaves some slack.</summary>
+    /// <summary>Extra pool instances after the shop has settled that still count as steady.</summary>
+    private const int PoolSlack = 2;
+
+    /// <summary>Heap growth after the settled sample that still counts as flat: collection leaves some slack.</summary>
     private const long HeapSlackBytes = 4L * 1024 * 1024;
 
     public static int Run(IReadOnlyList<string> args)
@@ -49,7 +52,7 @@ internal static class SoakBench
         return failed == 0 ? 0 : 1;
     }
 
-    private static T Option<T>(IReadOnlyList<string> args, string name, T fallback)
+    internal static T Option<T>(IReadOnlyList<string> args, string name, T fallback)
         where T : IParsable<T>
     {
         for (var i = 0; i + 1 < args.Count; i++)
@@ -174,13 +177,17 @@ internal static class SoakBench
                 faults.Add("no order served");
             }
 
-            var settled = Samples[0];
-            var later = Samples.Skip(1).ToList();
+            // The shop keeps buying areas, displays and staff well into the first hour, and the pools grow with
+            // it; growth only says something once everything is bought, so the second half of the run is judged.
+            var settledAt = Samples.Count / 2;
+            var settled = Samples[settledAt];
+            var later = Samples.Skip(settledAt + 1).ToList();
             if (later.Count > 0)
             {
                 // A pooled picture makes its working texture the first time an order takes it, so textures may
-                // still come until every picture of the pool has been used once, and never beyond that.
-                var pictures = settled.Pools.GetValueOrDefault("PaintableImage");
+                // still come until every picture of the pool has been used once, and never beyond that; the pool's
+                // own growth is judged with the other pools.
+                var pictures = later.Max(s => s.Pools.GetValueOrDefault("PaintableImage"));
                 var textures = later.Max(s => s.Textures);
                 if (textures > Math.Max(settled.Textures, pictures))
                 {
@@ -189,8 +196,10 @@ internal static class SoakBench
 
                 foreach (var (kind, size) in settled.Pools)
                 {
+                    // A pool's random probing may miss the few free instances and add one while the shop is busy,
+                    // so a handful more is no leak; a leak keeps going.
                     var most = later.Max(s => s.Pools.GetValueOrDefault(kind));
-                    if (most > size)
+                    if (most > size + Math.Max(PoolSlack, size / 10))
                     {
                         faults.Add($"pool {kind} grew from {size} to {most}");
                     }

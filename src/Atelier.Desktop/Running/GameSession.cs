@@ -1,6 +1,7 @@
 using System.Data.Common;
 using System.Diagnostics;
 using Atelier.Autoplay;
+using Atelier.Desktop.Analytics;
 using Atelier.Desktop.CommandLine;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Rendering;
@@ -53,6 +54,7 @@ internal sealed class GameSession : IDisposable
                 SkipTutorial = options.SkipTutorial,
                 HasViewer = !options.Headless,
                 Player = options.Autoplay ? BuiltInPlayer.Instance : null,
+                PublisherSdk = log => new LogPublisherSdk(log),
             });
             SaveNotices.Connect(store, host.Notices);
 

@@ -22,6 +22,7 @@ public sealed class World : IDisposable
     public World(int seed, Log? log = null)
     {
         Random = new GameRandom(seed);
+        SceneryRandom = new GameRandom(~seed);
         Log = log ?? new Log();
         cloner = new Cloner(this);
         lifecycle = new ComponentLifecycle(this);
@@ -34,6 +35,12 @@ public sealed class World : IDisposable
     public GameTime Time { get; } = new();
 
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// A second seeded source for what only decorates the scene, such as street traffic: its draws never shift
+    /// those of <see cref="Random"/>, so a seed plays the same however much scenery there is.
+    /// </summary>
+    public GameRandom SceneryRandom { get; }
 
     public Log Log { get; }
 

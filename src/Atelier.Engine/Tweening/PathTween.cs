@@ -5,7 +5,8 @@ namespace Atelier.Engine.Tweening;
 
 /// <summary>
 /// Moves a transform along straight segments through world points at an even pace. With a look-ahead above 0
-/// the transform turns to face the point that far ahead on the path (a share of the whole path).
+/// the transform turns to face the point that far ahead on the path (a share of the whole path): level by
+/// default, or in full 3D with <see cref="PathOrientation.Pitched"/>, which also tilts it up and down slopes.
 /// </summary>
 public sealed class PathTween : Tween
 {
@@ -13,12 +14,14 @@ public sealed class PathTween : Tween
     private readonly Vector3[] points;
     private readonly float[] cumulative;
     private readonly float lookAhead;
+    private readonly PathOrientation orientation;
 
-    public PathTween(Transform transform, IReadOnlyList<Vector3> waypoints, float durationOrSpeed, float lookAhead)
+    public PathTween(Transform transform, IReadOnlyList<Vector3> waypoints, float durationOrSpeed, float lookAhead, PathOrientation orientation = PathOrientation.Level)
         : base(transform, durationOrSpeed)
     {
         this.transform = transform;
         this.lookAhead = lookAhead;
+        this.orientation = orientation;
         points = new Vector3[waypoints.Count + 1];
         points[0] = transform.Position;
         for (var i = 0; i < waypoints.Count; i++)
@@ -75,7 +78,11 @@ public sealed class PathTween : Tween
         }
 
         var direction = ahead - position;
-        direction.Y = 0f;
+        if (orientation == PathOrientation.Level)
+        {
+            direction.Y = 0f;
+        }
+
         if (direction.LengthSquared() > 1e-8f)
         {
             transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);

@@ -30,8 +30,8 @@ public static class TweenExtensions
         Add(transform, new JumpTween(transform, to, height, jumps, duration));
 
     /// <summary>Follows the points from the current position; <paramref name="lookAhead"/> above 0 turns the transform along the way.</summary>
-    public static Tween DoPath(this Transform transform, IReadOnlyList<Vector3> points, float duration, float lookAhead = 0f) =>
-        Add(transform, new PathTween(transform, points, duration, lookAhead));
+    public static Tween DoPath(this Transform transform, IReadOnlyList<Vector3> points, float duration, float lookAhead = 0f, PathOrientation orientation = PathOrientation.Level) =>
+        Add(transform, new PathTween(transform, points, duration, lookAhead, orientation));
 
     /// <summary>Kills every tween on this transform; answers how many.</summary>
     public static int DoKill(this Transform transform, bool complete = false) => TweenSystem.Of(transform.Scene).KillAll(transform, complete);

@@ -1,5 +1,6 @@
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
+using Atelier.Game.Analytics;
 using Atelier.Game.Content.Effects;
 using Atelier.Game.Content.Levels;
 using Atelier.Game.Content.Templates;
@@ -45,6 +46,7 @@ public static class GameScene
         world.CreateObject("EconomyManager").AddComponent<EconomyManager>();
         ParticleEffects.BuildManager(world);
         world.CreateObject("HapticManager").AddComponent<HapticManager>();
+        world.CreateObject("JovraAnalytics").AddComponent<JovraAnalytics>();
         OrderContent.AddManagers(world.CreateObject("OrderManagers"));
         WorkerContent.AddManagers(world);
 

@@ -51,6 +51,7 @@ public sealed class GameHost : IDisposable
         World.Services.Set<IDisplaySales>(Stats);
         World.Services.Set<IMoneyFlow>(Stats);
         World.Services.Set(ScreenSleep);
+        World.Services.Set(options.PublisherSdk?.Invoke(World.Log) ?? new RecordingPublisherSdk());
         Notices = new Notices(World.Time);
         World.Services.Set(Notices);
         Touch = World.AddSystem(new TouchScreen(options.ScreenWidth, options.ScreenHeight, options.Dpi));

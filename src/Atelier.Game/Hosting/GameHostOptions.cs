@@ -1,4 +1,6 @@
+using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Storage;
+using Atelier.Game.Analytics;
 
 namespace Atelier.Game.Hosting;
 
@@ -30,6 +32,12 @@ public sealed record GameHostOptions
 
     /// <summary>Whether a built-in player plays.</summary>
     public bool Autoplay => Player is not null;
+
+    /// <summary>
+    /// Makes the publisher's analytics SDK from the game's log; without one, the calls are only recorded
+    /// (<see cref="Analytics.RecordingPublisherSdk"/>). Nothing the game hands the SDK leaves the machine.
+    /// </summary>
+    public Func<Log, IPublisherSdk>? PublisherSdk { get; init; }
 
     /// <summary>Every frame ends with the invariant check; always so under <see cref="Autoplay"/>.</summary>
     public bool CheckInvariants { get; init; }

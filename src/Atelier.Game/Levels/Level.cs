@@ -1,3 +1,4 @@
+using System.Collections;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Scene;
 using Atelier.Game.Player;
@@ -16,6 +17,9 @@ namespace Atelier.Game.Levels;
 /// </summary>
 public sealed class Level : Component
 {
+    /// <summary>Seconds between two cars starting down the street.</summary>
+    public const float CarSeconds = 15f;
+
     public Transform? playerSpawnPoint;
     public LevelCustomerType type;
     public List<GameObject> displayCustomers = [];
@@ -67,8 +71,23 @@ public sealed class Level : Component
         PlayerController.Instance.SpawnOnSpawnPoint();
         ICameraRig.Instance.AimTutorialViews(this);
         HideForTutorialStage();
+        StartCoroutine(SpawnCars());
+    }
 
-        // Street traffic starts here, as an endless sequence on this component, once cars can drive.
+    /// <summary>Street traffic for as long as the level runs: a car at once, then one every 15 s.</summary>
+    private IEnumerator SpawnCars()
+    {
+        while (true)
+        {
+            var car = ObjectPool.Instance.GetPooledObject<IStreetCar>(ObjectTypes.Car);
+            if (car is not null)
+            {
+                car.GameObject.SetActive(true);
+                car.Init();
+            }
+
+            yield return Wait.Seconds(CarSeconds);
+        }
     }
 
     private void OpenActivatedAreasInitially()

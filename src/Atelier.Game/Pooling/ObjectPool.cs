@@ -183,10 +183,12 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
     private Component? GetObjectFromPool(List<Component> objectPool, List<GameObject> objectTemplates, ObjectTypes kind)
     {
         // Probing with replacement may miss a free element while one exists; the pool then grows a little.
+        // Cars are scenery: they probe with the scenery's draws, so the street never changes how a seed plays.
+        var random = kind == ObjectTypes.Car ? Scene.SceneryRandom : Random;
         var count = objectPool.Count;
         for (var attempt = 0; attempt < count; attempt++)
         {
-            var candidate = objectPool[Random.Range(0, count)];
+            var candidate = objectPool[random.Range(0, count)];
             if (!candidate.GameObject.ActiveInHierarchy)
             {
                 return candidate;
@@ -200,7 +202,7 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         }
 
         // A grown instance is handed out as it was instantiated: active.
-        var template = objectTemplates[Random.Range(0, objectTemplates.Count)];
+        var template = objectTemplates[random.Range(0, objectTemplates.Count)];
         var instance = Scene.Instantiate(template, Transform);
         var element = ComponentOf(instance, kind);
         objectPool.Add(element);

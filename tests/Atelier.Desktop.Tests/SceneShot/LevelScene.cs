@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
 using Atelier.Game.Hosting;
+using Atelier.Game.Player;
+using Atelier.Game.Traffic;
 
 namespace Atelier.Desktop.Tests.SceneShot;
 
@@ -13,7 +16,9 @@ namespace Atelier.Desktop.Tests.SceneShot;
 /// Options (<c>key=value</c> after the file and size) look elsewhere: <c>eye=x,y,z</c> with <c>target=x,y,z</c>
 /// and <c>fov=degrees</c> put a fixed view there, <c>areas=0,1,2</c> opens those store areas as saved progress
 /// (<c>displays=</c> and <c>mannequins=</c> likewise buy displays and hire artists by id),
-/// <c>seconds=n</c> plays that long first, <c>tutorial=skip</c> starts past the tutorial.
+/// <c>seconds=n</c> plays that long first, <c>tutorial=skip</c> starts past the tutorial, <c>player=x,y,z</c> puts
+/// the player there at the start, and <c>car=near</c> then plays on (up to two minutes) until a car drives by in
+/// in front of the player, in the lane the follow view sees.
 /// </summary>
 internal static class LevelScene
 {
@@ -54,7 +59,24 @@ internal static class LevelScene
             view.Transform.EulerAngles = new Vector3(48f, 0f, 0f);
         }
 
+        var playerTransform = host.World.Objects.First(o => o.CompareTag("Player")).Transform;
+        if (options.TryGetValue("player", out var at))
+        {
+            PlayerController.Instance.GetComponent<Rigidbody>()!.Teleport(ParseVector(at));
+        }
+
         host.Advance(options.TryGetValue("seconds", out var seconds) ? float.Parse(seconds, CultureInfo.InvariantCulture) : 4f);
+        if (options.TryGetValue("car", out var car) && car == "near")
+        {
+            // The follow view sees the near lane; the far one lies below the picture's edge.
+            bool Near() => host.World.FindAllOfType<Car>().Any(c => MathF.Abs(c.Transform.Position.X - playerTransform.Position.X - 1.5f) < 2f
+                && c.Transform.Position.Z > playerTransform.Position.Z - 3.5f);
+            for (var i = 0; i < 60 * 120 && !Near(); i++)
+            {
+                host.Step(host.Options.FrameSeconds);
+            }
+        }
+
         return host;
     }
 

@@ -111,6 +111,20 @@ public sealed class TweenTests
         Assert.True(Vector3.Dot(t.Forward, Vector3.UnitX) > 0.99f);
     }
 
+    [Theory]
+    [InlineData(PathOrientation.Level, 0f)]
+    [InlineData(PathOrientation.Pitched, 0.447f)]
+    public void OnARampOnlyAPitchedPathTiltsTheTransform(PathOrientation orientation, float forwardY)
+    {
+        using var world = new World(1);
+        var t = world.CreateObject("t").Transform;
+        t.DoPath([new Vector3(0, 2, 4)], 2f, 0.01f, orientation).SetEase(Ease.Linear);
+
+        Run(world, 60);
+        Assert.Equal(forwardY, t.Forward.Y, 0.01f);
+        Assert.True(t.Forward.Z > 0.89f);
+    }
+
     private static void Run(World world, int frames)
     {
         for (var i = 0; i < frames; i++)

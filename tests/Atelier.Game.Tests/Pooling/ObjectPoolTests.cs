@@ -1,6 +1,7 @@
 using Atelier.Game.Customers;
 using Atelier.Game.Orders;
 using Atelier.Game.Pooling;
+using Atelier.Game.Traffic;
 
 namespace Atelier.Game.Tests.Pooling;
 
@@ -46,7 +47,10 @@ public class ObjectPoolTests
 
         Assert.Equal(1260, pool.TotalInstances);
         Assert.Equal(1260, pool.Transform.ChildCount);
-        Assert.All(pool.Transform.Children, child => Assert.False(child.GameObject.ActiveSelf));
+
+        // The street's first car leaves at once; every other instance waits in the pool.
+        var active = pool.Transform.Children.Where(child => child.GameObject.ActiveSelf).ToList();
+        Assert.NotNull(Assert.Single(active).GameObject.GetComponent<Car>());
 
         // Customers carry their component on a child of the template's root, which is the customer's parent.
         var customer = pool.GetPooledObject<OrderCustomer>(ObjectTypes.OrderCustomer)!;

@@ -32,6 +32,9 @@ internal static class LevelLayout
     public const float StreetMinX = -16f;
     public const float StreetMaxX = 40f;
 
+    /// <summary>Where side streets leave the street, beyond both ends of the sidewalk that people walk on.</summary>
+    public static readonly float[] SideStreetXs = [StreetMinX - 5f, StreetMaxX + 5f];
+
     public static readonly string[] AreaNames = ["Sketch Studio", "Silk Salon", "Couture Loft"];
     public static readonly int[] MaxCustomerAmounts = [7, 8, 9];
 

@@ -126,10 +126,18 @@ internal static class ShellBuilder
     {
         var world = kit.World;
         var crossing = LevelLayout.AreaCentreX(0) + LevelLayout.DoorX;
-        var length = 2f * MathF.Max(LevelLayout.StreetMaxX - crossing, crossing - LevelLayout.StreetMinX);
-        var street = StreetProps.BuildStreet(world, levelRoot, length);
+        var sideStreets = LevelLayout.SideStreetXs.Select(x => x - crossing).ToArray();
+        var length = 2f * (sideStreets.Max(MathF.Abs) + StreetProps.RoadDepth + 12f);
+        var street = StreetProps.BuildStreet(world, levelRoot, length, sideStreets);
         // The sidewalk starts where the shop's floor ends, under the front wall, so no gap opens in a doorway.
         street.Transform.LocalPosition = new Vector3(crossing, 0, -LevelLayout.HalfDepth);
+        foreach (var x in sideStreets)
+        {
+            var side = SideStreetProps.BuildSideStreet(world, street.Transform, TrafficBuilder.SideStreetLength);
+            side.Transform.LocalPosition = new Vector3(x, 0, -StreetProps.SidewalkDepth);
+        }
+
+        TrafficBuilder.Build(kit, street.Transform, length, sideStreets);
 
         var lawn = StreetProps.BuildLawn(world, levelRoot, length + 20f, 60f);
         lawn.Transform.LocalPosition = new Vector3(crossing, 0, 6f);

@@ -28,24 +28,35 @@ public static class StreetProps
     /// <summary>
     /// Builds <paramref name="length"/> of street centred on x = 0. Cars keep to the right: <c>LaneA0</c> to
     /// <c>LaneA1</c> is the near lane, driven toward −x; <c>LaneB0</c> to <c>LaneB1</c> the far lane, toward +x.
-    /// The points lie 4 beyond the street's ends, on the road surface, facing the way of travel.
+    /// The points lie 4 beyond the street's ends, on the road surface, facing the way of travel. Each x of
+    /// <paramref name="sideStreets"/> opens the sidewalk for a side street that leaves on the shop's side
+    /// (<see cref="SideStreetProps"/> builds the side street itself).
     /// </summary>
-    public static GameObject BuildStreet(World world, Transform? parent, float length)
+    public static GameObject BuildStreet(World world, Transform? parent, float length, IReadOnlyList<float>? sideStreets = null)
     {
+        sideStreets ??= [];
         var root = PropBuild.Root(world, parent, "Street");
         var t = root.Transform;
         var roadCentre = -SidewalkDepth - (RoadDepth / 2f);
-        var kit = new PropKit()
-            .Add(Palette.Sidewalk, Primitives.Box(new Vector3(length, 0.1f, SidewalkDepth)), new Vector3(0, -0.05f, -SidewalkDepth / 2f))
-            .Add(Palette.Curb, Primitives.Box(new Vector3(length, 0.14f, 0.2f)), new Vector3(0, -0.05f, -SidewalkDepth + 0.1f))
-            .Add(Palette.Asphalt, Primitives.Box(new Vector3(length, 0.1f, RoadDepth)), new Vector3(0, -0.1f, roadCentre))
+        var kit = new PropKit();
+        foreach (var (from, to) in Spans(-length / 2f, length / 2f, sideStreets))
+        {
+            var middle = (from + to) / 2f;
+            kit.Add(Palette.Sidewalk, Primitives.Box(new Vector3(to - from, 0.1f, SidewalkDepth)), new Vector3(middle, -0.05f, -SidewalkDepth / 2f))
+                .Add(Palette.Curb, Primitives.Box(new Vector3(to - from, 0.14f, 0.2f)), new Vector3(middle, -0.05f, -SidewalkDepth + 0.1f));
+        }
+
+        kit.Add(Palette.Asphalt, Primitives.Box(new Vector3(length, 0.1f, RoadDepth)), new Vector3(0, -0.1f, roadCentre))
             .Add(Palette.Curb, Primitives.Box(new Vector3(length, 0.14f, 0.2f)), new Vector3(0, -0.05f, -SidewalkDepth - RoadDepth - 0.1f))
             .Add(Palette.Grass, Primitives.Box(new Vector3(length, 0.1f, VergeDepth)), new Vector3(0, -0.06f, -Depth + (VergeDepth / 2f)));
 
         // Sidewalk slabs, lane dashes and a zebra crossing in front of the door.
         for (var x = (-length / 2f) + 1.5f; x < length / 2f; x += 1.5f)
         {
-            kit.Add(Palette.Curb, Primitives.Box(new Vector3(0.04f, 0.005f, SidewalkDepth - 0.3f)), new Vector3(x, 0.001f, (-SidewalkDepth / 2f) + 0.1f));
+            if (!InSideStreet(x, sideStreets, 0.1f))
+            {
+                kit.Add(Palette.Curb, Primitives.Box(new Vector3(0.04f, 0.005f, SidewalkDepth - 0.3f)), new Vector3(x, 0.001f, (-SidewalkDepth / 2f) + 0.1f));
+            }
         }
 
         var line = PropMaterials.Of(Palette.RoadLine);
@@ -67,7 +78,11 @@ public static class StreetProps
         for (var x = (-length / 2f) + 3f; x < length / 2f - 1f; x += 7f)
         {
             Place(BuildTree(world, t, (int)MathF.Abs(x)), new Vector3(x, -0.01f, -Depth + 1.3f));
-            Place(BuildLamp(world, t), new Vector3(x + 3.5f, 0, -SidewalkDepth + 0.45f));
+            if (!InSideStreet(x + 3.5f, sideStreets, 0.6f))
+            {
+                Place(BuildLamp(world, t), new Vector3(x + 3.5f, 0, -SidewalkDepth + 0.45f));
+            }
+
             if (MathF.Abs(x) > 4f)
             {
                 Place(BuildBench(world, t), new Vector3(x + 1.6f, -0.01f, -Depth + 1.0f), 0f);
@@ -133,6 +148,29 @@ public static class StreetProps
 
         return kit.Build(world, parent, "Bench", castsShadow: true);
     }
+
+    /// <summary>The stretches of sidewalk between the mouths of the side streets.</summary>
+    private static IEnumerable<(float From, float To)> Spans(float from, float to, IReadOnlyList<float> sideStreets)
+    {
+        foreach (var x in sideStreets.Order())
+        {
+            var mouth = x - (RoadDepth / 2f);
+            if (mouth > from)
+            {
+                yield return (from, mouth);
+            }
+
+            from = Math.Max(from, x + (RoadDepth / 2f));
+        }
+
+        if (to > from)
+        {
+            yield return (from, to);
+        }
+    }
+
+    private static bool InSideStreet(float x, IReadOnlyList<float> sideStreets, float margin) =>
+        sideStreets.Any(side => MathF.Abs(x - side) < (RoadDepth / 2f) + margin);
 
     private static void Place(GameObject prop, Vector3 position, float yaw = 0f)
     {

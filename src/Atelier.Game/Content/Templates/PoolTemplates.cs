@@ -40,7 +40,7 @@ internal static class PoolTemplates
         pool.boxTemplates = [ItemTemplates.GiftBox(kit)];
         pool.artistTemplates = [WorkerTemplates.Artist(kit, 0), WorkerTemplates.Artist(kit, 1), WorkerTemplates.Artist(kit, 2)];
         pool.managerTemplates = [WorkerTemplates.Manager(kit, 0)];
-        pool.carTemplates = [.. CarTemplates.Variants.Select(variant => CarTemplates.Car(kit, variant))];
+        pool.carTemplates = [.. CarTemplates.Variants.Select((_, index) => CarTemplates.Car(kit, index))];
 
         // The first customer of the tutorial is an ordinary one; one display customer per spot of a display.
         tutorial.tutorialOrderCustomers = [regular[0]];
