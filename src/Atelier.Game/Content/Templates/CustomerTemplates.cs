@@ -56,6 +56,10 @@ internal static class CustomerTemplates
         collider.Height = 1.7f;
         collider.Center = new Vector3(0, 0.85f, 0);
 
+        // Customers and the player pass through one another, as customers pass through each other: a customer
+        // walking by never shoves the player (into a counter's zone, say), and a queue never walls the player in.
+        collider.BlocksMovers = false;
+
         // The agent walks and turns the root, so the body, its icons and what it carries go along.
         customer.agent = root.AddComponent<NavMeshAgent>();
         customer.agent.Speed = WalkingSpeed;
@@ -75,7 +79,9 @@ internal static class CustomerTemplates
         var canvas = kit.Point("WorldSpaceCanvas", body.Transform, new Vector3(0, iconHeight, 0));
         customer.worldSpaceCanvas = canvas;
         customer.questionMark = WorldLabels.IconBubble(world, canvas, "QuestionMark", UiIcons.Question, Palette.Question).Transform;
-        customer.warningSign = WorldLabels.IconBubble(world, canvas, "WarningSign", UiIcons.Warning, Palette.Gold).Transform;
+        customer.warningSign = (customer is OrderCustomer ordering
+            ? WorldLabels.OrderBubble(world, canvas, "WarningSign", ordering)
+            : WorldLabels.IconBubble(world, canvas, "WarningSign", UiIcons.Warning, Palette.Gold)).Transform;
         var arrow = MarkerProps.BuildPointerArrow(world, canvas);
         arrow.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
         arrow.SetActive(false);
