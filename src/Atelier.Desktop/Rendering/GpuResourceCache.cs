@@ -14,6 +14,7 @@ internal sealed class GpuResourceCache : IDisposable
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PixelTexture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> released = [];
+    private byte[] mipScratch = [];
 
     public int MeshCount => meshes.Count;
 
@@ -35,11 +36,11 @@ internal sealed class GpuResourceCache : IDisposable
     {
         if (textures.TryGetValue(texture, out var gpu))
         {
-            gpu.Refresh(texture);
+            gpu.Refresh(texture, ref mipScratch);
         }
         else
         {
-            gpu = GpuTexture.Upload(texture);
+            gpu = GpuTexture.Upload(texture, ref mipScratch);
             textures.Add(texture, gpu);
         }
 

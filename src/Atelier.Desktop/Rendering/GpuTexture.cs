@@ -12,7 +12,6 @@ internal sealed class GpuTexture : IGpuResource
 {
     private readonly PixelFormat format;
     private readonly int channels;
-    private byte[] chain = [];
 
     private GpuTexture(int width, int height, PixelFormat format, int channels)
     {
@@ -33,10 +32,12 @@ internal sealed class GpuTexture : IGpuResource
 
     public long LastUsedFrame { get; set; }
 
-    public static GpuTexture Upload(PixelTexture texture)
+    /// <param name="scratch">Where the mipmaps are built on the way to the GPU; grown when too small, and shared
+    /// by every texture of a cache, so that uploading a picture allocates nothing once the largest has been seen.</param>
+    public static GpuTexture Upload(PixelTexture texture, ref byte[] scratch)
     {
         var gpu = new GpuTexture(texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8, PixelTexture.BytesPerPixel);
-        gpu.Load(texture.ReadOnlyData);
+        gpu.Load(texture.ReadOnlyData, ref scratch);
         gpu.UploadedVersion = texture.Version;
         return gpu;
     }
@@ -45,13 +46,14 @@ internal sealed class GpuTexture : IGpuResource
     public static GpuTexture FromRgba(byte[] rgba, int width, int height)
     {
         var gpu = new GpuTexture(width, height, PixelFormat.UncompressedR8G8B8A8, 4);
-        gpu.Load(rgba);
+        var scratch = Array.Empty<byte>();
+        gpu.Load(rgba, ref scratch);
         Rlgl.TextureParameters(gpu.Id, GlConstants.TextureWrapS, GlConstants.ClampToEdge);
         Rlgl.TextureParameters(gpu.Id, GlConstants.TextureWrapT, GlConstants.ClampToEdge);
         return gpu;
     }
 
-    public void Refresh(PixelTexture texture)
+    public void Refresh(PixelTexture texture, ref byte[] scratch)
     {
         if (texture.Version == UploadedVersion)
         {
@@ -59,20 +61,21 @@ internal sealed class GpuTexture : IGpuResource
         }
 
         Rlgl.UnloadTexture(Id);
-        Load(texture.ReadOnlyData);
+        Load(texture.ReadOnlyData, ref scratch);
         UploadedVersion = texture.Version;
     }
 
     public void Dispose() => Rlgl.UnloadTexture(Id);
 
-    private unsafe void Load(ReadOnlySpan<byte> pixels)
+    private unsafe void Load(ReadOnlySpan<byte> pixels, ref byte[] scratch)
     {
         var bytes = MipChain.TotalBytes(Width, Height, channels);
-        if (chain.Length != bytes)
+        if (scratch.Length < bytes)
         {
-            chain = new byte[bytes];
+            scratch = new byte[bytes];
         }
 
+        var chain = scratch.AsSpan(0, bytes);
         MipChain.Build(pixels, Width, Height, channels, chain);
         fixed (byte* p = chain)
         {
