@@ -20,6 +20,8 @@ internal sealed class NoticeDrawer(BoxShader boxes, UiFonts fonts, Func<string, 
     private static readonly Vector4 Edge = new(1f, 0.78f, 0.35f, 1f);
     private static readonly Vector4 Ink = new(1f, 0.98f, 0.94f, 1f);
 
+    private readonly Func<string, float, float> measure = (line, size) => fonts.Measure(line, size, false);
+
     public void Draw(IReadOnlyList<Notice> notices, int width, int height)
     {
         if (notices.Count == 0)
@@ -35,7 +37,7 @@ internal sealed class NoticeDrawer(BoxShader boxes, UiFonts fonts, Func<string, 
         for (var i = notices.Count - 1; i >= 0; i--)
         {
             var block = TextLayouter.Layout(
-                translate(notices[i].Text), em, wordWrap: true, autoSize: false, em, cardWidth - (2f * padding), float.MaxValue, (line, size) => fonts.Measure(line, size, false));
+                translate(notices[i].Text), em, wordWrap: true, autoSize: false, em, cardWidth - (2f * padding), float.MaxValue, measure);
             var size = new Vector2(block.Width + (2f * padding), block.Height + (2f * padding));
             var min = new Vector2(MathF.Round((width - size.X) * 0.5f), MathF.Round(bottom - size.Y));
             boxes.Draw(new BoxStyle(min, size, 10f * scale, Card) { OutlineWidth = 2f * scale, OutlineColor = Edge });

@@ -19,6 +19,10 @@ internal sealed class TextDrawer(UiFonts fonts, Func<string, string> translate)
 
     private readonly ConditionalWeakTable<UiText, CachedBlock> cache = [];
 
+    // Made once: a lambda that captured the frame's key would cost an allocation on every label drawn.
+    private readonly Func<string, float, float> measureRegular = (line, em) => fonts.Measure(line, em, false);
+    private readonly Func<string, float, float> measureBold = (line, em) => fonts.Measure(line, em, true);
+
     public void Draw(UiText text, float alpha, Log log)
     {
         if (text.Text.Length == 0)
@@ -91,7 +95,7 @@ internal sealed class TextDrawer(UiFonts fonts, Func<string, string> translate)
         {
             cached.Key = key;
             cached.Block = TextLayouter.Layout(
-                key.Text, key.Em, key.WordWrap, key.AutoSize, key.MinEm, key.Box.X, key.Box.Y, (line, em) => fonts.Measure(line, em, key.Bold));
+                key.Text, key.Em, key.WordWrap, key.AutoSize, key.MinEm, key.Box.X, key.Box.Y, key.Bold ? measureBold : measureRegular);
         }
 
         return cached.Block;
