@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using Mesh = Atelier.Engine.Rendering.Mesh;
 
@@ -40,7 +41,9 @@ internal sealed class GpuMesh : IGpuResource
     {
         var indexed = mesh.Vertices.Length <= ushort.MaxValue + 1;
         var vertexCount = indexed ? mesh.Vertices.Length : mesh.Indices.Length;
-        var data = new float[vertexCount * FloatsPerVertex];
+        // Staging only: GL copies the data when the buffer is made, so the arrays go straight back to the pool.
+        var floats = vertexCount * FloatsPerVertex;
+        var data = ArrayPool<float>.Shared.Rent(floats);
         for (var i = 0; i < vertexCount; i++)
         {
             var source = indexed ? i : mesh.Indices[i];
@@ -63,8 +66,10 @@ internal sealed class GpuMesh : IGpuResource
         uint vertexBuffer;
         fixed (float* p = data)
         {
-            vertexBuffer = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
+            vertexBuffer = Rlgl.LoadVertexBuffer(p, floats * sizeof(float), false);
         }
+
+        ArrayPool<float>.Shared.Return(data);
 
         Attribute(PositionLocation, 3, 0);
         Attribute(NormalLocation, 3, 3 * sizeof(float));
@@ -73,16 +78,19 @@ internal sealed class GpuMesh : IGpuResource
         uint indexBuffer = 0;
         if (indexed)
         {
-            var indices = new ushort[mesh.Indices.Length];
-            for (var i = 0; i < indices.Length; i++)
+            var count = mesh.Indices.Length;
+            var indices = ArrayPool<ushort>.Shared.Rent(count);
+            for (var i = 0; i < count; i++)
             {
                 indices[i] = (ushort)mesh.Indices[i];
             }
 
             fixed (ushort* p = indices)
             {
-                indexBuffer = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+                indexBuffer = Rlgl.LoadVertexBufferElement(p, count * sizeof(ushort), false);
             }
+
+            ArrayPool<ushort>.Shared.Return(indices);
         }
 
         Rlgl.DisableVertexArray();
