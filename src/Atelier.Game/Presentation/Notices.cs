@@ -27,9 +27,19 @@ public sealed class Notices(GameTime time)
         {
             lock (gate)
             {
+                // Read every frame by the window: a plain loop, where a lambda over the time would allocate each call.
                 var now = time.Elapsed;
-                var expired = notices.RemoveAll(n => n.EndsAt is { } end && end <= now);
-                if (expired > 0 || changed)
+                var expired = false;
+                for (var i = notices.Count - 1; i >= 0; i--)
+                {
+                    if (notices[i].EndsAt is { } end && end <= now)
+                    {
+                        notices.RemoveAt(i);
+                        expired = true;
+                    }
+                }
+
+                if (expired || changed)
                 {
                     snapshot = [.. notices];
                     changed = false;
