@@ -15,12 +15,16 @@ internal sealed class NoticeDrawer(BoxShader boxes, UiFonts fonts, Func<string, 
     private const float Gap = 8f;
     private const float BottomMargin = 120f;
     private const float MaxWidth = 900f;
+    private const int MaxRememberedBlocks = 32;
 
     private static readonly Vector4 Card = new(0.16f, 0.15f, 0.2f, 0.88f);
     private static readonly Vector4 Edge = new(1f, 0.78f, 0.35f, 1f);
     private static readonly Vector4 Ink = new(1f, 0.98f, 0.94f, 1f);
 
     private readonly Func<string, float, float> measure = (line, size) => fonts.Measure(line, size, false);
+
+    // A notice stays up for seconds; its lines are broken once, not again every frame it shows.
+    private readonly Dictionary<(string Text, float Em, float Width), TextBlock> blocks = [];
 
     public void Draw(IReadOnlyList<Notice> notices, int width, int height)
     {
@@ -36,8 +40,7 @@ internal sealed class NoticeDrawer(BoxShader boxes, UiFonts fonts, Func<string, 
         var bottom = height - (BottomMargin * scale);
         for (var i = notices.Count - 1; i >= 0; i--)
         {
-            var block = TextLayouter.Layout(
-                translate(notices[i].Text), em, wordWrap: true, autoSize: false, em, cardWidth - (2f * padding), float.MaxValue, measure);
+            var block = Layout(translate(notices[i].Text), em, cardWidth - (2f * padding));
             var size = new Vector2(block.Width + (2f * padding), block.Height + (2f * padding));
             var min = new Vector2(MathF.Round((width - size.X) * 0.5f), MathF.Round(bottom - size.Y));
             boxes.Draw(new BoxStyle(min, size, 10f * scale, Card) { OutlineWidth = 2f * scale, OutlineColor = Edge });
@@ -55,5 +58,22 @@ internal sealed class NoticeDrawer(BoxShader boxes, UiFonts fonts, Func<string, 
                 return;
             }
         }
+    }
+
+    private TextBlock Layout(string text, float em, float width)
+    {
+        var key = (text, em, width);
+        if (!blocks.TryGetValue(key, out var block))
+        {
+            if (blocks.Count >= MaxRememberedBlocks)
+            {
+                blocks.Clear();
+            }
+
+            block = TextLayouter.Layout(text, em, wordWrap: true, autoSize: false, em, width, float.MaxValue, measure);
+            blocks.Add(key, block);
+        }
+
+        return block;
     }
 }
