@@ -27,7 +27,7 @@ public class NoticesTests
     }
 
     [Fact]
-    public void AnUnchangedBoardHandsBackTheSameList()
+    public void AnUnchangedBoardHandsBackTheSameListWithoutAllocating()
     {
         using var host = TestGame.Start(skipTutorial: true);
         host.Notices.Show("a", "One.");
@@ -35,6 +35,15 @@ public class NoticesTests
         var version = host.Notices.Version;
         Assert.Same(first, host.Notices.Current);
         Assert.Equal(version, host.Notices.Version);
+
+        // The window reads the board every frame.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _ = host.Notices.Current;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
