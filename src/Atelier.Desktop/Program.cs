@@ -10,7 +10,7 @@ internal static class Program
         var parsed = CommandLineParser.Parse(args, Environment.GetEnvironmentVariable, ClockSeed);
         if (parsed.ShowHelp)
         {
-            Console.Out.Write(Usage.Text);
+            Console.Out.WriteLine(Usage.Text);
             return ExitCodes.Success;
         }
 

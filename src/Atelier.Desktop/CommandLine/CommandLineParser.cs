@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Desktop.Language;
 using Atelier.Engine.Storage;
 
 namespace Atelier.Desktop.CommandLine;
@@ -69,10 +70,10 @@ internal static class CommandLineParser
     }
 
     private static bool IsFlag(string name) =>
-        name is "--new-game" or "--skip-tutorial" or "--autoplay" or "--headless" or "--fullscreen";
+        name is "--new-game" or "--skip-tutorial" or "--autoplay" or "--headless" or "--fullscreen" or "--paused";
 
     private static bool TakesValue(string name) =>
-        name is "--save-dir" or "--seed" or "--seconds" or "--screenshot" or "--frames" or "--size";
+        name is "--save-dir" or "--seed" or "--seconds" or "--screenshot" or "--frames" or "--size" or "--language";
 
     private static string ValueName(string name) => name switch
     {
@@ -80,6 +81,7 @@ internal static class CommandLineParser
         "--seed" or "--frames" => "N",
         "--seconds" => "S",
         "--screenshot" => "FILE",
+        "--language" => "en|zh",
         _ => "WxH",
     };
 
@@ -104,6 +106,8 @@ internal static class CommandLineParser
         private bool autoplay;
         private bool headless;
         private bool fullscreen;
+        private bool paused;
+        private ScreenLanguage? language;
         private float? seconds;
         private string? screenshot;
         private int? frames;
@@ -125,6 +129,9 @@ internal static class CommandLineParser
                     break;
                 case "--headless":
                     headless = true;
+                    break;
+                case "--paused":
+                    paused = true;
                     break;
                 default:
                     fullscreen = true;
@@ -179,6 +186,14 @@ internal static class CommandLineParser
 
                     frames = f;
                     return null;
+                case "--language":
+                    if (ScreenLanguages.FromCode(value) is not { } chosen)
+                    {
+                        return $"--language expects en or zh, got '{value}'";
+                    }
+
+                    language = chosen;
+                    return null;
                 default:
                     return SetSize(value);
             }
@@ -199,6 +214,11 @@ internal static class CommandLineParser
             if (headless && fullscreen)
             {
                 return ParseResult.Fail("--fullscreen needs a window; leave out --headless");
+            }
+
+            if (headless && paused)
+            {
+                return ParseResult.Fail("--paused needs a window; leave out --headless");
             }
 
             if (frames is not null && screenshot is null)
@@ -226,6 +246,8 @@ internal static class CommandLineParser
                 Width = width,
                 Height = height,
                 Fullscreen = fullscreen,
+                Paused = paused,
+                Language = language,
             });
         }
 

@@ -1,3 +1,4 @@
+using Atelier.Desktop.Language;
 using Atelier.Engine.Storage;
 
 namespace Atelier.Desktop.CommandLine;
@@ -36,6 +37,12 @@ internal sealed record RunOptions
     public int Height { get; init; } = DefaultHeight;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>The window opens with the pause menu showing (for pictures of it).</summary>
+    public bool Paused { get; init; }
+
+    /// <summary>The screen language asked for; null leaves it to the settings and the system locale.</summary>
+    public ScreenLanguage? Language { get; init; }
 
     public string SavePath => Path.Combine(SaveDirectory, SaveLocation.FileName);
 }

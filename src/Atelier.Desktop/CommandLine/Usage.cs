@@ -16,9 +16,11 @@ internal static class Usage
           --frames N
           --size WxH          window size (default 1280x720); the window is resizable
           --fullscreen
+          --paused            with a window: open with the pause menu showing
+          --language en|zh    the screen language (default: the settings, else from the system locale)
           --help
 
         Controls: drag with the left mouse button (or a finger) to walk, or use WASD or the arrow keys;
-        click screen buttons to press them; F11 toggles full screen; Esc closes an open menu.
+        click screen buttons to press them; F11 toggles full screen; Esc closes an open menu, or else pauses the game and opens the settings.
         """;
 }

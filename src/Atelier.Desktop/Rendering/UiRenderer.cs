@@ -1,3 +1,4 @@
+using Atelier.Desktop.Language;
 using Atelier.Desktop.Rendering.Ui;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
@@ -26,9 +27,17 @@ internal sealed class UiRenderer
     public UiRenderer()
     {
         images = new ImageDrawer(boxes, icons, textures);
-        texts = new TextDrawer(fonts);
-        notices = new NoticeDrawer(boxes, fonts);
+        texts = new TextDrawer(fonts, Translate);
+        notices = new NoticeDrawer(boxes, fonts, Translate);
     }
+
+    /// <summary>The language the game's texts are shown in.</summary>
+    public ScreenTexts Texts { get; set; } = new(ScreenLanguage.English);
+
+    /// <summary>The shapes and faces the UI is drawn with, for overlays of the program's own.</summary>
+    public BoxShader Boxes => boxes;
+
+    public UiFonts Fonts => fonts;
 
     /// <summary>GPU copies of pixel textures now held; they are let go a while after they stop being drawn.</summary>
     public int TextureCount => textures.Count;
@@ -104,6 +113,8 @@ internal sealed class UiRenderer
 
         Rlgl.DrawRenderBatchActive();
     }
+
+    private string Translate(string gameText) => Texts.Show(gameText);
 
     public void Unload()
     {

@@ -25,4 +25,11 @@ internal static class PlayerMessages
     public static string FrameErrors(int count) =>
         $"atelier: {count} unexpected error{(count == 1 ? "" : "s")} happened while playing (the reasons are above); "
         + "every change to your progress was saved as it happened. If something in the shop looks wrong, start the game again.";
+
+    public static string SettingsNotSaved(string? path, string reason) =>
+        $"atelier: the settings could not be written{(path is null ? "" : $" to {path}")}; they hold for this run, and the game's "
+        + $"save is not affected. Check that the folder can be written. Reason: {reason}";
+
+    public static string SoundFailed(Exception? exception) =>
+        $"atelier: the game's sounds could not be made, so it plays silently; the game and its save are not affected. Reason: {exception}";
 }

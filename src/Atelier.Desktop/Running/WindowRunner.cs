@@ -1,6 +1,8 @@
 using Atelier.Desktop.CommandLine;
 using Atelier.Desktop.Input;
+using Atelier.Desktop.Language;
 using Atelier.Desktop.Rendering;
+using Atelier.Desktop.Settings;
 using Atelier.Engine.Ui;
 using Atelier.Game.Hosting;
 using Raylib_cs;
@@ -36,6 +38,9 @@ internal static class WindowRunner
             errors.WriteLine(PlayerMessages.NoWindow());
             return ExitCodes.Failure;
         }
+
+        FitToScreen(options);
+        WindowIcon.Apply();
 
         try
         {
@@ -105,11 +110,16 @@ internal static class WindowRunner
         // The game started on another thread; what runs here between frames (Esc for one) finds it current too.
         host.World.MakeCurrent();
 
-        // Esc belongs to the game's menus, not to closing the window.
+        // Esc belongs to the game's menus and the pause menu, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
+        var settingsPath = SettingsFile.DefaultPath(Environment.GetEnvironmentVariable);
+        var settings = SettingsFile.Load(settingsPath);
+        var language = ScreenLanguages.Pick(options.Language, settings.Language, Environment.GetEnvironmentVariable);
+        using var shell = new DesktopShell(host, ui, settings, settingsPath, language, errors);
+        shell.ApplyFullscreen(options.Fullscreen || settings.Fullscreen);
+        if (options.Paused)
         {
-            Raylib.ToggleBorderlessWindowed();
+            shell.Menu.Open();
         }
 
         using var input = new DesktopInput();
@@ -117,22 +127,13 @@ internal static class WindowRunner
         var markFirstFrame = FirstFrameMark.Enabled;
         var report = WindowFrameReport.FromEnvironment();
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !interruption.Requested)
+        while (!Raylib.WindowShouldClose() && !interruption.Requested && !shell.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             DeveloperKeys.Poll(host);
 
             var screenUi = host.World.GetSystem<UiSystem>();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            {
-                screenUi?.RequestBack();
-            }
-
-            if (options.Autoplay)
+            var gameTakesInput = shell.HandleInput(screenUi);
+            if (options.Autoplay || !gameTakesInput)
             {
                 DesktopInput.SampleScreen(host.Touch, screenUi);
             }
@@ -142,16 +143,25 @@ internal static class WindowRunner
             }
 
             var frameSeconds = FrameSeconds(host, options);
-            host.Step(frameSeconds);
-            nudge.Update(host.World, frameSeconds);
+            shell.Step(frameSeconds);
+            shell.UpdateSound(frameSeconds);
+            if (!shell.Menu.IsOpen)
+            {
+                nudge.Update(host.World, frameSeconds);
+            }
+
             renderer.ViewAdjustment = nudge.ViewAdjustment;
 
-            ui.BeforeFrame(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var width = Raylib.GetRenderWidth();
+            var height = Raylib.GetRenderHeight();
+            ui.BeforeFrame(host.World, width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneLook.SkyHorizon);
-            renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            renderer.Draw(host.World, width, height);
             particles.Draw(host.World, renderer.LastView, renderer.LastProjection);
-            ui.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.Draw(host.World, width, height);
+            shell.Draw(width, height);
+            Rlgl.DrawRenderBatchActive();
             frames++;
             report?.Frame();
             if (options.ScreenshotPath is { } path && frames >= options.Frames)
@@ -182,6 +192,28 @@ internal static class WindowRunner
         }
 
         return ExitCodes.Success;
+    }
+
+    /// <summary>
+    /// A window asked for larger than its screen is made to fit it and put in the middle. A screenshot keeps the
+    /// size asked for: its picture is the point, and a virtual screen is often smaller than the picture.
+    /// </summary>
+    private static void FitToScreen(RunOptions options)
+    {
+        if (options.ScreenshotPath is not null)
+        {
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var screenWidth = Raylib.GetMonitorWidth(monitor);
+        var screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowFit.Fit(options.Width, options.Height, screenWidth, screenHeight);
+        if ((width, height) != (options.Width, options.Height))
+        {
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
+        }
     }
 
     private static float FrameSeconds(GameHost host, RunOptions options)

@@ -35,6 +35,13 @@ public abstract class Collider : Component
 
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// Whether this solid stands in the way of rigidbodies and characters moved by code. One that does not (a
+    /// passer-by in a crowd) still meets triggers and ray casts, but it never shoves a body at rest along, and
+    /// a character walks through it.
+    /// </summary>
+    public bool BlocksMovers { get; set; } = true;
+
     /// <summary>Offset of the shape's centre from the object's origin, in local units.</summary>
     public Vector3 Center
     {

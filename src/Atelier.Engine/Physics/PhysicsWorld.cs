@@ -208,7 +208,10 @@ public sealed class PhysicsWorld : IWorldSystem
 
     internal void Unregister(Rigidbody body) => bodies.Remove(body);
 
-    /// <summary>The solid colliders near a mover that may push it: no triggers, none of its own, none on another moving body.</summary>
+    /// <summary>
+    /// The solid colliders near a mover that may push it: no triggers, none of its own, none on another moving body,
+    /// none that lets movers through.
+    /// </summary>
     internal void CollectSolids(Bounds area, Component self, Rigidbody? body, List<Collider> own, List<Collider> results)
     {
         candidates.Clear();
@@ -217,7 +220,7 @@ public sealed class PhysicsWorld : IWorldSystem
         foreach (var collider in candidates)
         {
             if (!collider.IsSolid || collider.mover?.GameObject == self.GameObject || (body is not null && collider.body == body)
-                || collider.body is { IsKinematic: false } || own.Contains(collider))
+                || collider.body is { IsKinematic: false } || !collider.BlocksMovers || own.Contains(collider))
             {
                 continue;
             }

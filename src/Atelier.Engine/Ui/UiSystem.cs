@@ -32,6 +32,9 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>Asked for when the player presses Esc; the open menu closes on it.</summary>
     public event Action? BackRequested;
 
+    /// <summary>Raised before a button's listeners run, for whoever gives clicks a sound.</summary>
+    public event Action<UiButton>? ButtonClicked;
+
     public FramePhase Phase => FramePhase.Input;
 
     /// <summary>After <see cref="TouchScreen"/>, whose touches of the frame this reads.</summary>
@@ -188,6 +191,7 @@ public sealed class UiSystem : IWorldSystem
 
     internal void Invoke(UiButton button)
     {
+        ButtonClicked?.Invoke(button);
         foreach (var listener in button.OnClick.ToArray())
         {
             try

@@ -68,6 +68,7 @@ public static class PlayerBuilder
         animation.preparationParticles = ParticleEffects.PreparationParticles(world);
 
         player.indicator = BuildArrow(world, root.Transform);
+        player.arrowHeadTop = HumanoidBuilder.HeadTopHeight * CharacterLooks.Player.Height;
         player.indicator.GameObject.SetActive(false);
 
         player.displayThinkIcon = BuildThinkIcon(world, root.Transform, "DisplayThinkIcon", UiIcons.Star);

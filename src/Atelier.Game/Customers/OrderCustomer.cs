@@ -32,6 +32,8 @@ public sealed class OrderCustomer : Customer
     internal bool isVIP;
     internal bool isLeavingInAnger;
     internal bool isCountingRoutineActive;
+    private double patienceStartedAt;
+    private float patienceSeconds;
     internal WaitingPoint? waitingPoint;
 
     public OrderCustomerStates CurrentOrderCustomerState => currentOrderCustomerState;
@@ -44,6 +46,11 @@ public sealed class OrderCustomer : Customer
 
     /// <summary>The patience timer runs and no delivery has stopped it.</summary>
     public bool IsCountingRoutineActive => isCountingRoutineActive;
+
+    /// <summary>The share of the patience still left, from 1 when the order is placed down to 0; 1 while no timer runs.</summary>
+    public float PatienceLeft => isCountingRoutineActive && patienceSeconds > 0f
+        ? Math.Clamp(1f - (float)((Time.Elapsed - patienceStartedAt) / patienceSeconds), 0f, 1f)
+        : 1f;
 
     public override void Init(StoreArea sa)
     {
@@ -116,6 +123,8 @@ public sealed class OrderCustomer : Customer
     public IEnumerator CountWaitingTime(float time)
     {
         isCountingRoutineActive = true;
+        patienceStartedAt = Time.Elapsed;
+        patienceSeconds = time;
         yield return Wait.Seconds(time);
         if (isCountingRoutineActive)
         {
@@ -131,6 +140,7 @@ public sealed class OrderCustomer : Customer
     {
         warningSign?.GameObject.SetActive(false);
         PlayAngryEmoji(playEmoji);
+        SoundCues.Play(SoundCue.Angry);
         yield return Wait.Seconds(AngryEmojiSeconds);
         angryEmoji?.SetActive(false);
         angryImage?.SetActive(true);

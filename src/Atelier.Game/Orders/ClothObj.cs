@@ -81,7 +81,13 @@ public sealed class ClothObj : Component, IPooled
             return;
         }
 
-        ownMaterial ??= new Material(Color.White) { Name = "cloth picture" };
+        // The picture shows its paint as is, unshaded, so a painted region is the colour of the palette button
+        // that filled it rather than a darker copy of it.
+        if (ownMaterial is not { Unlit: true })
+        {
+            ownMaterial = new Material(ownMaterial?.Color ?? Color.White) { Name = "cloth picture", Unlit = true };
+        }
+
         ownMaterial.MainTexture = newPaintableImage.TextureVariant;
         rend.Material = ownMaterial;
     }

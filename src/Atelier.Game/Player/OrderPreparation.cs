@@ -128,7 +128,9 @@ internal static class OrderPreparation
             ui.TutorialPaintElements.SetActive(false);
         }
 
-        // The way back shows the finished picture on the mannequin, at its own pace.
+        // The way back shows the finished picture on the mannequin, at its own pace, with the palette and the
+        // complete button already gone so that only the picture and its score are left to look at.
+        ui.HidePaintingControls();
         cameras.MainCamBlender.DefaultBlendTime = cameras.PaintCameraTransitionDuration;
         cameras.SwitchCam(mannequin.MannequinCam);
         yield return Wait.Seconds(cameras.PaintCameraTransitionDuration);

@@ -7,6 +7,7 @@ using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
+using Atelier.Game.Presentation;
 using Atelier.Game.Store;
 
 namespace Atelier.Game.Player;
@@ -78,6 +79,9 @@ public sealed class PlayerController : MonoSingleton<PlayerController>, ITrigger
     public PlayerStates currentState;
     public Transform? playerTransform;
     public Transform? indicatorTarget;
+
+    /// <summary>The height of the top of the player's head, which the guiding arrow keeps clear of.</summary>
+    public float arrowHeadTop = 2f;
 
     public PlayerStates CurrentState => currentState;
 
@@ -202,7 +206,10 @@ public sealed class PlayerController : MonoSingleton<PlayerController>, ITrigger
         PlayerMovement.Move(this);
         if (indicator is not null && indicatorTarget is not null)
         {
-            indicator.LookAt(indicatorTarget.Position);
+            var view = ICameraRig.HasInstance ? Vector3.Transform(Vector3.UnitZ, ICameraRig.Instance.MainCam.Rotation) : -Vector3.UnitY;
+            var (position, rotation) = ArrowPose.For(Transform.Position, arrowHeadTop, indicatorTarget.Position, view);
+            indicator.Position = position;
+            indicator.Rotation = rotation;
         }
 
         PlayerMovement.UpdateIconRotations(this);

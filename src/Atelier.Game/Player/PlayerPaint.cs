@@ -50,6 +50,11 @@ public sealed class PlayerPaint : MonoSingleton<PlayerPaint>
 
         var point = new Vector2(hit.TextureCoord.X * texture.Width, hit.TextureCoord.Y * texture.Height);
         fill.FloodFillAlgorithm(point, cloth.ClothColor);
+        if (fill.IsPaintedSomewhere)
+        {
+            SoundCues.Play(SoundCue.Fill);
+        }
+
         return true;
     }
 }

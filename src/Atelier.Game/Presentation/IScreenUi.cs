@@ -53,5 +53,8 @@ public interface IScreenUi
 
     void SwitchToGameplayUI();
 
+    /// <summary>Puts the painting screen's controls away once the picture is done, before the camera pulls back.</summary>
+    void HidePaintingControls();
+
     IEnumerator DisplayColorMatchText(int matchAmount);
 }

@@ -69,6 +69,7 @@ internal static class PaintingScreen
     {
         ui.colorMatchText.GameObject.SetActive(true);
         ui.colorMatchText.Text = string.Format(CultureInfo.InvariantCulture, UIManager.ColorMatchFormat, matchAmount);
+        SoundCues.Play(SoundCue.MatchReveal);
         var grow = ui.colorMatchText.Transform.DoScale(UIManager.ColorMatchScale, UIManager.ColorMatchGrowSeconds).SetEase(Ease.OutBounce);
         yield return Wait.ForTween(grow);
         yield return Wait.Seconds(UIManager.ColorMatchHoldSeconds);

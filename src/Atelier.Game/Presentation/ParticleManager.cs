@@ -13,8 +13,11 @@ public sealed class ParticleManager : MonoSingleton<ParticleManager>, IParticles
 {
     public List<ParticleClass> particles = [];
 
-    public void PlayParticle(ParticleTypes particleType, Vector3 position) =>
+    public void PlayParticle(ParticleTypes particleType, Vector3 position)
+    {
+        SoundCues.Play(particleType == ParticleTypes.NewArea ? SoundCue.NewArea : SoundCue.Celebration);
         StartCoroutine(PlayParticleRoutine(particleType, position));
+    }
 
     private IEnumerator PlayParticleRoutine(ParticleTypes particleType, Vector3 position)
     {

@@ -87,6 +87,9 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     /// <summary>True during the second that follows a click on the complete button.</summary>
     public bool IsPaintCompleteButtonClicked => isPaintCompleteButtonClicked;
 
+    /// <summary>Whether the hire or upgrade menu is open (Esc closes it before it does anything else).</summary>
+    public bool IsMenuOpen => menu.ActiveSelf;
+
     /// <summary>The coin beside the budget, where collected money flies to.</summary>
     public UiElement MoneyIcon => moneyIcon;
 
@@ -232,10 +235,13 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     /// <summary>Hides the painting screen, shows the gameplay screen and lets go of the reference picture.</summary>
     public void SwitchToGameplayUI() => PaintingScreen.Close(this);
 
+    public void HidePaintingControls() => paintingUI.SetActive(false);
+
     /// <summary>Bound to the complete button of the painting screen.</summary>
     public void OnPaintCompleteButtonClicked()
     {
         HapticManager.Instance.Light();
+        SoundCues.Play(SoundCue.CompleteButton);
         StartCoroutine(ClickPaintCompleteButton());
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Animation;
 using Atelier.Engine.Scene;
 using Atelier.Game.Pooling;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Store;
 
@@ -33,6 +34,7 @@ public sealed class Box : Component, IPooled
     public void Close()
     {
         isClosed = true;
+        SoundCues.Play(SoundCue.GiftBox);
         animator?.SetTrigger(CloseTrigger);
     }
 

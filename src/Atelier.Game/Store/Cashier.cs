@@ -5,6 +5,7 @@ using Atelier.Engine.Animation;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Engine.Ui;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Store;
 
@@ -35,6 +36,7 @@ public sealed class Cashier : Component
     /// <summary>Pops up "+ amount" over the cashier: it grows while rising for a second and goes a second later.</summary>
     public void DisplayMoneyText(int amount)
     {
+        SoundCues.Play(SoundCue.Register);
         if (moneyText is null)
         {
             return;

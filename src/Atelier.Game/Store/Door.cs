@@ -2,6 +2,7 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Tweening;
 using Atelier.Game.Levels;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Store;
 
@@ -45,6 +46,7 @@ public sealed class Door : Component, ITriggerListener
 
     private void OpenTheDoor(bool value)
     {
+        SoundCues.Play(SoundCue.Door);
         doorSlicedLeft?.DoKill(complete: false);
         doorSlicedRight?.DoKill(complete: false);
         doorSlicedLeft?.DoLocalMoveX(value ? doorSlidingDistance : 0f, doorSlidingDuration);

@@ -188,6 +188,7 @@ public sealed class MoneyStacker : Component
         }
 
         note.GameObject.SetActive(true);
+        SoundCues.Play(SoundCue.NoteLanded);
         var point = points[currentPoint - 1];
         note.Position = point.Position + (Vector3.UnitY * distanceBetweenFlats * currentFlat);
         note.LookAt(note.Position + point.Forward);

@@ -65,10 +65,13 @@ public sealed class ProgramTests
         var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, ["--help"]);
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--save-dir DIR", "--new-game", "--skip-tutorial", "--seed N", "--autoplay", "--headless", "--seconds S", "--screenshot FILE", "--frames N", "--size WxH", "--fullscreen", "--help" })
+        foreach (var option in new[] { "--save-dir DIR", "--new-game", "--skip-tutorial", "--seed N", "--autoplay", "--headless", "--seconds S", "--screenshot FILE", "--frames N", "--size WxH", "--fullscreen", "--paused", "--language en|zh", "--help" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         }
+
+        // A shell prompt after it starts on a line of its own.
+        Assert.EndsWith("\n", run.Output, StringComparison.Ordinal);
     }
 
     [XvfbRunFact]

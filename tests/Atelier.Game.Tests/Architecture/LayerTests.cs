@@ -30,6 +30,7 @@ public sealed class LayerTests
     [
         typeof(ITutorialGuide), typeof(TutorialStages), typeof(TutorialPhases),
         typeof(IScreenUi), typeof(ICameraRig), typeof(IHaptics), typeof(IParticles), typeof(ParticleTypes), typeof(UiSprite),
+        typeof(SoundCues), typeof(SoundCue),
     ];
 
     private static readonly Assembly GameAssembly = typeof(GameHost).Assembly;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Physics;
 using Atelier.Game.Levels;
 using Atelier.Game.Player;
 
@@ -41,5 +42,47 @@ public sealed class PlayerInShopTests
         Assert.InRange(stopped.X, area.leftWall!.Position.X, area.rightWall!.Position.X);
         Assert.InRange(stopped.Z, area.lowerWall!.Position.Z, area.upperWall!.Position.Z);
         Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(dx, 0, -dy)), player.Transform.Forward) < 1e-3f);
+    }
+
+    [Fact]
+    public void APasserByWalkingThroughAnIdlePlayerNeverShovesIt()
+    {
+        using var host = TestGame.Start(skipTutorial: true);
+        var player = PlayerController.Instance;
+        var before = player.Transform.Position;
+
+        // A customer is a capsule moved by its path that lets movers through, as this one is.
+        var passerBy = host.World.CreateObject("PasserBy");
+        var body = passerBy.AddComponent<CapsuleCollider>();
+        body.Radius = 0.3f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        body.BlocksMovers = false;
+        for (var x = -1.5f; x <= 1.5f; x += 0.05f)
+        {
+            passerBy.Transform.Position = before + new Vector3(x, 0f, 0.1f);
+            host.Advance(1f / 60f);
+        }
+
+        Assert.Equal(before, player.Transform.Position);
+    }
+
+    [Fact]
+    public void ThePlayerWalksRoundTheCashierNotThroughHer()
+    {
+        using var host = TestGame.Start(skipTutorial: true);
+        var player = PlayerController.Instance;
+        var cashier = LevelManager.Instance.ActiveLevel.StoreArea1!.CashRegisterDesk!.Cashier!.Transform.Position with { Y = 0f };
+        var start = cashier + new Vector3(0f, 0f, 1.2f);
+        player.Transform.Position = start;
+        host.Advance(1f / 60f);
+
+        for (var i = 0; i < 60; i++)
+        {
+            player.motor!.Move(Vector3.Normalize(cashier - start) * 0.05f);
+        }
+
+        var gap = Vector2.Distance(new Vector2(player.Transform.Position.X, player.Transform.Position.Z), new Vector2(cashier.X, cashier.Z));
+        Assert.True(gap >= 0.55f, $"the player stood {gap} from the cashier's middle");
     }
 }

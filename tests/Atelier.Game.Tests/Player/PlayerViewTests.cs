@@ -57,7 +57,10 @@ public sealed class PlayerViewTests
         fixture.Step();
 
         Assert.False(fixture.Player.indicator!.GameObject.ActiveSelf);
-        Assert.True(Vector3.Distance(-Vector3.UnitX, fixture.Player.indicator.Forward) < 1e-4f);
+        // Toward the target, nearly level with a slight dip, so that it reads as an arrow from the camera above.
+        var forward = fixture.Player.indicator.Forward;
+        Assert.True(Vector3.Distance(-Vector3.UnitX, Vector3.Normalize(forward with { Y = 0f })) < 1e-4f);
+        Assert.InRange(forward.Y, -0.5f, -0.1f);
 
         fixture.Player.SetIndicatorActive(true);
         Assert.True(fixture.Player.indicator.GameObject.ActiveInHierarchy);

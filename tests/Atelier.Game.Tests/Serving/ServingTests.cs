@@ -87,7 +87,13 @@ public class ServingTests
 
         Assert.True(shop.PaintAsTheReferenceWants(order) > 0, "no region of the shirt was found on screen");
         Assert.True(shop.Host.TapButton(ui.paintingCompleteButton.GetComponent<Atelier.Engine.Ui.UiButton>()!));
+
+        // The palette and the complete button are gone while the camera pulls back, before the score shows.
+        shop.Host.Advance(0.1f);
+        Assert.False(ui.paintingUI.ActiveInHierarchy);
+        Assert.False(ui.colorMatchText.GameObject.ActiveInHierarchy);
         shop.Until(() => ui.colorMatchText.GameObject.ActiveInHierarchy, 5f, "the colour match shows");
+        Assert.False(ui.paintingUI.ActiveInHierarchy);
         var match = order.PaintableImageOnIt.MatchAmountPercentage;
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, UIManager.ColorMatchFormat, match), ui.colorMatchText.Text);
         Assert.True(match == 100, $"painting every region as the reference wants scored only {match}");

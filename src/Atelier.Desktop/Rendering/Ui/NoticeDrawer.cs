@@ -7,7 +7,7 @@ namespace Atelier.Desktop.Rendering.Ui;
 /// Draws the game's notices as rounded cards near the bottom of the screen, newest lowest, over everything else.
 /// They take no touches: a notice only tells, it never stands between the player and the shop.
 /// </summary>
-internal sealed class NoticeDrawer(BoxShader boxes, UiFonts fonts)
+internal sealed class NoticeDrawer(BoxShader boxes, UiFonts fonts, Func<string, string> translate)
 {
     private const float ReferenceHeight = 720f;
     private const float FontSize = 20f;
@@ -35,7 +35,7 @@ internal sealed class NoticeDrawer(BoxShader boxes, UiFonts fonts)
         for (var i = notices.Count - 1; i >= 0; i--)
         {
             var block = TextLayouter.Layout(
-                notices[i].Text, em, wordWrap: true, autoSize: false, em, cardWidth - (2f * padding), float.MaxValue, (line, size) => fonts.Measure(line, size, false));
+                translate(notices[i].Text), em, wordWrap: true, autoSize: false, em, cardWidth - (2f * padding), float.MaxValue, (line, size) => fonts.Measure(line, size, false));
             var size = new Vector2(block.Width + (2f * padding), block.Height + (2f * padding));
             var min = new Vector2(MathF.Round((width - size.X) * 0.5f), MathF.Round(bottom - size.Y));
             boxes.Draw(new BoxStyle(min, size, 10f * scale, Card) { OutlineWidth = 2f * scale, OutlineColor = Edge });

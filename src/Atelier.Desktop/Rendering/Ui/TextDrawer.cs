@@ -10,7 +10,7 @@ namespace Atelier.Desktop.Rendering.Ui;
 /// capital letters and digits centred (not the font's whole line box, which has room for accents), an outline
 /// ringed around the glyphs, and the bold face on request.
 /// </summary>
-internal sealed class TextDrawer(UiFonts fonts)
+internal sealed class TextDrawer(UiFonts fonts, Func<string, string> translate)
 {
     /// <summary>Room kept above the capitals and below the baseline at the top and bottom alignments, in ems.</summary>
     private const float Padding = 0.18f;
@@ -26,9 +26,10 @@ internal sealed class TextDrawer(UiFonts fonts)
             return;
         }
 
-        fonts.CheckCoverage(text.Text, log);
+        var shown = translate(text.Text);
+        fonts.CheckCoverage(shown, log);
         var frame = ElementFrame.Begin(text, ButtonLook.ContentOffset(text));
-        var block = Layout(text, frame);
+        var block = Layout(text, shown, frame);
         var color = UiColors.Of(text.Color, alpha);
         var outline = UiColors.Of(text.OutlineColor, alpha);
         if (ButtonLook.IsGreyed(text))
@@ -82,9 +83,9 @@ internal sealed class TextDrawer(UiFonts fonts)
         ElementFrame.End();
     }
 
-    private TextBlock Layout(UiText text, ElementFrame frame)
+    private TextBlock Layout(UiText text, string shown, ElementFrame frame)
     {
-        var key = new BlockKey(text.Text, text.FontSize * frame.Scale, text.MinFontSize * frame.Scale, text.WordWrap, text.AutoSize, text.Bold, frame.Size);
+        var key = new BlockKey(shown, text.FontSize * frame.Scale, text.MinFontSize * frame.Scale, text.WordWrap, text.AutoSize, text.Bold, frame.Size);
         var cached = cache.GetOrCreateValue(text);
         if (cached.Block is null || cached.Key != key)
         {

@@ -23,6 +23,9 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
     /// <summary>Depth of the solid strip behind an easel station, from its back to the wall and a little into it.</summary>
     public const float BackStripDepth = 0.6f;
 
+    private const float CashierRadius = 0.3f;
+    private const float CashierHeight = 1.7f;
+
     public CashRegisterDesk CashRegisterDesk(Transform visual, int look)
     {
         var root = kit.Empty("CashRegisterDesk", visual, LevelLayout.RegisterDesk);
@@ -36,6 +39,12 @@ internal sealed class StationBuilder(ShapeKit kit, GameObject moneyPointTemplate
         cashierObject.Transform.Rotation = cashierPoint.Rotation;
         var cashierFigure = StationVisuals.CashierFigure(kit, cashierObject.Transform, look);
         desk.cashier = cashierObject.AddComponent<Cashier>();
+
+        // The cashier stands solid behind the till: the player walks round her, not through her.
+        var cashierBody = cashierObject.AddComponent<CapsuleCollider>();
+        cashierBody.Radius = CashierRadius;
+        cashierBody.Height = CashierHeight;
+        cashierBody.Center = new Vector3(0, CashierHeight / 2f, 0);
         desk.cashier.animator = cashierFigure.GetComponent<Animator>();
         desk.cashier.moneyText = WorldLabels.PaymentLabel(kit.World, cashierObject.Transform, new Vector3(0, 2.1f, 0));
 

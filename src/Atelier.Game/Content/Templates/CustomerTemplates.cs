@@ -75,7 +75,9 @@ internal static class CustomerTemplates
         var canvas = kit.Point("WorldSpaceCanvas", body.Transform, new Vector3(0, iconHeight, 0));
         customer.worldSpaceCanvas = canvas;
         customer.questionMark = WorldLabels.IconBubble(world, canvas, "QuestionMark", UiIcons.Question, Palette.Question).Transform;
-        customer.warningSign = WorldLabels.IconBubble(world, canvas, "WarningSign", UiIcons.Warning, Palette.Gold).Transform;
+        customer.warningSign = (customer is OrderCustomer ordering
+            ? WorldLabels.OrderBubble(world, canvas, "WarningSign", ordering)
+            : WorldLabels.IconBubble(world, canvas, "WarningSign", UiIcons.Warning, Palette.Gold)).Transform;
         var arrow = MarkerProps.BuildPointerArrow(world, canvas);
         arrow.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
         arrow.SetActive(false);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
+using Atelier.Game.Customers;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content.Templates;
 
@@ -9,6 +11,8 @@ namespace Atelier.Game.Content.Templates;
 internal static class WorldLabels
 {
     public const float BubbleSize = 64f;
+
+    private static readonly Color OrderBubbleColor = new(1f, 0.98f, 0.93f);
 
     /// <summary>A round bubble with an icon in it, hanging at the parent's position; hidden until shown.</summary>
     public static GameObject IconBubble(World world, Transform parent, string name, string icon, Color bubble, float size = BubbleSize)
@@ -26,6 +30,36 @@ internal static class WorldLabels
         var image = world.CreateObject("Icon", back.Transform).AddComponent<UiImage>();
         image.Stretch(size * 0.14f);
         image.Icon = icon;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>
+    /// The bubble over a customer waiting for an order: a cream bubble with an easel in it, ringed by the
+    /// customer's patience, which drains as it runs out.
+    /// </summary>
+    public static GameObject OrderBubble(World world, Transform parent, string name, OrderCustomer customer)
+    {
+        var root = world.CreateObject(name, parent);
+        var anchor = root.AddComponent<WorldUiElement>();
+        var size = BubbleSize * 1.1f;
+        anchor.SizeDelta = new Vector2(size);
+        var ring = world.CreateObject("PatienceRing", root.Transform).AddComponent<UiImage>();
+        ring.Stretch();
+        ring.CornerRadius = size / 2f;
+        ring.Shadow = true;
+        ring.FillMethod = UiFillMethod.Radial;
+        ring.Color = PatienceRing.Calm;
+        var back = world.CreateObject("Bubble", root.Transform).AddComponent<UiImage>();
+        back.Stretch(size * 0.12f);
+        back.Color = OrderBubbleColor;
+        back.CornerRadius = size * 0.38f;
+        var image = world.CreateObject("Icon", back.Transform).AddComponent<UiImage>();
+        image.Stretch(size * 0.12f);
+        image.Icon = UiIcons.Easel;
+        var patience = root.AddComponent<PatienceRing>();
+        patience.customer = customer;
+        patience.ring = ring;
         root.SetActive(false);
         return root;
     }
