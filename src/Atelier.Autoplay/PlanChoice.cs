@@ -131,11 +131,10 @@ internal sealed class PlanChoice(
         menu.Begin(purchase);
         plan.Enter(AutoplayStates.BuyingStaff, Autoplayer.WalkSeconds);
 
-        // The desks stand in front of the counter: from behind it the walk goes round the waiting points' zones,
-        // which would hand the player an order on the way.
+        // The desks stand in front of the counters, the next area's maybe: the walk keeps clear of the waiting
+        // points' zones, which would hand the player an order on the way, and of the other desks' zones.
         var from = player.Transform.Position;
-        var roundTheZones = survey.LaneTo(level, from, StationZones.Centre(deskZone) with { X = float.MaxValue });
-        walk.Start(deskZone, player, survey.RestSpot(level, from) ?? from, roundTheZones);
+        walk.Start(deskZone, player, survey.RestSpot(level, from) ?? from, survey.FrontWayTo(level, from, StationZones.Centre(deskZone)));
         return true;
     }
 

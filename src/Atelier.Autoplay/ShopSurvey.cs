@@ -160,30 +160,72 @@ internal sealed class ShopSurvey(StationZones zones)
     /// </summary>
     public List<Vector3>? LaneTo(Level level, Vector3 from, Vector3 to)
     {
-        if (LocationOf(level, from) is not { } area || RestSpot(level, from) is not { } rest)
+        if (LocationOf(level, from) is not { } area || RestSpot(level, from) is not { } rest || RowOf(area) is not var (laneEnd, rowZ, _))
         {
             return null;
         }
 
+        var laneZ = rest.Z + (LaneClearance / 2f);
+        if (from.Z < rowZ - LaneClearance || to.X <= laneEnd || from.X >= laneEnd)
+        {
+            return null;
+        }
+
+        return [new Vector3(from.X, 0f, laneZ), new Vector3(laneEnd, 0f, laneZ)];
+    }
+
+    /// <summary>
+    /// The way to a desk in front of a counter, along the front: out from behind the player's counter past the end
+    /// of its waiting points' zones, across to the end of the desk's own counter, then between the waiting
+    /// customers and the desks to just before the desk. Behind the counters the way to another area runs through
+    /// every waiting point's zone on the way, and along the desks through the other desks' zones, each of which
+    /// would act on the way.
+    /// </summary>
+    public List<Vector3> FrontWayTo(Level level, Vector3 from, Vector3 desk)
+    {
+        var way = new List<Vector3>();
+        var own = LocationOf(level, from) is { } area ? RowOf(area) : null;
+        var desks = LocationOf(level, desk) is { } deskArea ? RowOf(deskArea) : null;
+        var frontZ = (desks ?? own) is { } rows ? (rows.PointsZ + desk.Z) / 2f : desk.Z + LaneClearance;
+        if (own is { } behind && from.Z >= behind.ZonesZ - LaneClearance)
+        {
+            way.AddRange(LaneTo(level, from, desk with { X = float.MaxValue }) ?? []);
+            way.Add(new Vector3(behind.LaneEnd, 0f, frontZ));
+        }
+        else
+        {
+            way.Add(new Vector3(from.X, 0f, frontZ));
+        }
+
+        if (desks is { } row && MathF.Abs(row.LaneEnd - way[^1].X) > 0.01f)
+        {
+            way.Add(new Vector3(row.LaneEnd, 0f, frontZ));
+        }
+
+        way.Add(new Vector3(desk.X, 0f, frontZ));
+        return way;
+    }
+
+    /// <summary>Where an area's row of waiting points' zones ends, and how deep its zones and its points lie.</summary>
+    private (float LaneEnd, float ZonesZ, float PointsZ)? RowOf(StoreArea area)
+    {
         var laneEnd = float.MinValue;
-        var rowZ = float.MinValue;
+        var zonesZ = float.MinValue;
+        var pointsZ = 0f;
+        var counted = 0;
         for (var w = 0; w < area.WaitingPoints.Count; w++)
         {
             if (zones.Of(area.WaitingPoints[w]) is { } zone)
             {
                 var centre = StationZones.Centre(zone);
                 laneEnd = MathF.Max(laneEnd, centre.X + LaneClearance);
-                rowZ = MathF.Max(rowZ, centre.Z);
+                zonesZ = MathF.Max(zonesZ, centre.Z);
+                pointsZ += area.WaitingPoints[w].Transform.Position.Z;
+                counted++;
             }
         }
 
-        var laneZ = rest.Z + (LaneClearance / 2f);
-        if (laneEnd == float.MinValue || from.Z < rowZ - LaneClearance || to.X <= laneEnd || from.X >= laneEnd)
-        {
-            return null;
-        }
-
-        return [new Vector3(from.X, 0f, laneZ), new Vector3(laneEnd, 0f, laneZ)];
+        return counted == 0 ? null : (laneEnd, zonesZ, pointsZ / counted);
     }
 
     private static StoreArea? LocationOf(Level level, Vector3 point)

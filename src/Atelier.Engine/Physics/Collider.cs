@@ -31,7 +31,7 @@ public abstract class Collider : Component
     private int shapeVersion;
     private int cachedVersion = -1;
     private int syncedTransformVersion = -1;
-    private int syncedStructureVersion = -1;
+    private int syncedAttachmentVersion = -1;
 
     public bool IsTrigger { get; set; }
 
@@ -124,7 +124,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Whether the body and mover found at the last sync still hold: the hierarchy and its components did not change.</summary>
-    internal bool IsAttachmentCurrent => syncedStructureVersion == Scene.StructureVersion;
+    internal bool IsAttachmentCurrent => syncedAttachmentVersion == Scene.AttachmentVersion;
 
     /// <summary>Whether the shape of the last sync still holds: neither this transform (nor one above it) moved, nor the shape itself.</summary>
     internal bool IsPlacementCurrent => syncedTransformVersion == Transform.WorldVersion && cachedVersion == shapeVersion;
@@ -132,7 +132,7 @@ public abstract class Collider : Component
     internal void MarkSynced()
     {
         syncedTransformVersion = Transform.WorldVersion;
-        syncedStructureVersion = Scene.StructureVersion;
+        syncedAttachmentVersion = Scene.AttachmentVersion;
     }
 
     /// <summary>Rebuilds the world shape when the transform or a shape setting changed since the last call.</summary>

@@ -1,3 +1,5 @@
+using Atelier.Engine.Scene;
+
 namespace Atelier.Engine.Physics;
 
 /// <summary>
@@ -5,6 +7,6 @@ namespace Atelier.Engine.Physics;
 /// below it then count as moving: they fire trigger events as a rigidbody's would, and the navigation bake leaves
 /// them out.
 /// </summary>
-public interface IMovingBody
+public interface IMovingBody : ICarrier
 {
 }

@@ -12,7 +12,7 @@ namespace Atelier.Engine.Physics;
 /// reads as a teleport. A kinematic body is moved only by code and pushed by nothing; it still fires triggers.
 /// Bodies do not push one another.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ICarrier
 {
     internal readonly List<Collider> colliders = [];
     internal Vector3 lastPosition;

@@ -60,7 +60,7 @@ public abstract class Component
             }
 
             enabled = value;
-            GameObject.Scene.BumpStructure();
+            GameObject.Scene.BumpAttachments(this);
             GameObject.Scene.OnComponentEnabledChanged(this);
         }
     }

@@ -80,7 +80,6 @@ public sealed class GameObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        Scene.BumpStructure();
         OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -98,7 +97,7 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
         components.Add(component);
-        Scene.BumpStructure();
+        Scene.BumpAttachments(component);
         if (ActiveInHierarchy)
         {
             Scene.Wake(component);

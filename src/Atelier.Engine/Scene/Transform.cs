@@ -174,7 +174,7 @@ public sealed class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        Scene.BumpStructure();
+        Scene.BumpAttachments();
 
         if (worldPositionStays)
         {
@@ -206,7 +206,7 @@ public sealed class Transform : Component
 
     internal void AttachChildForClone(Transform child)
     {
-        Scene.BumpStructure();
+        Scene.BumpAttachments();
         child.parent = this;
         children.Add(child);
         child.MarkDirty();

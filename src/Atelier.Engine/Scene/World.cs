@@ -61,10 +61,22 @@ public sealed class World : IDisposable
     /// </summary>
     public bool HasViewer { get; set; } = true;
 
-    /// <summary>Grows whenever objects are re-parented, activated or given components, so caches of who-carries-what can tell they are stale.</summary>
-    public int StructureVersion { get; private set; }
+    /// <summary>
+    /// Grows whenever what carries a collider may have changed: an object re-parented, or a <see cref="ICarrier"/> added,
+    /// enabled or disabled. Colliders re-resolve their carriers only then, not on every activation or
+    /// unrelated component, which in a busy shop happen nearly every frame.
+    /// </summary>
+    public int AttachmentVersion { get; private set; }
 
-    internal void BumpStructure() => StructureVersion++;
+    internal void BumpAttachments() => AttachmentVersion++;
+
+    internal void BumpAttachments(Component component)
+    {
+        if (component is ICarrier)
+        {
+            AttachmentVersion++;
+        }
+    }
 
     public int RunningSequenceCount => Sequences.Count;
 

@@ -36,6 +36,13 @@ public class UiElement : Component
     /// <summary>Whether a pointer over this element counts as over UI (and reaches the button it belongs to).</summary>
     public bool RaycastTarget { get; set; }
 
+    /// <summary>
+    /// In a world tree: moved on screen, with its children, just far enough that its rectangle stays whole on
+    /// screen and below <see cref="UiSystem.WorldTopInset"/> (a marker over something near the screen's top
+    /// edge slides down rather than being cut off or hidden under the top bar).
+    /// </summary>
+    public bool KeepOnScreen { get; set; }
+
     /// <summary>Where the last layout put the element.</summary>
     public UiLayout Layout { get; private set; }
 

@@ -75,6 +75,28 @@ internal static class UiLayoutMath
         return layout with { LocalToScreen = toScreen };
     }
 
+    /// <summary>
+    /// The same layout moved on screen just far enough that its bounds lie inside <paramref name="area"/>; one
+    /// larger than the area keeps its top left corner inside it.
+    /// </summary>
+    public static UiLayout KeptInside(in UiLayout layout, ScreenRect area)
+    {
+        var bounds = layout.Bounds;
+        var shift = new Vector2(KeptShift(bounds.X, bounds.Width, area.X, area.Width), KeptShift(bounds.Y, bounds.Height, area.Y, area.Height));
+        return Shifted(layout, shift);
+    }
+
+    /// <summary>Where world elements kept on screen may lie: the screen below its top inset, in pixels.</summary>
+    public static ScreenRect WorldKeepArea(float width, float height, float topInset) =>
+        new(0f, topInset, width, MathF.Max(0f, height - topInset));
+
+    private static float KeptShift(float start, float length, float areaStart, float areaLength)
+    {
+        var over = (start + length) - (areaStart + areaLength);
+        var shift = over > 0f ? -over : 0f;
+        return start + shift < areaStart ? areaStart - start : shift;
+    }
+
     /// <summary>The turn of a transform's x axis about z, in radians.</summary>
     private static float ZAngle(Transform transform)
     {

@@ -39,6 +39,10 @@ internal sealed class UiLayoutPass(UiSystem system)
         foreach (var (root, projected, _) in worldRoots)
         {
             var layout = UiLayoutMath.WorldRoot(root, new Vector2(projected.X, projected.Y), projected.Z, system.WorldScaleFactor);
+            if (root.KeepOnScreen)
+            {
+                layout = UiLayoutMath.KeptInside(layout, KeepArea());
+            }
             var ownPoint = root.Follow is null && root.WorldOffset == Vector3.Zero ? projected : project!(root.Transform.Position);
             VisitRoot(root, layout, projected.Z, inWorld: true, new Vector2(ownPoint.X, ownPoint.Y));
         }
@@ -56,6 +60,9 @@ internal sealed class UiLayoutPass(UiSystem system)
             VisitRoot(canvas, layout, 0f, inWorld: false, Vector2.Zero);
         }
     }
+
+    private ScreenRect KeepArea() =>
+        UiLayoutMath.WorldKeepArea(system.ScreenWidth, system.ScreenHeight, system.WorldTopInset * system.WorldScaleFactor);
 
     private void VisitRoot(UiElement root, in UiLayout layout, float depth, bool inWorld, Vector2 projected)
     {
@@ -101,6 +108,11 @@ internal sealed class UiLayoutPass(UiSystem system)
             }
 
             var childLayout = UiLayoutMath.Child(element, layout, shift, inWorld);
+            if (inWorld && element.KeepOnScreen)
+            {
+                childLayout = UiLayoutMath.KeptInside(childLayout, KeepArea());
+            }
+
             var childInherited = inherited.Below(element);
             element.SetLayout(system, childLayout, childInherited, depth);
             if (element.Enabled)

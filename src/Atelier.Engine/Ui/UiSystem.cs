@@ -54,6 +54,12 @@ public sealed class UiSystem : IWorldSystem
 
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Reference pixels at the top of the screen that world elements kept on screen stay below (where the
+    /// screen UI's top bar lies).
+    /// </summary>
+    public float WorldTopInset { get; set; }
+
     public int ScreenWidth { get; private set; } = (int)DefaultReferenceResolution.X;
 
     public int ScreenHeight { get; private set; } = (int)DefaultReferenceResolution.Y;
@@ -267,6 +273,11 @@ public sealed class UiSystem : IWorldSystem
             case WorldUiElement worldRoot:
                 var point = WorldToScreen?.Invoke(worldRoot.AnchorWorldPosition) ?? Vector3.Zero;
                 layout = UiLayoutMath.WorldRoot(worldRoot, new Vector2(point.X, point.Y), point.Z, worldScale);
+                if (worldRoot.KeepOnScreen)
+                {
+                    layout = UiLayoutMath.KeptInside(layout, UiLayoutMath.WorldKeepArea(width, height, WorldTopInset * worldScale));
+                }
+
                 var own = WorldToScreen?.Invoke(worldRoot.Transform.Position) ?? Vector3.Zero;
                 projected = new Vector2(own.X, own.Y);
                 break;
@@ -296,6 +307,10 @@ public sealed class UiSystem : IWorldSystem
             layout = nodeElement is null
                 ? UiLayoutMath.Shifted(layout, shift)
                 : UiLayoutMath.Child(nodeElement, layout, shift, inWorld);
+            if (inWorld && nodeElement is { KeepOnScreen: true })
+            {
+                layout = UiLayoutMath.KeptInside(layout, UiLayoutMath.WorldKeepArea(width, height, WorldTopInset * worldScale));
+            }
         }
 
         return layout;

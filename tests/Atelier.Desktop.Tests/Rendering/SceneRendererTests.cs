@@ -51,6 +51,28 @@ public sealed class SceneRendererTests
         Assert.True(Sum(shaded) + 30 < Sum(open), $"floor beside the mat {shaded} should be darker than open floor {open}");
     }
 
+    [XvfbRunFact]
+    public void PaintedClothShowsEachPaletteColourAsItsButtonDoesUnderTheScenesLight()
+    {
+        using var temp = new TempDirectory();
+        var png = temp.File("cloth.png");
+        var run = ChildProcess.RunDotnet(ChildProcess.HelperPath, [ClothShot.Command, png], underXvfb: true);
+        Assert.True(run.ExitCode == 0, $"cloth shot failed ({run.ExitCode}): {run.Errors}");
+
+        using var world = ClothShot.Build();
+        var camera = CameraBrain.Of(world);
+        camera.SetScreenSize(ClothShot.Width, ClothShot.Height);
+        world.Step(1f / 60f);
+        using var picture = new Picture(png);
+        for (var i = 0; i < Atelier.Game.Content.PaletteColors.All.Count; i++)
+        {
+            var palette = Atelier.Game.Content.PaletteColors.All[i];
+            var seen = picture[camera.WorldToScreen(ClothShot.ClothCentre(i))];
+            var distance = Math.Max(Math.Abs(seen.R - palette.RByte), Math.Max(Math.Abs(seen.G - palette.GByte), Math.Abs(seen.B - palette.BByte)));
+            Assert.True(distance <= 6, $"palette colour {palette.RByte},{palette.GByte},{palette.BByte} shows on the cloth as {seen}");
+        }
+    }
+
     private static int Sum(Color c) => c.R + c.G + c.B;
 
     private static bool IsMagenta(Color c) => c.R > 200 && c.B > 200 && c.G < 80;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Desktop.Language;
 using Atelier.Desktop.Rendering;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Storage;
@@ -12,7 +13,7 @@ using Raylib_cs;
 namespace Atelier.Desktop.Tests.SceneShot;
 
 /// <summary>
-/// Run as <c>dotnet Atelier.Desktop.Tests.dll ui-shot DIRECTORY WIDTHxHEIGHT [SCREEN...]</c> under a display:
+/// Run as <c>dotnet Atelier.Desktop.Tests.dll ui-shot DIRECTORY WIDTHxHEIGHT [zh] [SCREEN...]</c> under a display:
 /// for each screen (all of them by default) starts the game, puts the screen UI into that state and saves the
 /// frame, shop and UI, as a PNG. The states are
 /// those a player reaches by walking and painting; <see cref="Prepare"/> builds the same game without a window,
@@ -38,7 +39,9 @@ internal static class GameScreenShot
         var size = args[2].Split('x');
         var width = int.Parse(size[0], CultureInfo.InvariantCulture);
         var height = int.Parse(size[1], CultureInfo.InvariantCulture);
-        var screens = args.Length > 3 ? args[3..] : Screens;
+        var chinese = args.Length > 3 && args[3] == "zh";
+        var rest = args[(chinese ? 4 : 3)..];
+        var screens = rest.Length > 0 ? rest : Screens;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "ui shot");
@@ -51,13 +54,13 @@ internal static class GameScreenShot
         Directory.CreateDirectory(args[1]);
         using var renderer = new SceneRenderer();
         renderer.Load();
-        var ui = new UiRenderer();
+        var ui = new UiRenderer { Texts = new ScreenTexts(chinese ? ScreenLanguage.Chinese : ScreenLanguage.English) };
         ui.Load();
         var failed = false;
         foreach (var screen in screens)
         {
             using var host = Prepare(screen, width, height);
-            var path = Path.Combine(args[1], FileName(screen, width, height));
+            var path = Path.Combine(args[1], (chinese ? "zh-" : string.Empty) + FileName(screen, width, height));
             failed |= !Shoot(host, renderer, ui, path);
             foreach (var error in host.Log.Errors)
             {

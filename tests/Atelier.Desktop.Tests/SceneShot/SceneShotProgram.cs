@@ -24,6 +24,11 @@ internal static class SceneShotProgram
             return EffectShot.Run(args);
         }
 
+        if (args.Length >= 2 && args[0] == ClothShot.Command)
+        {
+            return ClothShot.Run(args);
+        }
+
         if (args.Length >= 3 && args[0] == GalleryShot.Command)
         {
             return GalleryShot.Run(args);

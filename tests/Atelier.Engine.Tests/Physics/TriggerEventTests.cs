@@ -183,4 +183,34 @@ public sealed class TriggerEventTests
         scene.Step(1);
         Assert.Equal(["enter Cloth", "exit Cloth"], zoneEars.Events);
     }
+
+    [Fact]
+    public void A_still_collider_that_gains_a_carrier_moves_and_stops_when_the_carrier_is_switched_off()
+    {
+        using var scene = new PhysicsFixture();
+        var zone = scene.Box("zone", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true, tag: "InteractionArea");
+        var zoneEars = zone.AddComponent<TriggerRecorder>();
+        var stand = scene.Box("stand", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 0.2f, 4f));
+        var box = scene.Box("box", new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), tag: "Cloth");
+        box.Transform.SetParent(stand.Transform);
+        scene.Step(2);
+        Assert.Empty(zoneEars.Events);
+
+        // The carrier goes on the parent, so only the box's carrier changes, not its own components.
+        var motor = stand.AddComponent<CharacterMotor>();
+        stand.GetComponent<BoxCollider>()!.Enabled = false;
+        scene.Step(1);
+        Assert.Equal(["enter Cloth"], zoneEars.Events);
+
+        motor.Enabled = false;
+        scene.Step(1);
+        Assert.Equal(["enter Cloth", "exit Cloth"], zoneEars.Events);
+
+        // Switching the box's object off and on again leaves it still: it registers afresh and finds no carrier.
+        box.SetActive(false);
+        box.SetActive(true);
+        motor.Enabled = true;
+        scene.Step(1);
+        Assert.Equal(["enter Cloth", "exit Cloth", "enter Cloth"], zoneEars.Events);
+    }
 }

@@ -92,4 +92,54 @@ public sealed class WorldUiElementTests
         ui.Tap(640f, 360f);
         Assert.Equal(["press"], clicks);
     }
+
+    // The arrow hangs 50 pixels above a mannequin at the given scene point; (x, y) is where its centre is drawn.
+    [Theory]
+    [InlineData(0f, 0f, 640f, 310f)] // in the middle: where it hangs
+    [InlineData(0f, 3.5f, 640f, 144f)] // near the top: slid down below the 112-pixel top bar
+    [InlineData(0f, 5f, 640f, 144f)] // its mannequin above the screen: still whole on screen
+    [InlineData(6.3f, 0f, 1248f, 310f)] // past the right edge: pulled in
+    [InlineData(-7f, -4f, 32f, 688f)] // off the bottom left corner
+    public void A_marker_kept_on_screen_stays_whole_on_screen_and_clear_of_the_top_bar(float x, float y, float screenX, float screenY)
+    {
+        using var ui = new UiFixture();
+        ui.Ui.WorldToScreen = Project;
+        ui.Ui.WorldTopInset = 112f;
+        var mannequin = ui.World.CreateObject("mannequin");
+        mannequin.Transform.Position = new Vector3(x, y, 0f);
+        var canvas = ui.World.CreateObject("canvas", mannequin.Transform).AddComponent<WorldUiElement>();
+        var arrow = ui.Add<UiImage>("arrow", canvas);
+        arrow.Place(new Vector2(0.5f), new Vector2(0f, -50f), new Vector2(64f));
+        arrow.KeepOnScreen = true;
+        var glow = ui.Add<UiImage>("glow", arrow);
+        glow.Stretch();
+        var bar = ui.Add<UiImage>("bar", canvas);
+
+        ui.Step();
+
+        Assert.Equal(new Vector2(screenX, screenY), arrow.Layout.Center);
+        Assert.Equal(arrow.Layout.Bounds, glow.Layout.Bounds);
+        Assert.Equal(arrow.Layout.Bounds, ui.Ui.ScreenRectOf(arrow));
+        // Only the element that asks for it moves; the bar stays at its point, wherever that is.
+        Assert.Equal(new Vector2(640f + (x * 100f), 360f - (y * 100f)), bar.Layout.Center);
+    }
+
+    [Fact]
+    public void A_bubble_kept_on_screen_slides_below_the_top_bar_and_its_depth_order_stays()
+    {
+        using var ui = new UiFixture();
+        ui.Ui.WorldToScreen = Project;
+        ui.Ui.WorldTopInset = 112f;
+        var bubble = ui.World.CreateObject("bubble").AddComponent<WorldUiElement>();
+        bubble.Transform.Position = new Vector3(-2f, 3.4f, 2f);
+        bubble.SizeDelta = new Vector2(64f);
+        bubble.KeepOnScreen = true;
+        var face = ui.Add<UiImage>("face", bubble);
+        face.Stretch();
+
+        ui.Step();
+
+        Assert.Equal(new ScreenRect(408f, 112f, 64f, 64f), face.Layout.Bounds);
+        Assert.Equal(12f, face.Depth);
+    }
 }

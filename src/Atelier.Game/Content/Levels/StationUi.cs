@@ -102,6 +102,10 @@ internal static class StationUi
     }
 
     /// <summary>The bobbing arrow that points down at a station where the carried order can go.</summary>
-    public static GameObject Arrow(ShapeKit kit, Transform canvas, float y) =>
-        Icon(kit, canvas, "Arrow", UiIcons.ArrowDown, y, Palette.Arrow).GameObject;
+    public static GameObject Arrow(ShapeKit kit, Transform canvas, float y)
+    {
+        var arrow = Icon(kit, canvas, "Arrow", UiIcons.ArrowDown, y, Palette.Arrow);
+        arrow.KeepOnScreen = true;
+        return arrow.GameObject;
+    }
 }

@@ -56,6 +56,10 @@ internal static class CustomerTemplates
         collider.Height = 1.7f;
         collider.Center = new Vector3(0, 0.85f, 0);
 
+        // Customers and the player pass through one another, as customers pass through each other: a customer
+        // walking by never shoves the player (into a counter's zone, say), and a queue never walls the player in.
+        collider.BlocksMovers = false;
+
         // The agent walks and turns the root, so the body, its icons and what it carries go along.
         customer.agent = root.AddComponent<NavMeshAgent>();
         customer.agent.Speed = WalkingSpeed;

@@ -19,6 +19,7 @@ internal static class WorldLabels
     {
         var root = world.CreateObject(name, parent);
         var anchor = root.AddComponent<WorldUiElement>();
+        anchor.KeepOnScreen = true;
         anchor.SizeDelta = new Vector2(size);
         var back = world.CreateObject("Bubble", root.Transform).AddComponent<UiImage>();
         back.Stretch();
@@ -77,6 +78,7 @@ internal static class WorldLabels
         var root = world.CreateObject("MoneyLabel", parent);
         root.Transform.LocalPosition = localPosition;
         var anchor = root.AddComponent<WorldUiElement>();
+        anchor.KeepOnScreen = true;
         anchor.SizeDelta = size;
         var text = world.CreateObject("MoneyText", root.Transform).AddComponent<UiText>();
         text.Stretch();

@@ -12,8 +12,13 @@ namespace Atelier.Game.Content.Ui;
 /// </summary>
 internal static class GameplayScreenBuilder
 {
+    /// <summary>Where the top bar (budget, area name, buttons) ends, in reference pixels, with a little air.</summary>
+    public const float TopBarBottom = 112f;
+
     public static void Build(UiKit kit, Transform canvas, UIManager ui)
     {
+        // Markers over the shop slide down out of the top bar rather than hide behind it.
+        UiSystem.Of(kit.World).WorldTopInset = TopBarBottom;
         var screen = kit.Layer("GameplayUI", canvas);
         ui.gameplayUI = screen;
         BuildBudget(kit, screen.Transform, ui);
