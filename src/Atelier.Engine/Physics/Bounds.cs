@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Atelier.Engine.Physics;
 
@@ -13,7 +14,8 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public static Bounds FromCenterSize(Vector3 center, Vector3 size) => new(center - (size * 0.5f), center + (size * 0.5f));
 
-    public bool Intersects(Bounds other) =>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Intersects(in Bounds other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X
         && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
         && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;

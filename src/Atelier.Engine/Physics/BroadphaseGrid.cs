@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Atelier.Engine.Physics;
 
 /// <summary>
@@ -123,6 +125,7 @@ internal sealed class BroadphaseGrid
 
     private static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Consider(Collider collider, Bounds area, List<Collider> results)
     {
         if (collider.queryStamp == stamp)
@@ -137,6 +140,7 @@ internal sealed class BroadphaseGrid
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Cells(Bounds b, out int minX, out int minZ, out int maxX, out int maxZ)
     {
         minX = minZ = maxX = maxZ = 0;
