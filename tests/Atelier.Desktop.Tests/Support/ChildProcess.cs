@@ -18,6 +18,28 @@ internal static class ChildProcess
     /// <summary>Runs <c>dotnet ASSEMBLY ARGS</c>, under a fresh virtual display when asked.</summary>
     public static ProcessResult RunDotnet(string assembly, IEnumerable<string> args, bool underXvfb = false, IDictionary<string, string>? environment = null)
     {
+        // xvfb-run itself now and then fails around the program when many start at once (a display number taken
+        // between its check and the server's start, or its own temporary folder not cleaned up): that says
+        // nothing about the program, so such a run is made again.
+        var arguments = args.ToList();
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(assembly, arguments, underXvfb, environment);
+            if (!underXvfb || attempt == XvfbAttempts || !IsXvfbRunFault(result))
+            {
+                return result;
+            }
+        }
+    }
+
+    private const int XvfbAttempts = 3;
+
+    private static bool IsXvfbRunFault(ProcessResult result) =>
+        result.Errors.Contains("xvfb-run: error: Xvfb failed to start", StringComparison.Ordinal)
+        || result.Errors.Contains("xvfb-run: error: problem while cleaning up temporary directory", StringComparison.Ordinal);
+
+    private static ProcessResult RunOnce(string assembly, List<string> args, bool underXvfb, IDictionary<string, string>? environment)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo
         {
