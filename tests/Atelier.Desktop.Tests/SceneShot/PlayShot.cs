@@ -1,6 +1,5 @@
 using System.Numerics;
 using Atelier.Autoplay;
-using Atelier.Desktop.Rendering;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
@@ -10,7 +9,6 @@ using Atelier.Game.Orders;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 using Atelier.Game.Store;
-using Raylib_cs;
 
 namespace Atelier.Desktop.Tests.SceneShot;
 
@@ -33,29 +31,15 @@ internal static class PlayShot
 
     public static int Run(string[] args)
     {
-        if (args.Length < 2)
+        using var window = ShotWindow.Open(args, Command, "play shot", Width, Height, out var failure);
+        if (window is null)
         {
-            Console.Error.WriteLine($"usage: {Command} DIRECTORY");
-            return 2;
+            return failure;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "play shot");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("no window");
-            return 1;
-        }
-
-        Directory.CreateDirectory(args[1]);
         using var host = GameHost.Create(new GameHostOptions { Seed = 7, Store = new InMemoryKeyValueStore(), SkipTutorial = true, ScreenWidth = Width, ScreenHeight = Height });
         host.Start();
         CameraBrain.Of(host.World).SetScreenSize(Width, Height);
-        using var renderer = new SceneRenderer();
-        renderer.Load();
-        var ui = new UiRenderer();
-        ui.Load();
         var play = new ServingPlay(host);
         var taken = new HashSet<string>();
         while (taken.Count < Shots.Length && host.Time.Elapsed < MaxSeconds && host.World.ExceptionCount == 0)
@@ -64,46 +48,14 @@ internal static class PlayShot
             host.StepDriven();
             if (play.ShotDue is { } shot && taken.Add(shot))
             {
-                Shoot(host, renderer, ui, Path.Combine(args[1], $"play-{shot}.png"));
+                window.Shoot(host, $"play-{shot}.png");
                 Console.WriteLine($"{shot} at {host.Time.Elapsed:0.0} s");
             }
         }
 
-        ui.Unload();
-        renderer.Dispose();
-        Raylib.CloseWindow();
-        foreach (var error in host.Log.Errors)
-        {
-            Console.Error.WriteLine(error);
-        }
-
-        var missing = Shots.Where(s => !taken.Contains(s)).ToList();
-        if (missing.Count > 0)
-        {
-            Console.Error.WriteLine($"not reached: {string.Join(", ", missing)} (step {play.Step}, {host.Time.Elapsed:0.0} s)");
-        }
-
-        return missing.Count == 0 && host.World.ExceptionCount == 0 && host.Log.ErrorCount == 0 ? 0 : 1;
+        return ShotWindow.Verdict(host, Shots, taken, $"step {play.Step}, {host.Time.Elapsed:0.0} s");
     }
 
-    private static void Shoot(GameHost host, SceneRenderer renderer, UiRenderer ui, string path)
-    {
-        for (var frame = 0; frame < 3; frame++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(SceneLook.SkyHorizon);
-            renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            ui.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            if (frame == 2)
-            {
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, path);
-                Raylib.UnloadImage(image);
-            }
-
-            Raylib.EndDrawing();
-        }
-    }
 
     /// <summary>
     /// The decisions of the scripted player, one step of the loop at a time, taken once a frame: it only ever

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Atelier.Autoplay;
-using Atelier.Desktop.Rendering;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Storage;
 using Atelier.Game.Hosting;
@@ -8,7 +7,6 @@ using Atelier.Game.Levels;
 using Atelier.Game.Player;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
-using Raylib_cs;
 
 namespace Atelier.Desktop.Tests.SceneShot;
 
@@ -32,22 +30,12 @@ internal static class ShopShot
 
     public static int Run(string[] args)
     {
-        if (args.Length < 2)
+        using var window = ShotWindow.Open(args, Command, "shop shot", Width, Height, out var failure, withParticles: true);
+        if (window is null)
         {
-            Console.Error.WriteLine($"usage: {Command} DIRECTORY");
-            return 2;
+            return failure;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "shop shot");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("no window");
-            return 1;
-        }
-
-        Directory.CreateDirectory(args[1]);
         var store = new InMemoryKeyValueStore();
         store.SetInt(GameDataKeys.Budget, 28_000);
         using var host = GameHost.Create(new GameHostOptions
@@ -61,12 +49,6 @@ internal static class ShopShot
         });
         host.Start();
         CameraBrain.Of(host.World).SetScreenSize(Width, Height);
-        using var renderer = new SceneRenderer();
-        renderer.Load();
-        var particles = new ParticleRenderer();
-        particles.Load();
-        var ui = new UiRenderer();
-        ui.Load();
         var taken = new HashSet<string>();
         var openedAt = -1.0;
 
@@ -80,38 +62,23 @@ internal static class ShopShot
 
             if (Due(host, openedAt, taken) is { } shot && taken.Add(shot))
             {
-                Shoot(host, renderer, particles, ui, Path.Combine(args[1], $"shop-{shot}.png"));
+                window.Shoot(host, $"shop-{shot}.png");
                 Console.WriteLine($"{shot} at {host.Time.Elapsed:0.0} s");
             }
             else if (!taken.Contains("display") && WatchedDisplay(host) is { } display && taken.Add("display"))
             {
                 // The player is seldom by a display when its customers gather, so a view of its own frames it.
-                ShootFrom(host, renderer, particles, ui, Path.Combine(args[1], "shop-display.png"), display.Transform.Position, new Vector3(-1.5f, 5.5f, -5.5f));
+                ShootFrom(host, window, "shop-display.png", display.Transform.Position, new Vector3(-1.5f, 5.5f, -5.5f));
                 Console.WriteLine($"display at {host.Time.Elapsed:0.0} s");
             }
             else if (!taken.Contains("desk") && StackedDesk(host) is { } desk && taken.Add("desk"))
             {
-                ShootFrom(host, renderer, particles, ui, Path.Combine(args[1], "shop-desk.png"), desk.Transform.Position, new Vector3(-3.5f, 3.5f, -2.5f));
+                ShootFrom(host, window, "shop-desk.png", desk.Transform.Position, new Vector3(-3.5f, 3.5f, -2.5f));
                 Console.WriteLine($"desk at {host.Time.Elapsed:0.0} s");
             }
         }
 
-        ui.Unload();
-        particles.Dispose();
-        renderer.Dispose();
-        Raylib.CloseWindow();
-        foreach (var error in host.Log.Errors)
-        {
-            Console.Error.WriteLine(error);
-        }
-
-        var missing = Shots.Where(s => !taken.Contains(s)).ToList();
-        if (missing.Count > 0)
-        {
-            Console.Error.WriteLine($"not reached: {string.Join(", ", missing)} ({host.Time.Elapsed:0.0} s)");
-        }
-
-        return missing.Count == 0 && host.World.ExceptionCount == 0 && host.Log.ErrorCount == 0 ? 0 : 1;
+        return ShotWindow.Verdict(host, Shots, taken, $"{host.Time.Elapsed:0.0} s");
     }
 
     /// <summary>The shot whose moment has come, if any.</summary>
@@ -163,7 +130,7 @@ internal static class ShopShot
     }
 
     /// <summary>Saves the window as a view of its own sees a station from the given offset, then gives the camera back.</summary>
-    private static void ShootFrom(GameHost host, SceneRenderer renderer, ParticleRenderer particles, UiRenderer ui, string path, Vector3 station, Vector3 offset)
+    private static void ShootFrom(GameHost host, ShotWindow window, string file, Vector3 station, Vector3 offset)
     {
         var brain = CameraBrain.Of(host.World);
         var blend = brain.DefaultBlendTime;
@@ -174,28 +141,9 @@ internal static class ShopShot
         view.Transform.Position = station + offset;
         view.Transform.LookAt(station + new Vector3(0f, 0.8f, 0f));
         host.Step(host.Options.FrameSeconds);
-        Shoot(host, renderer, particles, ui, path);
+        window.Shoot(host, file);
         view.GameObject.SetActive(false);
         brain.DefaultBlendTime = blend;
     }
 
-    private static void Shoot(GameHost host, SceneRenderer renderer, ParticleRenderer particles, UiRenderer ui, string path)
-    {
-        for (var frame = 0; frame < 3; frame++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(SceneLook.SkyHorizon);
-            renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            particles.Draw(host.World, renderer.LastView, renderer.LastProjection);
-            ui.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            if (frame == 2)
-            {
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, path);
-                Raylib.UnloadImage(image);
-            }
-
-            Raylib.EndDrawing();
-        }
-    }
 }

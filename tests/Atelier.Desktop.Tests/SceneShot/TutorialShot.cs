@@ -1,5 +1,4 @@
 using Atelier.Autoplay;
-using Atelier.Desktop.Rendering;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Storage;
 using Atelier.Engine.Ui;
@@ -8,7 +7,6 @@ using Atelier.Game.Levels;
 using Atelier.Game.Presentation;
 using Atelier.Game.Save;
 using Atelier.Game.Tutorial;
-using Raylib_cs;
 
 namespace Atelier.Desktop.Tests.SceneShot;
 
@@ -37,22 +35,12 @@ internal static class TutorialShot
 
     public static int Run(string[] args)
     {
-        if (args.Length < 2)
+        using var window = ShotWindow.Open(args, Command, "tutorial shot", Width, Height, out var failure);
+        if (window is null)
         {
-            Console.Error.WriteLine($"usage: {Command} DIRECTORY");
-            return 2;
+            return failure;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "tutorial shot");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("no window");
-            return 1;
-        }
-
-        Directory.CreateDirectory(args[1]);
         using var host = GameHost.Create(new GameHostOptions
         {
             Seed = 1,
@@ -63,10 +51,6 @@ internal static class TutorialShot
         });
         host.Start();
         CameraBrain.Of(host.World).SetScreenSize(Width, Height);
-        using var renderer = new SceneRenderer();
-        renderer.Load();
-        var ui = new UiRenderer();
-        ui.Load();
         var taken = new HashSet<string>();
         var settled = 0f;
         CameraView? settledOn = null;
@@ -78,26 +62,12 @@ internal static class TutorialShot
             settledOn = brain.LiveView;
             if (Due(settled, settledOn, taken) is { } shot && taken.Add(shot))
             {
-                Shoot(host, renderer, ui, Path.Combine(args[1], $"tutorial-{shot}.png"));
+                window.Shoot(host, $"tutorial-{shot}.png");
                 Console.WriteLine($"{shot} at {host.Time.Elapsed:0.0} s");
             }
         }
 
-        ui.Unload();
-        renderer.Dispose();
-        Raylib.CloseWindow();
-        foreach (var error in host.Log.Errors)
-        {
-            Console.Error.WriteLine(error);
-        }
-
-        var missing = Shots.Where(s => !taken.Contains(s)).ToList();
-        if (missing.Count > 0)
-        {
-            Console.Error.WriteLine($"not reached: {string.Join(", ", missing)} ({TutorialManager.Instance.CurrentStage}, {host.Time.Elapsed:0.0} s)");
-        }
-
-        return missing.Count == 0 && host.World.ExceptionCount == 0 && host.Log.ErrorCount == 0 ? 0 : 1;
+        return ShotWindow.Verdict(host, Shots, taken, $"{TutorialManager.Instance.CurrentStage}, {host.Time.Elapsed:0.0} s");
     }
 
     /// <summary>The shot whose moment has come, if any.</summary>
@@ -174,22 +144,4 @@ internal static class TutorialShot
         return null;
     }
 
-    private static void Shoot(GameHost host, SceneRenderer renderer, UiRenderer ui, string path)
-    {
-        for (var frame = 0; frame < 3; frame++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(SceneLook.SkyHorizon);
-            renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            ui.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            if (frame == 2)
-            {
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, path);
-                Raylib.UnloadImage(image);
-            }
-
-            Raylib.EndDrawing();
-        }
-    }
 }
