@@ -10,6 +10,9 @@ namespace Atelier.Desktop.Running;
 /// starts, and the heap is collected once, the moment start-up ends and before anyone plays, so play starts from
 /// a clean heap that it hardly adds to, and the first collection never lands minutes into a game. From then on
 /// the collector is asked to keep its pauses short: the full collections it still needs run in the background.
+/// A collection moves what it keeps up by one generation only, so what start-up made last (megabytes still in the
+/// youngest generation) would sit in the middle one after a single pass and be copied again by the first
+/// collection in play, a pause of several milliseconds; a second pass settles it in the oldest generation.
 /// </summary>
 internal sealed class StartupCollection
 {
@@ -25,7 +28,11 @@ internal sealed class StartupCollection
     public void End()
     {
         pictures.GetAwaiter().GetResult();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
+
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
     }
 }
