@@ -8,7 +8,9 @@ namespace Atelier.Engine.Ui;
 /// The UI's frame step, run in the input phase right after the touch screen: it lays out every UI tree for the
 /// screen size, records which of this frame's fingers are over UI, and turns a finger that goes down and lifts
 /// on the same interactable button into a click. The renderer lays out again with the window's size just
-/// before drawing, so that changes made during the frame show at once.
+/// before drawing, so that changes made during the frame show at once. Unwatched, only the screen canvases are
+/// laid out, and only while a finger is down; that layout stands until the trees change shape, and an element
+/// that changes only its own settings is laid out again alone.
 /// </summary>
 public sealed class UiSystem : IWorldSystem
 {
