@@ -139,8 +139,7 @@ public sealed class CommandLineParserTests
     {
         var command = new GameCommand();
         var listed = Usage.Text.Split('\n').Select(line => line.Trim()).Where(line => line.StartsWith('-')).Select(line => line.Split("  ")[0]).ToList();
-        var known = command.Root.Options.Where(option => option.Name != "--version")
-            .Select(option => option.Arity.MaximumNumberOfValues == 0 ? option.Name : $"{option.Name} {option.HelpName}").ToList();
+        var known = command.Root.Options.Select(option => option.Arity.MaximumNumberOfValues == 0 ? option.Name : $"{option.Name} {option.HelpName}").ToList();
 
         Assert.Equal(known.Order(StringComparer.Ordinal), listed.Order(StringComparer.Ordinal));
     }
