@@ -48,9 +48,9 @@ internal static class CommandLineParser
         var headless = parsed.GetValue(command.Headless);
         var fullscreen = parsed.GetValue(command.Fullscreen);
         var paused = parsed.GetValue(command.Paused);
-        var seconds = parsed.GetValue(command.Seconds.Option);
-        var screenshot = parsed.GetValue(command.Screenshot.Option);
-        var frames = parsed.GetValue(command.Frames.Option);
+        var seconds = command.Seconds.ValueIn(parsed);
+        var screenshot = command.Screenshot.ValueIn(parsed);
+        var frames = command.Frames.ValueIn(parsed);
         if (seconds is not null && !headless)
         {
             return ParseResult.Fail("--seconds goes with --headless");
@@ -76,17 +76,17 @@ internal static class CommandLineParser
             return ParseResult.Fail("--frames goes with --screenshot");
         }
 
-        var directory = parsed.GetValue(command.SaveDirectory.Option) ?? DefaultSaveDirectory(getEnvironment);
+        var directory = command.SaveDirectory.ValueIn(parsed) ?? DefaultSaveDirectory(getEnvironment);
         if (directory is null)
         {
             return ParseResult.Fail("cannot tell where to keep the save: neither XDG_DATA_HOME nor HOME is set; use --save-dir DIR");
         }
 
-        var size = parsed.GetValue(command.Size.Option);
+        var size = command.Size.ValueIn(parsed);
         return ParseResult.Run(new RunOptions
         {
             SaveDirectory = directory,
-            Seed = parsed.GetValue(command.Seed.Option) ?? clockSeed(),
+            Seed = command.Seed.ValueIn(parsed) ?? clockSeed(),
             NewGame = parsed.GetValue(command.NewGame),
             SkipTutorial = parsed.GetValue(command.SkipTutorial),
             Autoplay = parsed.GetValue(command.Autoplay),
@@ -98,7 +98,7 @@ internal static class CommandLineParser
             Height = size?.Height ?? RunOptions.DefaultHeight,
             Fullscreen = fullscreen,
             Paused = paused,
-            Language = parsed.GetValue(command.Language.Option),
+            Language = command.Language.ValueIn(parsed),
         });
     }
 

@@ -8,7 +8,9 @@ internal delegate string? ValueReader<T>(string text, out T value);
 
 /// <summary>
 /// An option that takes a value. Each time it is given it takes exactly one value (<c>--seed 7</c> or
-/// <c>--seed=7</c>); given again, its last value counts.
+/// <c>--seed=7</c>); given again, its last value counts. The library holds the value as typed and this reads it:
+/// options of text alone share one compiled copy of the library's generic code, which keeps the JIT's share of
+/// start-up small.
 /// </summary>
 internal sealed class ValueOption<T> : IValueOption
 {
@@ -18,17 +20,17 @@ internal sealed class ValueOption<T> : IValueOption
     {
         this.read = read;
         ValueName = valueName;
-        Option = new Option<T>(name)
+        Suggestions = suggestions;
+        Option = new Option<string>(name)
         {
             HelpName = valueName,
             Arity = ArgumentArity.ZeroOrMore,
             AllowMultipleArgumentsPerToken = false,
-            CustomParser = ReadLast,
+            CustomParser = CheckAll,
         };
-        Suggestions = suggestions;
     }
 
-    public Option<T> Option { get; }
+    public Option<string> Option { get; }
 
     Option IValueOption.Option => Option;
 
@@ -38,20 +40,21 @@ internal sealed class ValueOption<T> : IValueOption
 
     public string? Check(string text) => read(text, out _);
 
-    private T ReadLast(ArgumentResult result)
+    /// <summary>The value given last, or the type's default when the option was not given.</summary>
+    public T ValueIn(System.CommandLine.ParseResult parsed) =>
+        parsed.GetValue(Option) is { } text && read(text, out var value) is null ? value : default!;
+
+    private string? CheckAll(ArgumentResult result)
     {
-        T last = default!;
         foreach (var token in result.Tokens)
         {
-            if (read(token.Value, out var value) is { } error)
+            if (Check(token.Value) is { } error)
             {
                 result.AddError(error);
-                return default!;
+                return null;
             }
-
-            last = value;
         }
 
-        return last;
+        return result.Tokens.Count > 0 ? result.Tokens[^1].Value : null;
     }
 }
