@@ -12,9 +12,21 @@ namespace Atelier.Desktop.CommandLine;
 /// </summary>
 internal static class CommandLineParser
 {
+    private static readonly ParseResult NoSaveDirectory =
+        ParseResult.Fail("cannot tell where to keep the save: neither XDG_DATA_HOME nor HOME is set; use --save-dir DIR");
+
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> getEnvironment, Func<int> clockSeed)
     {
         ArgumentNullException.ThrowIfNull(args);
+        if (args.Count == 0)
+        {
+            // A bare start (the play command) has nothing to read: it skips the library, whose code the JIT would
+            // otherwise compile before the window's first frame.
+            return DefaultSaveDirectory(getEnvironment) is { } home
+                ? ParseResult.Run(new RunOptions { SaveDirectory = home, Seed = clockSeed() })
+                : NoSaveDirectory;
+        }
+
         var command = new GameCommand();
         var parsed = command.Root.Parse(args, GameCommand.Configuration);
         if (parsed.GetResult(command.Suggest) is not null)
@@ -79,7 +91,7 @@ internal static class CommandLineParser
         var directory = command.SaveDirectory.ValueIn(parsed) ?? DefaultSaveDirectory(getEnvironment);
         if (directory is null)
         {
-            return ParseResult.Fail("cannot tell where to keep the save: neither XDG_DATA_HOME nor HOME is set; use --save-dir DIR");
+            return NoSaveDirectory;
         }
 
         var size = command.Size.ValueIn(parsed);

@@ -12,6 +12,9 @@ public sealed class CommandLineParserTests
         { "", "save", "/home/ada/.local/share/atelier/progress.db" },
         { "", "size", "1280x720" },
         { "", "frames", 120 },
+        { "--autoplay", "size", "1280x720" },
+        { "--autoplay", "frames", 120 },
+        { "--autoplay", "save", "/home/ada/.local/share/atelier/progress.db" },
         { "--seed 7", "seed", 7 },
         { "--seed=-3", "seed", -3 },
         { "--save-dir /tmp/x", "save", "/tmp/x/progress.db" },
@@ -160,9 +163,11 @@ public sealed class CommandLineParserTests
     [Fact]
     public void WithoutAnyHomeTheSaveDirectoryMustBeNamed()
     {
-        var result = CommandLineParser.Parse([], _ => null, () => 1);
+        foreach (var args in new[] { Array.Empty<string>(), ["--autoplay"] })
+        {
+            Assert.Contains("use --save-dir DIR", CommandLineParser.Parse(args, _ => null, () => 1).Error, StringComparison.Ordinal);
+        }
 
-        Assert.Contains("use --save-dir DIR", result.Error, StringComparison.Ordinal);
         Assert.Equal("/tmp/s", CommandLineParser.Parse(["--save-dir", "/tmp/s"], _ => null, () => 1).Options?.SaveDirectory);
     }
 
