@@ -27,7 +27,7 @@ internal static class CommandLineParser
                 : NoSaveDirectory;
         }
 
-        var command = new GameCommand();
+        var command = new GameCommand(readsDirectives: args[0].StartsWith('['));
         var parsed = command.Root.Parse(args, GameCommand.Configuration);
         if (parsed.GetResult(command.Suggest) is not null)
         {

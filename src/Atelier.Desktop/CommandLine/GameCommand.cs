@@ -11,9 +11,26 @@ namespace Atelier.Desktop.CommandLine;
 /// </summary>
 internal sealed class GameCommand
 {
-    public GameCommand()
+    /// <param name="readsDirectives">
+    /// Whether the command line may start with a directive. Only a root command reads directives, and its set-up
+    /// (a help option of the library's own, made and thrown away) costs a start under the JIT several milliseconds,
+    /// so an ordinary command line gets a plain command.
+    /// </param>
+    public GameCommand(bool readsDirectives)
     {
-        Root.Options.Clear();
+        if (readsDirectives)
+        {
+            var root = new RootCommand();
+            root.Options.Clear();
+            root.Directives.Clear();
+            root.Directives.Add(Suggest);
+            Root = root;
+        }
+        else
+        {
+            Root = new Command("atelier");
+        }
+
         foreach (var option in ValueOptions)
         {
             option.Option.CompletionSources.Clear();
@@ -26,9 +43,6 @@ internal sealed class GameCommand
             flag.Arity = ArgumentArity.Zero;
             Root.Options.Add(flag);
         }
-
-        Root.Directives.Clear();
-        Root.Directives.Add(Suggest);
     }
 
     public static ParserConfiguration Configuration { get; } = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
@@ -65,7 +79,7 @@ internal sealed class GameCommand
 
     public SuggestDirective Suggest { get; } = new();
 
-    public RootCommand Root { get; } = new();
+    public Command Root { get; }
 
     public IEnumerable<IValueOption> ValueOptions => [SaveDirectory, Seed, Seconds, Screenshot, Frames, Size, Language];
 

@@ -140,7 +140,7 @@ public sealed class CommandLineParserTests
     [Fact]
     public void TheHelpNamesEveryOptionWithItsValueAndNoOther()
     {
-        var command = new GameCommand();
+        var command = new GameCommand(readsDirectives: false);
         var listed = Usage.Text.Split('\n').Select(line => line.Trim()).Where(line => line.StartsWith('-')).Select(line => line.Split("  ")[0]).ToList();
         var known = command.Root.Options.Select(option => option.Arity.MaximumNumberOfValues == 0 ? option.Name : $"{option.Name} {option.HelpName}").ToList();
 
