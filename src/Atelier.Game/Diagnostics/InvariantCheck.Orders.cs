@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
 using Atelier.Game.Levels;
@@ -149,11 +150,13 @@ public sealed partial class InvariantCheck
     /// </summary>
     private void CheckUnheldOrders()
     {
-        var orders = ObjectPool.Instance.OrderInstances;
+        // The pool keeps its instances in a list; read it as a span rather than through the interface each time.
+        var instances = ObjectPool.Instance.OrderInstances;
+        ReadOnlySpan<Component> orders = instances is List<Component> list ? CollectionsMarshal.AsSpan(list) : [.. instances];
         var inUse = 0;
-        for (var i = 0; i < orders.Count; i++)
+        foreach (var order in orders)
         {
-            if (orders[i].GameObject.ActiveSelf)
+            if (order.GameObject.ActiveSelf)
             {
                 inUse++;
             }
@@ -162,7 +165,7 @@ public sealed partial class InvariantCheck
         if (inUse > holders.Count)
         {
             var now = world.Time.Elapsed;
-            for (var i = 0; i < orders.Count; i++)
+            for (var i = 0; i < orders.Length; i++)
             {
                 if (orders[i] is Order { GameObject.ActiveSelf: true } order && !holders.Contains(order))
                 {
