@@ -4,6 +4,7 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
 using Atelier.Game.Orders;
+using Atelier.Game.Painting;
 using Atelier.Game.Player;
 using Atelier.Game.Presentation;
 
@@ -15,45 +16,64 @@ internal static class ClothPainting
     /// <summary>
     /// Queues on the driver, for the first <paramref name="regions"/> sample points of the order's picture (all
     /// when null), a press of the palette paint nearest to what the reference wants there and a tap where the
-    /// point shows on the cloth, away from every UI element.
+    /// point shows on the cloth.
     /// </summary>
     public static void QueueStrokes(World world, TouchDriver driver, Order painting, int width, int height, int? regions = null)
     {
-        var picture = painting.PaintableImageOnIt!;
-        var texture = picture.TextureVariant!;
-        var collider = painting.Cloth!.coll!;
-        var brain = CameraBrain.Of(world);
-        var ui = UiSystem.Of(world);
         var palette = world.FindAllOfType<ColorButton>();
-        foreach (var point in picture.comparisonPixels.Take(regions ?? int.MaxValue))
+        foreach (var point in painting.PaintableImageOnIt!.comparisonPixels.Take(regions ?? int.MaxValue))
         {
-            Vector2? best = null;
-            var bestDistance = 3f;
-            for (var y = 2f; y < height; y += 4f)
-            {
-                for (var x = 2f; x < width; x += 4f)
-                {
-                    if (!collider.Raycast(brain.ScreenPointToRay(new Vector2(x, y)), PlayerPaint.RayLength, out var hit))
-                    {
-                        continue;
-                    }
-
-                    var texel = new Vector2(hit.TextureCoord.X * texture.Width, hit.TextureCoord.Y * texture.Height);
-                    var distance = Vector2.Distance(texel, point.Coordinate);
-                    if (distance < bestDistance && ui.HitTest(new Vector2(x, y)) is null)
-                    {
-                        bestDistance = distance;
-                        best = new Vector2(x, y);
-                    }
-                }
-            }
-
-            if (best is { } screen)
+            if (ScreenPointOf(world, painting, point, width, height) is { } screen)
             {
                 var paint = palette.MinBy(b => MathF.Abs(b.Color.R - point.DesiredColor.R) + MathF.Abs(b.Color.G - point.DesiredColor.G) + MathF.Abs(b.Color.B - point.DesiredColor.B))!;
                 driver.TapButton(paint.GetComponent<UiButton>()!);
                 driver.Tap(screen);
             }
         }
+    }
+
+    /// <summary>
+    /// Where a sample point of the order's picture shows on the cloth under the live camera, away from every UI
+    /// element: the nearest on a 4-pixel grid, then pixel by pixel around it; none when it shows nowhere within
+    /// 3 texels.
+    /// </summary>
+    public static Vector2? ScreenPointOf(World world, Order painting, ComparisonPixel point, int width, int height)
+    {
+        var coarse = Nearest(world, painting, point, new Vector2(2f), new Vector2(width, height), 4f);
+        if (coarse is not { } around)
+        {
+            return null;
+        }
+
+        var fine = Nearest(world, painting, point, Vector2.Max(Vector2.Zero, around.Screen - new Vector2(4f)), Vector2.Min(new Vector2(width, height), around.Screen + new Vector2(5f)), 1f);
+        return fine is { Texels: < 3f } found ? found.Screen : null;
+    }
+
+    private static (Vector2 Screen, float Texels)? Nearest(World world, Order painting, ComparisonPixel point, Vector2 from, Vector2 to, float step)
+    {
+        var texture = painting.PaintableImageOnIt!.TextureVariant!;
+        var collider = painting.Cloth!.coll!;
+        var brain = CameraBrain.Of(world);
+        var ui = UiSystem.Of(world);
+        (Vector2 Screen, float Texels)? best = null;
+        for (var y = from.Y; y < to.Y; y += step)
+        {
+            for (var x = from.X; x < to.X; x += step)
+            {
+                var screen = new Vector2(x, y);
+                if (!collider.Raycast(brain.ScreenPointToRay(screen), PlayerPaint.RayLength, out var hit) || ui.HitTest(screen) is not null)
+                {
+                    continue;
+                }
+
+                var distance = Vector2.Distance(new Vector2(hit.TextureCoord.X * texture.Width, hit.TextureCoord.Y * texture.Height), point.Coordinate);
+                if (best is null || distance < best.Value.Texels)
+                {
+                    best = (screen, distance);
+                }
+            }
+        }
+
+        return best;
     }
 }

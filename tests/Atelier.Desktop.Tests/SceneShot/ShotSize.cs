@@ -19,6 +19,8 @@ internal readonly record struct ShotSize(int Width, int Height, ScreenLanguage L
     public string FileName(string shot) =>
         $"{(Language == ScreenLanguage.Chinese ? "zh-" : string.Empty)}{shot}-{Width}x{Height}.png";
 
+    public override string ToString() => $"{Width}x{Height} {(Language == ScreenLanguage.Chinese ? "zh" : "en")}";
+
     /// <summary>Both sizes the screens are laid out for, in both languages.</summary>
     public static IEnumerable<ShotSize> All =>
         from language in new[] { ScreenLanguage.English, ScreenLanguage.Chinese }

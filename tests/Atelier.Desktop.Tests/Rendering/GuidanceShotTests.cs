@@ -1,0 +1,135 @@
+using System.Numerics;
+using Atelier.Desktop.Rendering;
+using Atelier.Desktop.Tests.SceneShot;
+using Atelier.Desktop.Tests.Support;
+using Atelier.Desktop.Tests.Windowing;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Ui;
+using Atelier.Game.Player;
+using Atelier.Game.Presentation;
+using Xunit.Abstractions;
+using Color = Raylib_cs.Color;
+
+namespace Atelier.Desktop.Tests.Rendering;
+
+/// <summary>The painting screen on a real cloth and the edge pointer, at both sizes in both languages, judged from the pictures.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GuidanceShotTests(ITestOutputHelper output)
+{
+    private static string ShotDirectory =>
+        Environment.GetEnvironmentVariable("ATELIER_GUIDANCE_SHOTS") ?? Path.Combine(Path.GetTempPath(), "atelier-guidance-shots");
+
+    [XvfbRunFact]
+    public void TheEdgePointerSitsInsideTheEdgeTowardAnOffScreenTarget()
+    {
+        foreach (var size in ShotSize.All)
+        {
+            using var picture = Shoot(PointerShot.Command, size, PointerShot.Shot);
+            using var host = PointerShot.Prepare(size.Width, size.Height, out var reached);
+            Assert.True(reached, $"{size}: the player did not get away from the desk");
+            var target = CameraBrain.Of(host.World).WorldToScreen(PlayerController.Instance.indicatorTarget!.Position);
+            Assert.True(target.X > size.Width || target.X < 0f || target.Y < 0f || target.Y > size.Height, $"{size}: the desk should be off screen, is at {target}");
+
+            var (centre, direction) = EdgePointer.Place(target, size.Width, size.Height)!.Value;
+            var fromMiddle = Vector2.Normalize(new Vector2(target.X, target.Y) - (new Vector2(size.Width, size.Height) * 0.5f));
+            Assert.True(Vector2.Dot(direction, fromMiddle) > 0.99f, $"{size}: the pointer points along {direction}, the desk lies along {fromMiddle}");
+            var fromEdge = MathF.Min(MathF.Min(centre.X, size.Width - centre.X), MathF.Min(centre.Y, size.Height - centre.Y));
+            Assert.InRange(fromEdge, 0.5f * EdgePointer.Margin * size.Height / 720f, 1.5f * EdgePointer.Margin * size.Height / 720f);
+
+            // The badge in the arrow's yellow, and its dark head on the side toward the desk, not on the other.
+            var radius = 26f * size.Height / 720f;
+            var badge = At(picture, centre - (direction * radius * 0.7f));
+            Assert.True(badge.R > 220 && badge.G > 180 && badge.B < 120, $"{size}: the badge should be yellow, is {badge}");
+            Assert.True(IsDark(At(picture, centre + (direction * radius * 0.3f))), $"{size}: the head should point at the desk");
+        }
+    }
+
+    [XvfbRunFact]
+    public void ThePaintingScreenShowsTheClothThePaletteTheReferenceAndTheButtonApart()
+    {
+        foreach (var size in ShotSize.All)
+        {
+            using var picture = Shoot(PaintShot.Command, size, PaintShot.Shot);
+            using var host = PaintShot.Prepare(size.Width, size.Height, out var reached);
+            Assert.True(reached, $"{size}: play did not reach the painting screen");
+            var ui = UIManager.Instance;
+            var palette = ui.paint1Circle.Transform.Parent!.Parent!.GameObject.GetComponent<UiElement>()!.ScreenRect;
+            var reference = ui.referenceImage.Transform.Parent!.GameObject.GetComponent<UiElement>()!.ScreenRect;
+            var complete = ui.paintingCompleteButton.GetComponent<UiElement>()!.ScreenRect;
+            (string Name, ScreenRect Rect)[] controls = [("palette", palette), ("reference", reference), ("complete button", complete)];
+            foreach (var (name, rect) in controls)
+            {
+                Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Max.X <= size.Width && rect.Max.Y <= size.Height, $"{size}: the {name} at {rect} leaves the screen");
+                foreach (var (other, otherRect) in controls.Where(c => c.Name != name))
+                {
+                    Assert.False(rect.X < otherRect.Max.X && otherRect.X < rect.Max.X && rect.Y < otherRect.Max.Y && otherRect.Y < rect.Max.Y, $"{size}: the {name} overlaps the {other}");
+                }
+            }
+
+            // Every region shows on the cloth clear of the controls, in its paint where the taps filled it and
+            // still white elsewhere; about half of them were filled.
+            var order = PaintShot.Painted!;
+            var working = order.PaintableImageOnIt!.TextureVariant!;
+            var painted = 0;
+            var points = order.PaintableImageOnIt.comparisonPixels;
+            foreach (var point in points)
+            {
+                var spot = ClothPainting.ScreenPointOf(host.World, order, point, size.Width, size.Height);
+                Assert.True(spot is not null, $"{size}: region {point.Name} is hidden under the controls or off screen");
+                var seen = At(picture, spot.Value);
+                if (working.GetPixel((int)point.Coordinate.X, (int)point.Coordinate.Y) is { R: < 0.95f } or { G: < 0.95f } or { B: < 0.95f })
+                {
+                    painted++;
+                    Assert.True(IsNear(point.DesiredColor, seen), $"{size}: painted region {point.Name} shows {seen}, wants {point.DesiredColor}");
+                }
+                else
+                {
+                    Assert.True(seen.R > 200 && seen.G > 200 && seen.B > 200, $"{size}: unpainted region {point.Name} should be white, is {seen}");
+                }
+            }
+
+            Assert.InRange(painted, 1, points.Count - 1);
+
+            // The reference shows every colour the picture wants.
+            foreach (var wanted in points.Select(p => p.DesiredColor).Distinct())
+            {
+                Assert.True(Shows(picture, ui.referenceImage.ScreenRect, wanted), $"{size}: the reference should show {wanted}");
+            }
+        }
+    }
+
+    private Picture Shoot(string command, ShotSize size, string shot)
+    {
+        var run = ChildProcess.RunDotnet(ChildProcess.HelperPath, [command, ShotDirectory, .. size.Arguments], underXvfb: true);
+        Assert.True(run.ExitCode == 0, $"{command} at {size} failed ({run.ExitCode}): {run.Errors}");
+        var path = Path.Combine(ShotDirectory, size.FileName(shot));
+        output.WriteLine($"guidance shot: {path}");
+        var picture = new Picture(path);
+        Assert.Equal((size.Width, size.Height), (picture.Width, picture.Height));
+        return picture;
+    }
+
+    private static Color At(Picture picture, Vector2 point) =>
+        picture.At(Math.Clamp((int)MathF.Round(point.X), 0, picture.Width - 1), Math.Clamp((int)MathF.Round(point.Y), 0, picture.Height - 1));
+
+    private static bool IsDark(Color c) => c.R + c.G + c.B < 330 && c.B < 80;
+
+    private static bool IsNear(Atelier.Engine.Rendering.Color expected, Color actual) =>
+        Math.Abs((expected.R * 255f) - actual.R) < 40 && Math.Abs((expected.G * 255f) - actual.G) < 40 && Math.Abs((expected.B * 255f) - actual.B) < 40;
+
+    private static bool Shows(Picture picture, ScreenRect box, Atelier.Engine.Rendering.Color wanted)
+    {
+        for (var y = (int)box.Y; y < (int)box.Max.Y; y += 3)
+        {
+            for (var x = (int)box.X; x < (int)box.Max.X; x += 3)
+            {
+                if (IsNear(wanted, picture.At(x, y)))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}
