@@ -98,6 +98,30 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
         }
     }
 
+    [XvfbRunFact]
+    public void ADisplaysArrowThatWouldStandUnderTheTopBarIsDrawnBelowIt()
+    {
+        foreach (var size in ShotSize.All)
+        {
+            using var picture = Shoot(ArrowShot.Command, size, ArrowShot.Shot);
+            using var host = ArrowShot.Prepare(size.Width, size.Height, out var reached);
+            Assert.True(reached, $"{size}: play did not get the cloth to the corner");
+            var camera = CameraBrain.Of(host.World);
+            var arrow = ArrowShot.Display.arrow!.GetComponent<ScreenKeptMarker>()!;
+            var ui = UiSystem.Of(host.World);
+            var top = ui.WorldTopInset * ui.WorldScaleFactor;
+            var rest = camera.WorldToScreen(arrow.Transform.Parent!.TransformPoint(arrow.RestLocalPosition() + new Vector3(0f, arrow.height, 0f)));
+            Assert.True(rest.Y < top, $"{size}: at rest the arrow's head at {rest} should stand under the top bar, which ends at {top}");
+
+            var tip = camera.WorldToScreen(arrow.Transform.Position);
+            var head = camera.WorldToScreen(arrow.Transform.TransformPoint(new Vector3(0f, arrow.height, 0f)));
+            Assert.InRange(head.Y, top - 1f, size.Height);
+            Assert.InRange(tip.Y, top, size.Height);
+            var shaft = At(picture, Vector2.Lerp(new Vector2(tip.X, tip.Y), new Vector2(head.X, head.Y), 0.7f));
+            Assert.True(shaft.R > 220 && shaft.G > 170 && shaft.B < 110, $"{size}: the arrow's shaft should show in yellow, is {shaft}");
+        }
+    }
+
     private Picture Shoot(string command, ShotSize size, string shot)
     {
         var run = ChildProcess.RunDotnet(ChildProcess.HelperPath, [command, ShotDirectory, .. size.Arguments], underXvfb: true);

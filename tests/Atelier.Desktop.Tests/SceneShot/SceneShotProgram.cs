@@ -59,6 +59,11 @@ internal static class SceneShotProgram
             return PointerShot.Run(args);
         }
 
+        if (args.Length >= 2 && args[0] == ArrowShot.Command)
+        {
+            return ArrowShot.Run(args);
+        }
+
         if (args.Length >= 2 && args[0] == ShopShot.Command)
         {
             return ShopShot.Run(args);
