@@ -67,7 +67,7 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
             }
 
             // Every region shows on the cloth clear of the controls, in its paint where the taps filled it and
-            // still white elsewhere; about half of them were filled.
+            // still white elsewhere; some of them were filled, not all.
             var order = PaintShot.Painted!;
             var working = order.PaintableImageOnIt!.TextureVariant!;
             var painted = 0;

@@ -14,14 +14,14 @@ namespace Atelier.Desktop.Tests.SceneShot;
 internal static class ClothPainting
 {
     /// <summary>
-    /// Queues on the driver, for the first <paramref name="regions"/> sample points of the order's picture (all
-    /// when null), a press of the palette paint nearest to what the reference wants there and a tap where the
+    /// Queues on the driver, for the sample points of the order's picture (those <paramref name="which"/> picks,
+    /// all by default), a press of the palette paint nearest to what the reference wants there and a tap where the
     /// point shows on the cloth.
     /// </summary>
-    public static void QueueStrokes(World world, TouchDriver driver, Order painting, int width, int height, int? regions = null)
+    public static void QueueStrokes(World world, TouchDriver driver, Order painting, int width, int height, Func<ComparisonPixel, bool>? which = null)
     {
         var palette = world.FindAllOfType<ColorButton>();
-        foreach (var point in painting.PaintableImageOnIt!.comparisonPixels.Take(regions ?? int.MaxValue))
+        foreach (var point in painting.PaintableImageOnIt!.comparisonPixels.Where(which ?? (static _ => true)))
         {
             if (ScreenPointOf(world, painting, point, width, height) is { } screen)
             {

@@ -47,7 +47,7 @@ internal static class PaintShot
         return ShotWindow.Verdict(host, [Shot], taken, $"{host.Time.Elapsed:0.0} s");
     }
 
-    /// <summary>The painting screen up on a display fabric with about half its regions filled; false in <paramref name="reached"/> when play never got there.</summary>
+    /// <summary>The painting screen up on a display fabric with every other region filled; false in <paramref name="reached"/> when play never got there.</summary>
     public static GameHost Prepare(int width, int height, out bool reached)
     {
         var store = new InMemoryKeyValueStore();
@@ -64,7 +64,9 @@ internal static class PaintShot
             && RunUntil(host, () => ui.paintingUI.ActiveInHierarchy && !CameraBrain.Of(host.World).IsBlending && FloodFill.Instance.TargetTexture is not null, 20f);
         if (reached && player.order is { } fabric)
         {
-            ClothPainting.QueueStrokes(host.World, host.Driver, fabric, width, height, fabric.PaintableImageOnIt!.comparisonPixels.Count / 2);
+            // Every other region, from the second: a region's sample points share its name up to their number.
+            var regions = fabric.PaintableImageOnIt!.comparisonPixels.Select(RegionOf).Distinct().ToList();
+            ClothPainting.QueueStrokes(host.World, host.Driver, fabric, width, height, p => regions.IndexOf(RegionOf(p)) % 2 == 1);
             reached = RunUntil(host, () => host.Driver.IsIdle, 20f);
         }
 
@@ -74,6 +76,8 @@ internal static class PaintShot
 
     /// <summary>The order on the painting screen.</summary>
     public static Order? Painted => PlayerController.Instance.order;
+
+    private static string RegionOf(ComparisonPixel point) => point.Name.Split(' ')[0];
 
     private static Vector3 Zone(Component station) =>
         station.GameObject.GetComponentInChildren<InteractionArea>(includeInactive: true)!.Transform.Position with { Y = 0f };
