@@ -44,8 +44,5 @@ internal sealed class EdgePointerDrawer(BoxShader boxes)
         Rlgl.DrawRenderBatchActive();
         Raylib.DrawTriangle(tip, back - (side * radius * 0.55f), back + (side * radius * 0.55f), Head);
         Raylib.DrawTriangle(tip, back + (side * radius * 0.55f), back - (side * radius * 0.55f), Head);
-
-        // Out now, so that a picture of the screen taken before the frame ends shows the head too.
-        Rlgl.DrawRenderBatchActive();
     }
 }

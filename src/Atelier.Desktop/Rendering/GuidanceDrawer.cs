@@ -1,5 +1,6 @@
 using Atelier.Desktop.Language;
 using Atelier.Engine.Ui;
+using Raylib_cs;
 
 namespace Atelier.Desktop.Rendering;
 
@@ -16,5 +17,8 @@ internal sealed class GuidanceDrawer(UiRenderer ui)
     {
         edgePointer.Draw(screenUi, width, height);
         captions.Draw(screenUi, texts, width, height);
+
+        // Out now, so that a picture of the screen taken before the frame ends shows all of it.
+        Rlgl.DrawRenderBatchActive();
     }
 }

@@ -24,8 +24,8 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
     {
         foreach (var size in ShotSize.All)
         {
-            using var picture = Shoot(PointerShot.Command, size, PointerShot.Shot);
-            using var host = PointerShot.Prepare(size.Width, size.Height, out var reached);
+            using var picture = Shoot(PointerShot.Command, size, "pointer");
+            using var host = PointerShot.Prepare(size.Width, size.Height, PointerShot.Shots[0].Spot, out var reached);
             Assert.True(reached, $"{size}: the player did not get away from the desk");
             var target = CameraBrain.Of(host.World).WorldToScreen(PlayerController.Instance.indicatorTarget!.Position);
             Assert.True(target.X > size.Width || target.X < 0f || target.Y < 0f || target.Y > size.Height, $"{size}: the desk should be off screen, is at {target}");
@@ -41,6 +41,27 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
             var badge = At(picture, centre - (direction * radius * 0.7f));
             Assert.True(badge.R > 220 && badge.G > 180 && badge.B < 120, $"{size}: the badge should be yellow, is {badge}");
             Assert.True(IsDark(At(picture, centre + (direction * radius * 0.3f))), $"{size}: the head should point at the desk");
+        }
+    }
+
+    [XvfbRunFact]
+    public void TheCaptionCardHangsUnderItsTargetWhollyOnScreen()
+    {
+        foreach (var size in ShotSize.All)
+        {
+            using var picture = Shoot(PointerShot.Command, size, "caption");
+            using var host = PointerShot.Prepare(size.Width, size.Height, PointerShot.Shots[1].Spot, out var reached);
+            Assert.True(reached, $"{size}: the player did not get near the desk");
+            var target = CameraBrain.Of(host.World).WorldToScreen(PlayerController.Instance.indicatorTarget!.Position);
+            Assert.True(target.Z > 0f && target.X > 0f && target.X < size.Width && target.Y > 0f && target.Y < size.Height, $"{size}: the desk should be on screen, is at {target}");
+
+            // Across the card's middle row: the dark card, ink on it, and room on both sides.
+            var row = (int)MathF.Round(target.Y + (58f * size.Height / 720f));
+            var card = Enumerable.Range(0, size.Width).Where(x => IsCard(picture.At(x, row))).ToList();
+            Assert.True(card.Count > 40 && card[^1] - card[0] > 100, $"{size}: no caption card under the desk at row {row}");
+            Assert.True(card[0] > 2 && card[^1] < size.Width - 3, $"{size}: the caption runs from {card[0]} to {card[^1]}, off the screen's edge");
+            var ink = Enumerable.Range(card[0], card[^1] - card[0]).Count(x => picture.At(x, row) is { R: > 200, G: > 200, B: > 190 });
+            Assert.True(ink > 10, $"{size}: the caption's text should be drawn on its card");
         }
     }
 
@@ -135,6 +156,8 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
 
     private static Color At(Picture picture, Vector2 point) =>
         picture.At(Math.Clamp((int)MathF.Round(point.X), 0, picture.Width - 1), Math.Clamp((int)MathF.Round(point.Y), 0, picture.Height - 1));
+
+    private static bool IsCard(Color c) => c.R < 95 && c.G < 95 && c.B < 105 && c.B + 2 >= c.G;
 
     private static bool IsDark(Color c) => c.R + c.G + c.B < 330 && c.B < 80;
 
