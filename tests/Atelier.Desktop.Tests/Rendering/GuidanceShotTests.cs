@@ -22,9 +22,10 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
     [XvfbRunFact]
     public void TheEdgePointerSitsInsideTheEdgeTowardAnOffScreenTarget()
     {
+        ShootAll(PointerShot.Command);
         foreach (var size in ShotSize.All)
         {
-            using var picture = Shoot(PointerShot.Command, size, "pointer");
+            using var picture = Open(size, "pointer");
             using var host = PointerShot.Prepare(size.Width, size.Height, PointerShot.Shots[0].Spot, out var reached);
             Assert.True(reached, $"{size}: the player did not get away from the desk");
             var target = CameraBrain.Of(host.World).WorldToScreen(PlayerController.Instance.indicatorTarget!.Position);
@@ -47,9 +48,10 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
     [XvfbRunFact]
     public void TheCaptionCardHangsUnderItsTargetWhollyOnScreen()
     {
+        ShootAll(PointerShot.Command);
         foreach (var size in ShotSize.All)
         {
-            using var picture = Shoot(PointerShot.Command, size, "caption");
+            using var picture = Open(size, "caption");
             using var host = PointerShot.Prepare(size.Width, size.Height, PointerShot.Shots[1].Spot, out var reached);
             Assert.True(reached, $"{size}: the player did not get near the desk");
             var target = CameraBrain.Of(host.World).WorldToScreen(PlayerController.Instance.indicatorTarget!.Position);
@@ -68,9 +70,10 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
     [XvfbRunFact]
     public void ThePaintingScreenShowsTheClothThePaletteTheReferenceAndTheButtonApart()
     {
+        ShootAll(PaintShot.Command);
         foreach (var size in ShotSize.All)
         {
-            using var picture = Shoot(PaintShot.Command, size, PaintShot.Shot);
+            using var picture = Open(size, PaintShot.Shot);
             using var host = PaintShot.Prepare(size.Width, size.Height, out var reached);
             Assert.True(reached, $"{size}: play did not reach the painting screen");
             var ui = UIManager.Instance;
@@ -122,9 +125,10 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
     [XvfbRunFact]
     public void ADisplaysArrowThatWouldStandUnderTheTopBarIsDrawnBelowIt()
     {
+        ShootAll(ArrowShot.Command);
         foreach (var size in ShotSize.All)
         {
-            using var picture = Shoot(ArrowShot.Command, size, ArrowShot.Shot);
+            using var picture = Open(size, ArrowShot.Shot);
             using var host = ArrowShot.Prepare(size.Width, size.Height, out var reached);
             Assert.True(reached, $"{size}: play did not get the cloth to the corner");
             var camera = CameraBrain.Of(host.World);
@@ -143,10 +147,18 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
         }
     }
 
-    private Picture Shoot(string command, ShotSize size, string shot)
+    /// <summary>Runs the shot at every size and language at once, each in a window of its own.</summary>
+    private static void ShootAll(string command)
     {
-        var run = ChildProcess.RunDotnet(ChildProcess.HelperPath, [command, ShotDirectory, .. size.Arguments], underXvfb: true);
-        Assert.True(run.ExitCode == 0, $"{command} at {size} failed ({run.ExitCode}): {run.Errors}");
+        var runs = ShotSize.All.AsParallel().Select(size => (size, ChildProcess.RunDotnet(ChildProcess.HelperPath, [command, ShotDirectory, .. size.Arguments], underXvfb: true))).ToList();
+        foreach (var (size, run) in runs)
+        {
+            Assert.True(run.ExitCode == 0, $"{command} at {size} failed ({run.ExitCode}): {run.Errors}");
+        }
+    }
+
+    private Picture Open(ShotSize size, string shot)
+    {
         var path = Path.Combine(ShotDirectory, size.FileName(shot));
         output.WriteLine($"guidance shot: {path}");
         var picture = new Picture(path);
