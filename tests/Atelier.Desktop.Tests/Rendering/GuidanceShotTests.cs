@@ -31,10 +31,12 @@ public sealed class GuidanceShotTests(ITestOutputHelper output)
             var target = CameraBrain.Of(host.World).WorldToScreen(PlayerController.Instance.indicatorTarget!.Position);
             Assert.True(target.X > size.Width || target.X < 0f || target.Y < 0f || target.Y > size.Height, $"{size}: the desk should be off screen, is at {target}");
 
-            var (centre, direction) = EdgePointer.Place(target, size.Width, size.Height)!.Value;
-            var fromMiddle = Vector2.Normalize(new Vector2(target.X, target.Y) - (new Vector2(size.Width, size.Height) * 0.5f));
+            var ui = UiSystem.Of(host.World);
+            var top = ui.WorldTopInset * ui.WorldScaleFactor;
+            var (centre, direction) = EdgePointer.Place(target, size.Width, size.Height, top)!.Value;
+            var fromMiddle = Vector2.Normalize(new Vector2(target.X, target.Y) - new Vector2(size.Width * 0.5f, (size.Height + top) * 0.5f));
             Assert.True(Vector2.Dot(direction, fromMiddle) > 0.99f, $"{size}: the pointer points along {direction}, the desk lies along {fromMiddle}");
-            var fromEdge = MathF.Min(MathF.Min(centre.X, size.Width - centre.X), MathF.Min(centre.Y, size.Height - centre.Y));
+            var fromEdge = MathF.Min(MathF.Min(centre.X, size.Width - centre.X), MathF.Min(centre.Y - top, size.Height - centre.Y));
             Assert.InRange(fromEdge, 0.5f * EdgePointer.Margin * size.Height / 720f, 1.5f * EdgePointer.Margin * size.Height / 720f);
 
             // The badge in the arrow's yellow, and its dark head on the side toward the desk, not on the other.
