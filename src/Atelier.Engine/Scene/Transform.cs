@@ -175,6 +175,7 @@ public sealed class Transform : Component
         parent = newParent;
         newParent?.children.Add(this);
         Scene.BumpAttachments();
+        Scene.BumpHierarchy();
 
         if (worldPositionStays)
         {
@@ -207,6 +208,7 @@ public sealed class Transform : Component
     internal void AttachChildForClone(Transform child)
     {
         Scene.BumpAttachments();
+        Scene.BumpHierarchy();
         child.parent = this;
         children.Add(child);
         child.MarkDirty();
@@ -217,13 +219,6 @@ public sealed class Transform : Component
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
-        dirty = true;
-    }
-
-    internal void ResetHierarchyForClone()
-    {
-        children.Clear();
-        parent = null;
         dirty = true;
     }
 

@@ -68,7 +68,12 @@ public sealed class World : IDisposable
     /// </summary>
     public int AttachmentVersion { get; private set; }
 
+    /// <summary>Grows whenever an object's activity in the hierarchy may have changed: activated, deactivated or re-parented.</summary>
+    internal int HierarchyVersion { get; private set; }
+
     internal void BumpAttachments() => AttachmentVersion++;
+
+    internal void BumpHierarchy() => HierarchyVersion++;
 
     internal void BumpAttachments(Component component)
     {
