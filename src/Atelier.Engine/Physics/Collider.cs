@@ -24,6 +24,7 @@ public abstract class Collider : Component
     internal int gridMaxX;
     internal int gridMaxZ;
     internal GridPlacement gridPlacement;
+    internal bool filedAsTrigger;
     internal int queryStamp;
 
     private Vector3 center;
@@ -32,8 +33,21 @@ public abstract class Collider : Component
     private int cachedVersion = -1;
     private int syncedTransformVersion = -1;
     private int syncedAttachmentVersion = -1;
+    private bool isTrigger;
 
-    public bool IsTrigger { get; set; }
+    /// <summary>Reports overlaps instead of blocking; a change takes effect in the broadphase at the next sync.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                Invalidate();
+            }
+        }
+    }
 
     /// <summary>
     /// Whether this solid stands in the way of rigidbodies and characters moved by code. One that does not (a

@@ -14,6 +14,7 @@ public sealed class TriggerEventTests
         PlayerColliderDisabled,
         PlayerDeactivated,
         BodyMadeStatic,
+        ZoneMadeSolid,
     }
 
     [Theory]
@@ -23,6 +24,7 @@ public sealed class TriggerEventTests
     [InlineData(Ending.PlayerColliderDisabled)]
     [InlineData(Ending.PlayerDeactivated)]
     [InlineData(Ending.BodyMadeStatic)]
+    [InlineData(Ending.ZoneMadeSolid)]
     public void An_overlap_begins_once_stays_every_step_and_ends_once(Ending ending)
     {
         using var scene = new PhysicsFixture();
@@ -59,6 +61,10 @@ public sealed class TriggerEventTests
                 break;
             case Ending.BodyMadeStatic:
                 player.GetComponent<Rigidbody>()!.Enabled = false;
+                scene.Step();
+                break;
+            case Ending.ZoneMadeSolid:
+                zone.GetComponent<BoxCollider>()!.IsTrigger = false;
                 scene.Step();
                 break;
         }
