@@ -18,6 +18,7 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
     private int worldVersion;
+    private List<ITransformWatcher>? watchers;
 
     public Transform? Parent => parent;
 
@@ -222,6 +223,10 @@ public sealed class Transform : Component
         dirty = true;
     }
 
+    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
     private static float Safe(float value, float divisor) => MathF.Abs(divisor) < 1e-12f ? value : value / divisor;
 
     private void MarkDirty()
@@ -233,6 +238,14 @@ public sealed class Transform : Component
 
         dirty = true;
         worldVersion++;
+        if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].OnTransformMoved();
+            }
+        }
+
         foreach (var child in children)
         {
             child.MarkDirty();
