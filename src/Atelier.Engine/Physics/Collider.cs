@@ -28,6 +28,7 @@ public abstract class Collider : Component, ITransformWatcher
     internal int queryStamp;
     internal PhysicsWorld? physics;
     internal bool queued;
+    internal bool reattachQueued;
 
     private Vector3 center;
     private Matrix4x4 cachedMatrix;
@@ -183,6 +184,8 @@ public abstract class Collider : Component, ITransformWatcher
     }
 
     void ITransformWatcher.OnTransformMoved() => physics?.Moved(this);
+
+    void ITransformWatcher.OnCarriersChanged() => physics?.CarriersChanged(this);
 
     private protected void Invalidate()
     {

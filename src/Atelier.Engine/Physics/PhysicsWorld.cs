@@ -26,9 +26,9 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> queried = [];
     private readonly List<Collider> checkResults = [];
     private readonly List<Collider> moved = [];
+    private readonly List<Collider> reattached = [];
     private int nextSequence;
     private long syncedFrame = -1;
-    private int syncedAttachmentVersion = -1;
     private bool bodyCollidersStale;
 
     private PhysicsWorld(World world)
@@ -67,19 +67,24 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>
     /// Brings every collider up to its transform now; the step and the queries do this by themselves. Most
     /// colliders (walls, desks, zones) never move, so only those whose transform or shape told of a change are
-    /// looked at; who carries a collider changes only with the hierarchy.
+    /// looked at; likewise only those whose carriers may have changed look for them again.
     /// </summary>
     public void SyncTransforms()
     {
         syncedFrame = world.Time.Frame;
-        if (syncedAttachmentVersion != world.AttachmentVersion)
+        if (reattached.Count > 0)
         {
-            syncedAttachmentVersion = world.AttachmentVersion;
-            foreach (var collider in colliders)
+            for (var i = 0; i < reattached.Count; i++)
             {
-                collider.ResolveAttachments();
+                var collider = reattached[i];
+                collider.reattachQueued = false;
+                if (collider.sequence != 0)
+                {
+                    collider.ResolveAttachments();
+                }
             }
 
+            reattached.Clear();
             bodyCollidersStale = true;
         }
 
@@ -202,6 +207,7 @@ public sealed class PhysicsWorld : IWorldSystem
         collider.sequence = ++nextSequence;
         collider.physics = this;
         collider.queued = false;
+        collider.reattachQueued = false;
         collider.Transform.AddWatcher(collider);
         collider.ResolveAttachments();
         collider.Refresh();
@@ -239,6 +245,16 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         bodies.Remove(body);
         bodyCollidersStale = true;
+    }
+
+    /// <summary>Notes a collider whose carriers may have changed, for the next sync.</summary>
+    internal void CarriersChanged(Collider collider)
+    {
+        if (!collider.reattachQueued)
+        {
+            collider.reattachQueued = true;
+            reattached.Add(collider);
+        }
     }
 
     /// <summary>Notes a collider whose transform moved or whose shape changed, for the next sync.</summary>

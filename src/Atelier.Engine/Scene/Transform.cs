@@ -175,7 +175,7 @@ public sealed class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        Scene.BumpAttachments();
+        Scene.BumpAttachments(this);
         Scene.BumpHierarchy();
 
         if (worldPositionStays)
@@ -208,10 +208,10 @@ public sealed class Transform : Component
 
     internal void AttachChildForClone(Transform child)
     {
-        Scene.BumpAttachments();
-        Scene.BumpHierarchy();
         child.parent = this;
         children.Add(child);
+        Scene.BumpAttachments(child);
+        Scene.BumpHierarchy();
         child.MarkDirty();
     }
 
@@ -226,6 +226,22 @@ public sealed class Transform : Component
     internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
 
     internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
+    internal void NotifyCarriersChanged()
+    {
+        if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].OnCarriersChanged();
+            }
+        }
+
+        foreach (var child in children)
+        {
+            child.NotifyCarriersChanged();
+        }
+    }
 
     private static float Safe(float value, float divisor) => MathF.Abs(divisor) < 1e-12f ? value : value / divisor;
 
