@@ -126,9 +126,6 @@ public sealed class NavMeshAgent : Component, IMovingBody
         }
 
         var start = position;
-
-        // Read while the transform is fresh from the position read: after the move it would be worked out again.
-        var rotation = UpdateRotation ? Transform.Rotation : Quaternion.Identity;
         var budget = Speed * deltaTime;
         while (budget > 0f && nextCorner < corners.Count)
         {
@@ -151,7 +148,7 @@ public sealed class NavMeshAgent : Component, IMovingBody
         velocity = (position - start) / deltaTime;
         if (UpdateRotation)
         {
-            Turn(new Vector3(velocity.X, 0f, velocity.Z), rotation, deltaTime);
+            Turn(new Vector3(velocity.X, 0f, velocity.Z), deltaTime);
         }
     }
 
@@ -171,8 +168,7 @@ public sealed class NavMeshAgent : Component, IMovingBody
         ? 0f
         : Vector3.Distance(position, corners[nextCorner]) + lengthAfter[nextCorner];
 
-    /// <summary>Turns from <paramref name="current"/>, the object's rotation, toward the direction of travel.</summary>
-    private void Turn(Vector3 direction, Quaternion current, float deltaTime)
+    private void Turn(Vector3 direction, float deltaTime)
     {
         if (direction.LengthSquared() < 1e-8f)
         {
@@ -180,6 +176,7 @@ public sealed class NavMeshAgent : Component, IMovingBody
         }
 
         var target = EulerMath.LookRotation(direction, Vector3.UnitY);
+        var current = Transform.Rotation;
         var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
         var step = AngularSpeed * (MathF.PI / 180f) * deltaTime;
         Transform.Rotation = AngularSpeed <= 0f || angle <= step ? target : Quaternion.Slerp(current, target, step / angle);
