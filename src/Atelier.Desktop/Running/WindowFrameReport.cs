@@ -36,7 +36,10 @@ internal sealed class WindowFrameReport
         }
 
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle) / (double)counted;
-        errors.WriteLine($"frame-report frames {counted} allocated-per-frame {perFrame:0.0} collections {GC.CollectionCount(0) - collectionsAtSettle}");
+        var memory = GC.GetGCMemoryInfo();
+        errors.WriteLine(
+            $"frame-report frames {counted} allocated-per-frame {perFrame:0.0} collections {GC.CollectionCount(0) - collectionsAtSettle} "
+            + $"heap-mb {memory.HeapSizeBytes / 1048576.0:0.0} committed-mb {memory.TotalCommittedBytes / 1048576.0:0.0}");
         errors.Flush();
     }
 }
