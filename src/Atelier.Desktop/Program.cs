@@ -8,9 +8,9 @@ internal static class Program
     private static int Main(string[] args)
     {
         var parsed = CommandLineParser.Parse(args, Environment.GetEnvironmentVariable, ClockSeed);
-        if (parsed.ShowHelp)
+        if (parsed.Output is { } output)
         {
-            Console.Out.WriteLine(Usage.Text);
+            Console.Out.Write(output);
             return ExitCodes.Success;
         }
 

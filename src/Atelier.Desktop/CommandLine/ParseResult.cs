@@ -1,6 +1,6 @@
 namespace Atelier.Desktop.CommandLine;
 
-/// <summary>What the command line asked for: a run, the help text, or nothing because it was wrong.</summary>
+/// <summary>What the command line asked for: a run, a text to print (the help, the version, completions), or nothing because it was wrong.</summary>
 internal sealed record ParseResult
 {
     private ParseResult()
@@ -9,14 +9,15 @@ internal sealed record ParseResult
 
     public RunOptions? Options { get; private init; }
 
-    public bool ShowHelp { get; private init; }
+    /// <summary>What to write to standard output, as it stands, before leaving with success.</summary>
+    public string? Output { get; private init; }
 
     /// <summary>Why the command line was refused, in words for the person who typed it.</summary>
     public string? Error { get; private init; }
 
     public static ParseResult Run(RunOptions options) => new() { Options = options };
 
-    public static ParseResult Help() => new() { ShowHelp = true };
+    public static ParseResult Print(string output) => new() { Output = output };
 
     public static ParseResult Fail(string error) => new() { Error = error };
 }

@@ -19,6 +19,7 @@ internal static class Usage
           --paused            with a window: open with the pause menu showing
           --language en|zh    the screen language (default: the settings, else from the system locale)
           --help
+          --version           print the program's version
 
         Controls: drag with the left mouse button (or a finger) to walk, or use WASD or the arrow keys;
         click screen buttons to press them; F11 toggles full screen; Esc closes an open menu, or else pauses the game and opens the settings.

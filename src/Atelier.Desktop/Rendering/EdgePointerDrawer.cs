@@ -29,7 +29,7 @@ internal sealed class EdgePointerDrawer(BoxShader boxes)
             return;
         }
 
-        if (EdgePointer.Place(project(target.Position), width, height) is not var (centre, direction))
+        if (EdgePointer.Place(project(target.Position), width, height, ui.WorldTopInset * ui.WorldScaleFactor) is not var (centre, direction))
         {
             return;
         }

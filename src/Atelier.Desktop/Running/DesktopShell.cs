@@ -21,8 +21,7 @@ internal sealed class DesktopShell : IDisposable
     private readonly GameHost host;
     private readonly UiRenderer ui;
     private readonly PauseMenuDrawer drawer;
-    private readonly EdgePointerDrawer edgePointer;
-    private readonly TutorialCaptionDrawer captions;
+    private readonly GuidanceDrawer guidance;
     private const int SoundStartFrame = 3;
     private const int MenuSettleFrames = 5;
 
@@ -46,8 +45,7 @@ internal sealed class DesktopShell : IDisposable
         this.settingsPath = settingsPath;
         this.errors = errors;
         drawer = new PauseMenuDrawer(ui.Boxes, ui.Fonts);
-        edgePointer = new EdgePointerDrawer(ui.Boxes);
-        captions = new TutorialCaptionDrawer(ui.Boxes, ui.Fonts);
+        guidance = new GuidanceDrawer(ui);
         Menu = new PauseMenu(settings, language, new GameVibrationSwitch(host.World));
         board = new SoundBoard();
 
@@ -152,8 +150,7 @@ internal sealed class DesktopShell : IDisposable
     public void Draw(int width, int height)
     {
         var screenUi = host.World.GetSystem<UiSystem>();
-        edgePointer.Draw(screenUi, width, height);
-        captions.Draw(screenUi, ui.Texts, width, height);
+        guidance.Draw(screenUi, ui.Texts, width, height);
         if (PauseButton(screenUi) is { } button && !Menu.IsOpen)
         {
             drawer.DrawButton(button.Min, button.Size);

@@ -5,7 +5,9 @@ namespace Atelier.Engine.Physics;
 /// <summary>
 /// A uniform grid over the floor plane, hashed into a fixed set of buckets, so that a query looks only at
 /// colliders in the cells it covers. Colliders that would span many cells (floors, long walls) live in a short
-/// list that every query checks. A collider is re-filed only when the cells it covers change.
+/// list that every query checks. Triggers are filed apart from the rest, so that a mover that is no trigger
+/// itself, which can only ever meet triggers, looks at those alone. A collider is re-filed only when the
+/// cells it covers change or it turns into a trigger or out of one.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
@@ -15,7 +17,9 @@ internal sealed class BroadphaseGrid
     private const float MaxCoordinate = 1e6f;
 
     private readonly List<Collider>?[] buckets = new List<Collider>?[BucketMask + 1];
+    private readonly List<Collider>?[] triggerBuckets = new List<Collider>?[BucketMask + 1];
     private readonly List<Collider> large = [];
+    private readonly List<Collider> largeTriggers = [];
     private readonly float inverseCellSize;
     private int stamp;
 
@@ -24,11 +28,13 @@ internal sealed class BroadphaseGrid
     public void Insert(Collider collider)
     {
         var b = collider.bounds;
+        var trigger = collider.IsTrigger;
+        collider.filedAsTrigger = trigger;
         if (!Cells(b, out var minX, out var minZ, out var maxX, out var maxZ)
             || ((long)(maxX - minX + 1) * (maxZ - minZ + 1)) > MaxCellsPerCollider)
         {
             collider.gridPlacement = GridPlacement.Large;
-            large.Add(collider);
+            (trigger ? largeTriggers : large).Add(collider);
             return;
         }
 
@@ -37,11 +43,12 @@ internal sealed class BroadphaseGrid
         collider.gridMinZ = minZ;
         collider.gridMaxX = maxX;
         collider.gridMaxZ = maxZ;
+        var filing = trigger ? triggerBuckets : buckets;
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                ref var bucket = ref buckets[Hash(x, z)];
+                ref var bucket = ref filing[Hash(x, z)];
                 bucket ??= [];
                 bucket.Add(collider);
             }
@@ -52,15 +59,16 @@ internal sealed class BroadphaseGrid
     {
         if (collider.gridPlacement == GridPlacement.Large)
         {
-            large.Remove(collider);
+            (collider.filedAsTrigger ? largeTriggers : large).Remove(collider);
         }
         else if (collider.gridPlacement == GridPlacement.Cells)
         {
+            var filing = collider.filedAsTrigger ? triggerBuckets : buckets;
             for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
             {
                 for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
                 {
-                    buckets[Hash(x, z)]?.Remove(collider);
+                    filing[Hash(x, z)]?.Remove(collider);
                 }
             }
         }
@@ -68,10 +76,10 @@ internal sealed class BroadphaseGrid
         collider.gridPlacement = GridPlacement.None;
     }
 
-    /// <summary>Re-files a collider whose bounds changed, if it now covers other cells.</summary>
+    /// <summary>Re-files a collider whose bounds or trigger setting changed, if it now covers other cells or lists.</summary>
     public void Update(Collider collider)
     {
-        if (collider.gridPlacement == GridPlacement.Cells
+        if (collider.gridPlacement == GridPlacement.Cells && collider.filedAsTrigger == collider.IsTrigger
             && Cells(collider.bounds, out var minX, out var minZ, out var maxX, out var maxZ)
             && minX == collider.gridMinX && minZ == collider.gridMinZ && maxX == collider.gridMaxX && maxZ == collider.gridMaxZ)
         {
@@ -82,8 +90,11 @@ internal sealed class BroadphaseGrid
         Insert(collider);
     }
 
-    /// <summary>Adds every filed collider whose bounds meet <paramref name="area"/>, each once, in no set order.</summary>
-    public void Query(Bounds area, List<Collider> all, List<Collider> results)
+    /// <summary>
+    /// Adds every filed collider (or, with <paramref name="triggersOnly"/>, every trigger) whose bounds meet
+    /// <paramref name="area"/>, each once, in no set order.
+    /// </summary>
+    public void Query(Bounds area, List<Collider> all, List<Collider> results, bool triggersOnly = false)
     {
         stamp++;
         if (!Cells(area, out var minX, out var minZ, out var maxX, out var maxZ)
@@ -91,7 +102,7 @@ internal sealed class BroadphaseGrid
         {
             foreach (var collider in all)
             {
-                if (collider.bounds.Intersects(area))
+                if ((!triggersOnly || collider.IsTrigger) && collider.bounds.Intersects(area))
                 {
                     results.Add(collider);
                 }
@@ -100,30 +111,40 @@ internal sealed class BroadphaseGrid
             return;
         }
 
-        foreach (var collider in large)
+        ConsiderAll(largeTriggers, area, results);
+        if (!triggersOnly)
         {
-            Consider(collider, area, results);
+            ConsiderAll(large, area, results);
         }
 
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                var bucket = buckets[Hash(x, z)];
-                if (bucket is null)
+                var hash = Hash(x, z);
+                if (triggerBuckets[hash] is { } triggerBucket)
                 {
-                    continue;
+                    ConsiderAll(triggerBucket, area, results);
                 }
 
-                foreach (var collider in bucket)
+                if (!triggersOnly && buckets[hash] is { } bucket)
                 {
-                    Consider(collider, area, results);
+                    ConsiderAll(bucket, area, results);
                 }
             }
         }
     }
 
     private static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ConsiderAll(List<Collider> filed, Bounds area, List<Collider> results)
+    {
+        for (var i = 0; i < filed.Count; i++)
+        {
+            Consider(filed[i], area, results);
+        }
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Consider(Collider collider, Bounds area, List<Collider> results)

@@ -12,7 +12,7 @@ namespace Atelier.Engine.Physics;
 /// of objects that never move (no rigidbody, motor or agent) are the walls and desks the navigation bake cuts
 /// out of the floor.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     internal Shape shape;
     internal Bounds bounds;
@@ -24,16 +24,31 @@ public abstract class Collider : Component
     internal int gridMaxX;
     internal int gridMaxZ;
     internal GridPlacement gridPlacement;
+    internal bool filedAsTrigger;
     internal int queryStamp;
+    internal PhysicsWorld? physics;
+    internal bool queued;
+    internal bool reattachQueued;
 
     private Vector3 center;
     private Matrix4x4 cachedMatrix;
     private int shapeVersion;
     private int cachedVersion = -1;
-    private int syncedTransformVersion = -1;
-    private int syncedAttachmentVersion = -1;
+    private bool isTrigger;
 
-    public bool IsTrigger { get; set; }
+    /// <summary>Reports overlaps instead of blocking; a change takes effect in the broadphase at the next sync.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                Invalidate();
+            }
+        }
+    }
 
     /// <summary>
     /// Whether this solid stands in the way of rigidbodies and characters moved by code. One that does not (a
@@ -123,18 +138,6 @@ public abstract class Collider : Component
         return true;
     }
 
-    /// <summary>Whether the body and mover found at the last sync still hold: the hierarchy and its components did not change.</summary>
-    internal bool IsAttachmentCurrent => syncedAttachmentVersion == Scene.AttachmentVersion;
-
-    /// <summary>Whether the shape of the last sync still holds: neither this transform (nor one above it) moved, nor the shape itself.</summary>
-    internal bool IsPlacementCurrent => syncedTransformVersion == Transform.WorldVersion && cachedVersion == shapeVersion;
-
-    internal void MarkSynced()
-    {
-        syncedTransformVersion = Transform.WorldVersion;
-        syncedAttachmentVersion = Scene.AttachmentVersion;
-    }
-
     /// <summary>Rebuilds the world shape when the transform or a shape setting changed since the last call.</summary>
     internal void Refresh()
     {
@@ -180,7 +183,20 @@ public abstract class Collider : Component
         }
     }
 
-    private protected void Invalidate() => shapeVersion++;
+    void ITransformWatcher.OnTransformMoved() => physics?.Moved(this);
+
+    void ITransformWatcher.OnCarriersChanged() => physics?.CarriersChanged(this);
+
+    private protected void Invalidate()
+    {
+        shapeVersion++;
+
+        // A copy made by instantiation carries its original's world over until it registers itself.
+        if (physics is not null && physics.Contains(this))
+        {
+            physics.Moved(this);
+        }
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(Scene).Register(this);
 

@@ -25,8 +25,11 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> queried = [];
     private readonly List<Collider> checkResults = [];
+    private readonly List<Collider> moved = [];
+    private readonly List<Collider> reattached = [];
     private int nextSequence;
     private long syncedFrame = -1;
+    private bool bodyCollidersStale;
 
     private PhysicsWorld(World world)
     {
@@ -61,34 +64,57 @@ public sealed class PhysicsWorld : IWorldSystem
         triggers.Step(colliders, grid, candidates);
     }
 
-    /// <summary>Brings every collider up to its transform now; the step and the queries do this by themselves.</summary>
+    /// <summary>
+    /// Brings every collider up to its transform now; the step and the queries do this by themselves. Most
+    /// colliders (walls, desks, zones) never move, so only those whose transform or shape told of a change are
+    /// looked at; likewise only those whose carriers may have changed look for them again.
+    /// </summary>
     public void SyncTransforms()
     {
         syncedFrame = world.Time.Frame;
-        foreach (var body in bodies)
+        if (reattached.Count > 0)
         {
-            body.colliders.Clear();
-        }
-
-        foreach (var collider in colliders)
-        {
-            // Most colliders (walls, desks, zones) never move, and who carries a collider changes only with the
-            // hierarchy, which changes far more often somewhere than under any one collider.
-            if (!collider.IsAttachmentCurrent)
+            for (var i = 0; i < reattached.Count; i++)
             {
-                collider.ResolveAttachments();
+                var collider = reattached[i];
+                collider.reattachQueued = false;
+                if (collider.sequence != 0)
+                {
+                    collider.ResolveAttachments();
+                }
             }
 
-            if (!collider.IsPlacementCurrent)
+            reattached.Clear();
+            bodyCollidersStale = true;
+        }
+
+        if (bodyCollidersStale)
+        {
+            bodyCollidersStale = false;
+            foreach (var body in bodies)
+            {
+                body.colliders.Clear();
+            }
+
+            foreach (var collider in colliders)
+            {
+                collider.body?.colliders.Add(collider);
+            }
+        }
+
+        RegistrationOrder.Sort(moved);
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var collider = moved[i];
+            collider.queued = false;
+            if (collider.sequence != 0)
             {
                 collider.Refresh();
                 grid.Update(collider);
             }
-
-            collider.MarkSynced();
-
-            collider.body?.colliders.Add(collider);
         }
+
+        moved.Clear();
     }
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>; mesh colliders report the texture coordinate.</summary>
@@ -179,10 +205,15 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         collider.sequence = ++nextSequence;
+        collider.physics = this;
+        collider.queued = false;
+        collider.reattachQueued = false;
+        collider.Transform.AddWatcher(collider);
         collider.ResolveAttachments();
         collider.Refresh();
         colliders.Add(collider);
         grid.Insert(collider);
+        bodyCollidersStale = true;
     }
 
     internal void Unregister(Collider collider)
@@ -194,6 +225,9 @@ public sealed class PhysicsWorld : IWorldSystem
 
         colliders.Remove(collider);
         grid.Remove(collider);
+        collider.Transform.RemoveWatcher(collider);
+        collider.physics = null;
+        bodyCollidersStale = true;
         triggers.Remove(collider);
         collider.sequence = 0;
     }
@@ -203,10 +237,35 @@ public sealed class PhysicsWorld : IWorldSystem
         if (!bodies.Contains(body))
         {
             bodies.Add(body);
+            bodyCollidersStale = true;
         }
     }
 
-    internal void Unregister(Rigidbody body) => bodies.Remove(body);
+    internal void Unregister(Rigidbody body)
+    {
+        bodies.Remove(body);
+        bodyCollidersStale = true;
+    }
+
+    /// <summary>Notes a collider whose carriers may have changed, for the next sync.</summary>
+    internal void CarriersChanged(Collider collider)
+    {
+        if (!collider.reattachQueued)
+        {
+            collider.reattachQueued = true;
+            reattached.Add(collider);
+        }
+    }
+
+    /// <summary>Notes a collider whose transform moved or whose shape changed, for the next sync.</summary>
+    internal void Moved(Collider collider)
+    {
+        if (!collider.queued)
+        {
+            collider.queued = true;
+            moved.Add(collider);
+        }
+    }
 
     /// <summary>
     /// The solid colliders near a mover that may push it: no triggers, none of its own, none on another moving body,

@@ -36,8 +36,9 @@ internal sealed class TriggerTracker(World world)
                 continue;
             }
 
+            // A collider that is no trigger itself can only pair with a trigger.
             candidates.Clear();
-            grid.Query(self.bounds, colliders, candidates);
+            grid.Query(self.bounds, colliders, candidates, triggersOnly: !self.IsTrigger);
             RegistrationOrder.Sort(candidates);
             foreach (var other in candidates)
             {

@@ -8,6 +8,8 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private int activeVersion = -1;
+    private bool activeInHierarchy;
 
     public GameObject(string name, World? world = null, bool isTemplate = false)
     {
@@ -50,20 +52,19 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Kept until the scene's hierarchy next changes, as every update of every component asks it.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            // Anything under a template is part of the template and stays out of the live scene.
-            for (var t = Transform; t is not null; t = t.Parent)
+            var version = Scene.HierarchyVersion;
+            if (activeVersion != version)
             {
-                if (!t.GameObject.activeSelf || t.GameObject.IsTemplate)
-                {
-                    return false;
-                }
+                activeInHierarchy = FindActiveInHierarchy();
+                activeVersion = version;
             }
 
-            return true;
+            return activeInHierarchy;
         }
     }
 
@@ -80,6 +81,7 @@ public sealed class GameObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Scene.BumpHierarchy();
         OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -200,6 +202,7 @@ public sealed class GameObject
     {
         Tag = source.Tag;
         activeSelf = source.activeSelf;
+        Scene.BumpHierarchy();
     }
 
     internal void OnHierarchyActivityMayHaveChanged(bool wasActive)
@@ -218,6 +221,20 @@ public sealed class GameObject
         {
             Scene.DeactivateSubtree(this);
         }
+    }
+
+    private bool FindActiveInHierarchy()
+    {
+        // Anything under a template is part of the template and stays out of the live scene.
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!t.GameObject.activeSelf || t.GameObject.IsTemplate)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void CollectInChildren<T>(List<T> result, bool includeInactive)

@@ -17,12 +17,10 @@ public sealed class Transform : Component
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
-    private int worldVersion;
+    private bool rotationDirty = true;
+    private List<ITransformWatcher>? watchers;
 
     public Transform? Parent => parent;
-
-    /// <summary>Grows whenever this transform's world placement may have changed (here or above).</summary>
-    public int WorldVersion => worldVersion;
 
     public IReadOnlyList<Transform> Children => children;
 
@@ -91,7 +89,15 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            // Kept apart from the matrix: most readers of the placement (colliders, positions) never need it.
+            if (rotationDirty)
+            {
+                worldRotation = parent is null
+                    ? localRotation
+                    : Quaternion.Normalize(Quaternion.Concatenate(localRotation, parent.Rotation));
+                rotationDirty = false;
+            }
+
             return worldRotation;
         }
 
@@ -174,7 +180,8 @@ public sealed class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        Scene.BumpAttachments();
+        Scene.BumpAttachments(this);
+        Scene.BumpHierarchy();
 
         if (worldPositionStays)
         {
@@ -206,9 +213,10 @@ public sealed class Transform : Component
 
     internal void AttachChildForClone(Transform child)
     {
-        Scene.BumpAttachments();
         child.parent = this;
         children.Add(child);
+        Scene.BumpAttachments(child);
+        Scene.BumpHierarchy();
         child.MarkDirty();
     }
 
@@ -218,26 +226,48 @@ public sealed class Transform : Component
         localRotation = source.localRotation;
         localScale = source.localScale;
         dirty = true;
+        rotationDirty = true;
     }
 
-    internal void ResetHierarchyForClone()
+    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
+    internal void NotifyCarriersChanged()
     {
-        children.Clear();
-        parent = null;
-        dirty = true;
+        if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].OnCarriersChanged();
+            }
+        }
+
+        foreach (var child in children)
+        {
+            child.NotifyCarriersChanged();
+        }
     }
 
     private static float Safe(float value, float divisor) => MathF.Abs(divisor) < 1e-12f ? value : value / divisor;
 
     private void MarkDirty()
     {
-        if (dirty)
+        if (dirty && rotationDirty)
         {
             return;
         }
 
         dirty = true;
-        worldVersion++;
+        rotationDirty = true;
+        if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].OnTransformMoved();
+            }
+        }
+
         foreach (var child in children)
         {
             child.MarkDirty();
@@ -253,16 +283,7 @@ public sealed class Transform : Component
 
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
             * Matrix4x4.CreateTranslation(localPosition);
-        if (parent is null)
-        {
-            world = local;
-            worldRotation = localRotation;
-        }
-        else
-        {
-            world = local * parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotation, parent.Rotation));
-        }
+        world = parent is null ? local : local * parent.LocalToWorld;
 
         dirty = false;
     }

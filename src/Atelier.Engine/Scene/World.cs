@@ -61,20 +61,23 @@ public sealed class World : IDisposable
     /// </summary>
     public bool HasViewer { get; set; } = true;
 
-    /// <summary>
-    /// Grows whenever what carries a collider may have changed: an object re-parented, or a <see cref="ICarrier"/> added,
-    /// enabled or disabled. Colliders re-resolve their carriers only then, not on every activation or
-    /// unrelated component, which in a busy shop happen nearly every frame.
-    /// </summary>
-    public int AttachmentVersion { get; private set; }
+    /// <summary>Grows whenever an object's activity in the hierarchy may have changed: activated, deactivated or re-parented.</summary>
+    internal int HierarchyVersion { get; private set; }
 
-    internal void BumpAttachments() => AttachmentVersion++;
+    internal void BumpHierarchy() => HierarchyVersion++;
+
+    /// <summary>
+    /// What carries <paramref name="moved"/> and everything below it may have changed: it was re-parented, or a
+    /// <see cref="ICarrier"/> on it was added, enabled or disabled. The colliders there look for their carriers
+    /// again; activations and unrelated components, which in a busy shop happen nearly every frame, leave them be.
+    /// </summary>
+    internal void BumpAttachments(Transform moved) => moved.NotifyCarriersChanged();
 
     internal void BumpAttachments(Component component)
     {
         if (component is ICarrier)
         {
-            AttachmentVersion++;
+            BumpAttachments(component.Transform);
         }
     }
 

@@ -21,6 +21,15 @@ public sealed class EdgePointerTests
     }
 
     [Fact]
+    public void APointerUpwardStaysBelowTheTopBar()
+    {
+        var (centre, direction) = EdgePointer.Place(new Vector3(640f, -900f, 10f), 1280, 720, topInset: 100f)!.Value;
+
+        Assert.True(Vector2.Distance(new Vector2(640f, 100f + EdgePointer.Margin), centre) < 0.5f, $"the pointer sits at {centre}");
+        Assert.True(Vector2.Distance(-Vector2.UnitY, direction) < 1e-3f, $"the pointer points along {direction}");
+    }
+
+    [Fact]
     public void ASpotOnScreenGetsNoPointerAndACornerSpotStaysInside()
     {
         Assert.Null(EdgePointer.Place(new Vector3(100f, 100f, 5f), 1024, 600));

@@ -65,13 +65,24 @@ public sealed class ProgramTests
         var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, ["--help"]);
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--save-dir DIR", "--new-game", "--skip-tutorial", "--seed N", "--autoplay", "--headless", "--seconds S", "--screenshot FILE", "--frames N", "--size WxH", "--fullscreen", "--paused", "--language en|zh", "--help" })
+        foreach (var option in new[] { "--save-dir DIR", "--new-game", "--skip-tutorial", "--seed N", "--autoplay", "--headless", "--seconds S", "--screenshot FILE", "--frames N", "--size WxH", "--fullscreen", "--paused", "--language en|zh", "--help", "--version" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         }
 
         // A shell prompt after it starts on a line of its own.
         Assert.EndsWith("\n", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void VersionAndCompletionsArePrintedAsTheyStandAndSucceed()
+    {
+        var version = ChildProcess.RunDotnet(ChildProcess.ProgramPath, ["--version"]);
+        var completions = ChildProcess.RunDotnet(ChildProcess.ProgramPath, ["[suggest:20]", "atelier --language z"]);
+
+        Assert.Equal((0, ""), (version.ExitCode, version.Errors));
+        Assert.Matches(@"^\d+\.\d+\.\d+\S*\n$", version.Output);
+        Assert.Equal((0, "zh\n"), (completions.ExitCode, completions.Output));
     }
 
     [XvfbRunFact]

@@ -198,7 +198,7 @@ internal static class PlayShot
 
             if (!painted)
             {
-                PaintSomeRegions(order);
+                ClothPainting.QueueStrokes(host.World, Driver, order, Width, Height);
                 painted = true;
                 return;
             }
@@ -206,46 +206,6 @@ internal static class PlayShot
             ShotDue = "painting";
             Driver.TapButton(ui.paintingCompleteButton.GetComponent<UiButton>()!);
             Step = "deliver";
-        }
-
-        /// <summary>Each sample point's region in the palette paint nearest to what the reference wants there.</summary>
-        private void PaintSomeRegions(Order painting)
-        {
-            var picture = painting.PaintableImageOnIt!;
-            var texture = picture.TextureVariant!;
-            var collider = painting.Cloth!.coll!;
-            var brain = CameraBrain.Of(host.World);
-            var palette = host.World.FindAllOfType<ColorButton>();
-            foreach (var point in picture.comparisonPixels)
-            {
-                Vector2? best = null;
-                var bestDistance = 3f;
-                for (var y = 2f; y < Height; y += 4f)
-                {
-                    for (var x = 2f; x < Width; x += 4f)
-                    {
-                        if (!collider.Raycast(brain.ScreenPointToRay(new Vector2(x, y)), PlayerPaint.RayLength, out var hit))
-                        {
-                            continue;
-                        }
-
-                        var texel = new Vector2(hit.TextureCoord.X * texture.Width, hit.TextureCoord.Y * texture.Height);
-                        var distance = Vector2.Distance(texel, point.Coordinate);
-                        if (distance < bestDistance && UiSystem.Of(host.World).HitTest(new Vector2(x, y)) is null)
-                        {
-                            bestDistance = distance;
-                            best = new Vector2(x, y);
-                        }
-                    }
-                }
-
-                if (best is { } screen)
-                {
-                    var paint = palette.MinBy(b => MathF.Abs(b.Color.R - point.DesiredColor.R) + MathF.Abs(b.Color.G - point.DesiredColor.G) + MathF.Abs(b.Color.B - point.DesiredColor.B))!;
-                    Driver.TapButton(paint.GetComponent<UiButton>()!);
-                    Driver.Tap(screen);
-                }
-            }
         }
     }
 }

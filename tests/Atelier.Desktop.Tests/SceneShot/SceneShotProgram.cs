@@ -49,6 +49,21 @@ internal static class SceneShotProgram
             return TutorialShot.Run(args);
         }
 
+        if (args.Length >= 2 && args[0] == PaintShot.Command)
+        {
+            return PaintShot.Run(args);
+        }
+
+        if (args.Length >= 2 && args[0] == PointerShot.Command)
+        {
+            return PointerShot.Run(args);
+        }
+
+        if (args.Length >= 2 && args[0] == ArrowShot.Command)
+        {
+            return ArrowShot.Run(args);
+        }
+
         if (args.Length >= 2 && args[0] == ShopShot.Command)
         {
             return ShopShot.Run(args);

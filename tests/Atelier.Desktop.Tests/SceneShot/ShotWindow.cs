@@ -1,4 +1,6 @@
+using Atelier.Desktop.Language;
 using Atelier.Desktop.Rendering;
+using Atelier.Engine.Ui;
 using Atelier.Game.Hosting;
 using Raylib_cs;
 
@@ -6,17 +8,20 @@ namespace Atelier.Desktop.Tests.SceneShot;
 
 /// <summary>
 /// The window a scripted shot plays in: opened from the shot's command line (<c>COMMAND DIRECTORY</c>), it draws
-/// the scene, its particles when asked, and the screen UI, saves pictures into the directory, and at the end says
+/// the scene, its particles when asked, the screen UI and the guidance over it, saves pictures into the directory, and at the end says
 /// what went wrong and which shots never came.
 /// </summary>
 internal sealed class ShotWindow : IDisposable
 {
     private readonly SceneRenderer renderer = new();
-    private readonly UiRenderer ui = new();
+    private readonly UiRenderer ui;
+    private readonly GuidanceDrawer guidance;
     private readonly ParticleRenderer? particles;
 
-    private ShotWindow(string directory, bool withParticles)
+    private ShotWindow(string directory, bool withParticles, ScreenLanguage language)
     {
+        ui = new UiRenderer { Texts = new ScreenTexts(language) };
+        guidance = new GuidanceDrawer(ui);
         Directory = directory;
         System.IO.Directory.CreateDirectory(directory);
         renderer.Load();
@@ -33,7 +38,7 @@ internal sealed class ShotWindow : IDisposable
     public string Directory { get; }
 
     /// <summary>Opens the window, or says why not and hands back the exit code in <paramref name="failure"/>.</summary>
-    public static ShotWindow? Open(string[] args, string command, string title, int width, int height, out int failure, bool withParticles = false)
+    public static ShotWindow? Open(string[] args, string command, string title, int width, int height, out int failure, bool withParticles = false, ScreenLanguage language = ScreenLanguage.English)
     {
         if (args.Length < 2)
         {
@@ -53,7 +58,7 @@ internal sealed class ShotWindow : IDisposable
         }
 
         failure = 0;
-        return new ShotWindow(args[1], withParticles);
+        return new ShotWindow(args[1], withParticles, language);
     }
 
     /// <summary>Draws a few frames, so that everything uploaded for the first has settled, and saves the last as FILE.</summary>
@@ -66,6 +71,7 @@ internal sealed class ShotWindow : IDisposable
             renderer.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             particles?.Draw(host.World, renderer.LastView, renderer.LastProjection);
             ui.Draw(host.World, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            guidance.Draw(host.World.GetSystem<UiSystem>(), ui.Texts, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (frame == 2)
             {
                 var image = Raylib.LoadImageFromScreen();

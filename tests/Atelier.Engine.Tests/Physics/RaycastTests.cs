@@ -81,6 +81,44 @@ public sealed class RaycastTests
         Assert.True(scene.Physics.CheckSphere(new Vector3(0f, 0.5f, 1.2f), 0.25f));
     }
 
+    [Fact]
+    public void Queries_follow_moves_made_far_above_a_collider_shape_changes_and_copies()
+    {
+        using var scene = new PhysicsFixture();
+        var cart = scene.World.CreateObject("cart");
+        var middle = scene.World.CreateObject("middle", cart.Transform);
+        var crate = scene.Box("crate", Vector3.Zero, new Vector3(1f, 1f, 1f));
+        crate.Transform.SetParent(middle.Transform);
+        bool FoundAt(float x) => scene.Physics.CheckBox(new Vector3(x, 0f, 0f), new Vector3(0.1f), Quaternion.Identity);
+
+        Assert.True(FoundAt(0f));
+        cart.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.False(FoundAt(0f));
+        Assert.True(FoundAt(10f));
+
+        crate.GetComponent<BoxCollider>()!.Size = new Vector3(5f, 1f, 1f);
+        Assert.True(FoundAt(12f));
+
+        var copy = scene.World.Instantiate(cart);
+        copy.Transform.Position = new Vector3(-10f, 0f, 0f);
+        Assert.True(FoundAt(-10f));
+        Assert.True(FoundAt(10f));
+        copy.SetActive(false);
+        copy.Transform.Position = new Vector3(20f, 0f, 0f);
+        Assert.False(FoundAt(-10f));
+        Assert.False(FoundAt(20f));
+        copy.SetActive(true);
+        Assert.True(FoundAt(20f));
+        Assert.False(FoundAt(-10f));
+
+        var shelf = scene.World.CreateObject("shelf");
+        shelf.Transform.Position = new Vector3(30f, 0f, 0f);
+        shelf.SetActive(false);
+        var stored = scene.World.Instantiate(cart, shelf.Transform);
+        stored.GetComponentInChildren<BoxCollider>(includeInactive: true)!.Size = new Vector3(2f, 1f, 1f);
+        Assert.False(FoundAt(40f));
+    }
+
     private static Mesh Quad() => new(
         [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)],
         [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],

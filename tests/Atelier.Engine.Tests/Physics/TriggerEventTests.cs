@@ -14,6 +14,7 @@ public sealed class TriggerEventTests
         PlayerColliderDisabled,
         PlayerDeactivated,
         BodyMadeStatic,
+        ZoneMadeSolid,
     }
 
     [Theory]
@@ -23,6 +24,7 @@ public sealed class TriggerEventTests
     [InlineData(Ending.PlayerColliderDisabled)]
     [InlineData(Ending.PlayerDeactivated)]
     [InlineData(Ending.BodyMadeStatic)]
+    [InlineData(Ending.ZoneMadeSolid)]
     public void An_overlap_begins_once_stays_every_step_and_ends_once(Ending ending)
     {
         using var scene = new PhysicsFixture();
@@ -61,6 +63,10 @@ public sealed class TriggerEventTests
                 player.GetComponent<Rigidbody>()!.Enabled = false;
                 scene.Step();
                 break;
+            case Ending.ZoneMadeSolid:
+                zone.GetComponent<BoxCollider>()!.IsTrigger = false;
+                scene.Step();
+                break;
         }
 
         scene.Step(3);
@@ -69,6 +75,32 @@ public sealed class TriggerEventTests
         Assert.Equal(1, zoneEars.Count("exit Player"));
         Assert.Equal(1, playerEars.Count("enter InteractionArea"));
         Assert.Equal(0, scene.Physics.TriggerPairCount);
+    }
+
+    [Fact]
+    public void A_still_box_meets_a_zone_only_while_something_above_it_carries_it()
+    {
+        using var scene = new PhysicsFixture();
+        var zoneEars = scene.Box("zone", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true).AddComponent<TriggerRecorder>();
+        var cart = scene.World.CreateObject("cart");
+        var handle = scene.World.CreateObject("handle", cart.Transform);
+        var crate = scene.Box("crate", new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), tag: "Crate");
+        scene.Step(2);
+        Assert.Empty(zoneEars.Events);
+
+        crate.Transform.SetParent(handle.Transform);
+        var body = cart.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        scene.Step(2);
+        Assert.Equal(["enter Crate", "stay Crate"], zoneEars.Events);
+
+        body.Enabled = false;
+        scene.Step();
+        body.Enabled = true;
+        scene.Step();
+        crate.Transform.SetParent(null);
+        scene.Step(2);
+        Assert.Equal(["enter Crate", "stay Crate", "exit Crate", "enter Crate", "exit Crate"], zoneEars.Events);
     }
 
     public enum Mover

@@ -55,6 +55,33 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ActivityReadOnceStillFollowsLaterChangesFarAbove()
+    {
+        using var world = new World(1);
+        var root = world.CreateObject("root");
+        var middle = world.CreateObject("middle", root.Transform);
+        var leaf = world.CreateObject("leaf", middle.Transform);
+        var elsewhere = world.CreateObject("elsewhere");
+        Assert.True(leaf.ActiveInHierarchy);
+
+        root.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+
+        leaf.Transform.SetParent(elsewhere.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        elsewhere.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+
+        var copy = world.Instantiate(middle, elsewhere.Transform);
+        Assert.False(copy.ActiveInHierarchy);
+        elsewhere.SetActive(true);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.True(leaf.ActiveInHierarchy);
+        Assert.False(middle.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void AnInactiveObjectWakesOnlyWhenFirstActivated()
     {
         using var world = new World(1);

@@ -29,6 +29,26 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void WorldRotationAndPositionFollowEveryChangeWhicheverIsReadFirst()
+    {
+        using var world = new World(1);
+        var root = world.CreateObject("root").Transform;
+        var middle = world.CreateObject("middle", root).Transform;
+        var leaf = world.CreateObject("leaf", middle).Transform;
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+
+        root.EulerAngles = new Vector3(0, 90, 0);
+        AssertClose(new Vector3(1, 0, 0), leaf.Forward);
+        root.EulerAngles = new Vector3(0, 180, 0);
+        AssertClose(new Vector3(0, 0, -1), leaf.Position);
+        middle.LocalEulerAngles = new Vector3(0, 90, 0);
+        AssertClose(new Vector3(-1, 0, 0), leaf.Forward);
+        root.EulerAngles = Vector3.Zero;
+        AssertClose(new Vector3(1, 0, 0), leaf.Forward);
+        AssertClose(new Vector3(1, 0, 0), leaf.Position);
+    }
+
+    [Fact]
     public void ChildWorldValuesFollowTheParentAndSetParentKeepsTheWorldPosition()
     {
         using var world = new World(1);

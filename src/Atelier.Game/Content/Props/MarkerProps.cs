@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
+using Atelier.Game.Presentation;
 
 namespace Atelier.Game.Content.Props;
 
@@ -25,7 +26,7 @@ public static class MarkerProps
 
     /// <summary>
     /// A bouncy arrow pointing down at something (a mannequin, a customer, a display): its tip is at the
-    /// root, the arrow stands above it, facing +z.
+    /// root, the arrow stands above it, facing +z. It is kept on screen.
     /// </summary>
     public static GameObject BuildPointerArrow(World world, Transform? parent, Color? color = null)
     {
@@ -35,6 +36,7 @@ public static class MarkerProps
             .Add(c, Primitives.Cone(0.3f, 0.4f, 4), new Vector3(0, 0.2f, 0), new Vector3(180f, 45f, 0), new Vector3(1f, 1f, 1f))
             .Add(c, Primitives.RoundedBox(new Vector3(0.22f, 0.4f, 0.22f), 0.05f), new Vector3(0, 0.58f, 0))
             .Build(world, root.Transform, "ArrowShape");
+        root.AddComponent<ScreenKeptMarker>();
         return root;
     }
 }
