@@ -10,17 +10,45 @@ namespace Atelier.Engine.Ui;
 /// </summary>
 public sealed class UiCanvas : UiElement
 {
+    private Vector2 referenceResolution = UiSystem.DefaultReferenceResolution;
+    private float matchWidthOrHeight = 0.5f;
+    private int sortOrder;
+
     public UiCanvas()
     {
         Stretch();
     }
 
-    public Vector2 ReferenceResolution { get; set; } = UiSystem.DefaultReferenceResolution;
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            referenceResolution = value;
+            Changed();
+        }
+    }
 
     /// <summary>0 scales with the width only, 1 with the height only; 0.5 blends the two.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set
+        {
+            matchWidthOrHeight = value;
+            Changed();
+        }
+    }
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            Changed();
+        }
+    }
 
     /// <summary>Screen pixels per reference pixel on a screen of the given size.</summary>
     public static float ScaleFactorFor(float width, float height, Vector2 referenceResolution, float matchWidthOrHeight)
@@ -42,5 +70,9 @@ public sealed class UiCanvas : UiElement
         UiSystem.Of(Scene).AddRoot(this);
     }
 
-    protected internal override void OnDisable() => UiSystem.Of(Scene).RemoveRoot(this);
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        UiSystem.Of(Scene).RemoveRoot(this);
+    }
 }

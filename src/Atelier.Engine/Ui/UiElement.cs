@@ -20,18 +20,44 @@ public class UiElement : Component
 {
     private int layoutPass = -1;
     private UiSystem? system;
+    private Vector2 anchorMin = new(0.5f);
+    private Vector2 anchorMax = new(0.5f);
+    private Vector2 pivot = new(0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f);
+    private bool keepOnScreen;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Set(ref anchorMin, value);
+    }
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Set(ref anchorMax, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Set(ref pivot, value);
+    }
 
     /// <summary>The pivot's offset from the anchors' reference point, in reference pixels.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Set(ref anchoredPosition, value);
+    }
 
     /// <summary>Size beyond the span of the anchors, in reference pixels (the size itself when both anchors meet).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Set(ref sizeDelta, value);
+    }
 
     /// <summary>Whether a pointer over this element counts as over UI (and reaches the button it belongs to).</summary>
     public bool RaycastTarget { get; set; }
@@ -41,7 +67,15 @@ public class UiElement : Component
     /// screen and below <see cref="UiSystem.WorldTopInset"/> (a marker over something near the screen's top
     /// edge slides down rather than being cut off or hidden under the top bar).
     /// </summary>
-    public bool KeepOnScreen { get; set; }
+    public bool KeepOnScreen
+    {
+        get => keepOnScreen;
+        set
+        {
+            keepOnScreen = value;
+            Changed();
+        }
+    }
 
     /// <summary>Where the last layout put the element.</summary>
     public UiLayout Layout { get; private set; }
@@ -106,12 +140,66 @@ public class UiElement : Component
         }
     }
 
-    /// <summary>A copy or a re-shown element counts as shown only once a layout has reached it.</summary>
-    protected internal override void OnEnable() => layoutPass = -1;
+    /// <summary>The rectangle and group values this element was last laid out inside.</summary>
+    internal UiLayout ParentLayout { get; private set; }
 
-    internal void SetLayout(UiSystem owner, in UiLayout layout, in UiInherited inherited, float depth)
+    internal UiInherited ParentInherited { get; private set; }
+
+    /// <summary>Whether the element waits to be laid out again on its own.</summary>
+    internal bool RelayoutRequested { get; set; }
+
+    /// <summary>A copy or a re-shown element counts as shown only once a layout has reached it.</summary>
+    protected internal override void OnEnable()
+    {
+        layoutPass = -1;
+        system ??= Scene.GetSystem<UiSystem>();
+        if (system is not null && IsInScreenTree())
+        {
+            system.Invalidate();
+        }
+    }
+
+    /// <summary>An element gone from the standing layout changes it; one that was not in it does not.</summary>
+    protected internal override void OnDisable()
+    {
+        if (system is not null && layoutPass == system.LayoutPass)
+        {
+            system.Invalidate();
+        }
+    }
+
+    /// <summary>
+    /// One of the element's own settings changed: a root changes its whole tree; an element of the standing layout
+    /// is laid out again with what lies under it; one outside that layout is reached by the next one anyway.
+    /// </summary>
+    protected void Changed()
+    {
+        if (system is null)
+        {
+            return;
+        }
+
+        if (this is UiCanvas or WorldUiElement)
+        {
+            system.Invalidate();
+        }
+        else if (layoutPass == system.LayoutPass)
+        {
+            system.RequestRelayout(this);
+        }
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        field = value;
+        Changed();
+    }
+
+    internal void SetLayout(UiSystem owner, in UiLayout layout, in UiInherited inherited, float depth, in UiLayout parentLayout, in UiInherited parentInherited)
     {
         system = owner;
+        ParentLayout = parentLayout;
+        ParentInherited = parentInherited;
         layoutPass = owner.LayoutPass;
         Layout = layout;
         GroupAlpha = inherited.Alpha;
@@ -119,5 +207,22 @@ public class UiElement : Component
         GroupInteractable = inherited.Interactable;
         OwnerButton = inherited.Button;
         Depth = depth;
+    }
+
+    /// <summary>Whether the nearest root above (or this element itself) is a screen canvas.</summary>
+    private bool IsInScreenTree()
+    {
+        for (var node = Transform; node is not null; node = node.Parent)
+        {
+            switch (node.GameObject.GetComponent<UiElement>())
+            {
+                case UiCanvas:
+                    return true;
+                case WorldUiElement:
+                    return false;
+            }
+        }
+
+        return false;
     }
 }

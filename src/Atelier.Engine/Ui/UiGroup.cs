@@ -9,6 +9,8 @@ namespace Atelier.Engine.Ui;
 public sealed class UiGroup : UiElement
 {
     private float alpha = 1f;
+    private bool interactable = true;
+    private bool blocksRaycasts = true;
 
     public UiGroup()
     {
@@ -18,10 +20,30 @@ public sealed class UiGroup : UiElement
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            Changed();
+        }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            Changed();
+        }
+    }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            blocksRaycasts = value;
+            Changed();
+        }
+    }
 }

@@ -5,19 +5,24 @@ namespace Atelier.Engine.Ui;
 
 /// <summary>
 /// One layout of every UI tree: world roots far to near, then canvases by sort order, each tree depth-first in
-/// sibling order. The order it visits shown elements in is the order they are drawn in.
+/// sibling order. The order it visits shown elements in is the order they are drawn in. It notes what it went
+/// through, so that a later look can tell whether the trees still have the shape it laid out.
 /// </summary>
 internal sealed class UiLayoutPass(UiSystem system)
 {
     private readonly List<UiElement> drawList = [];
     private readonly List<(WorldUiElement Root, Vector3 Projected, int Index)> worldRoots = [];
     private readonly List<(UiCanvas Canvas, int Index)> canvases = [];
+    private readonly List<Visit> visits = [];
+    private readonly List<UiElement> requests = [];
 
     public IReadOnlyList<UiElement> DrawList => drawList;
 
     public void Run(IReadOnlyList<UiCanvas> canvasRoots, IReadOnlyList<WorldUiElement> worldRootList, float width, float height)
     {
+        DropRequests();
         drawList.Clear();
+        visits.Clear();
         worldRoots.Clear();
         var project = system.WorldToScreen;
         if (project is not null)
@@ -61,19 +66,88 @@ internal sealed class UiLayoutPass(UiSystem system)
         }
     }
 
+    /// <summary>
+    /// Whether every object the last pass went through still has the children, scale and turn it had then. With
+    /// that, and no element setting or shown element changed, a new pass would lay out just the same.
+    /// </summary>
+    public bool TreesUnchanged()
+    {
+        for (var i = 0; i < visits.Count; i++)
+        {
+            var visit = visits[i];
+            var node = visit.Node;
+            var count = node.ChildCount;
+            if (count != visit.ChildCount || (count > 0 && node.GetChild(count - 1) != visit.LastChild)
+                || node.LocalScale != visit.Scale || node.LocalRotation != visit.Rotation)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Asks for an element of the standing screen layout to be laid out again, with everything under it.</summary>
+    public void Request(UiElement element)
+    {
+        if (!element.RelayoutRequested)
+        {
+            element.RelayoutRequested = true;
+            requests.Add(element);
+        }
+    }
+
+    /// <summary>
+    /// Lays out again the asked-for elements of a standing screen layout whose trees keep their shape, each inside
+    /// the rectangle it was last laid out in. An element asked for under another is laid out again by either
+    /// request, whichever comes last, with the values a whole pass would give.
+    /// </summary>
+    public void ApplyRequests()
+    {
+        for (var i = 0; i < requests.Count; i++)
+        {
+            var element = requests[i];
+            var parent = element.ParentLayout;
+            var parentInherited = element.ParentInherited;
+            var layout = UiLayoutMath.Child(element, parent, Vector2.Zero, inWorld: false);
+            var inherited = parentInherited.Below(element);
+            element.SetLayout(system, layout, inherited, 0f, parent, parentInherited);
+            VisitChildren(element.Transform, layout, inherited, 0f, inWorld: false, Vector2.Zero, listing: false);
+        }
+
+        DropRequests();
+    }
+
+    public void DropRequests()
+    {
+        foreach (var element in requests)
+        {
+            element.RelayoutRequested = false;
+        }
+
+        requests.Clear();
+    }
+
     private ScreenRect KeepArea() =>
         UiLayoutMath.WorldKeepArea(system.ScreenWidth, system.ScreenHeight, system.WorldTopInset * system.WorldScaleFactor);
 
     private void VisitRoot(UiElement root, in UiLayout layout, float depth, bool inWorld, Vector2 projected)
     {
         var inherited = UiInherited.Root.Below(root);
-        root.SetLayout(system, layout, inherited, depth);
+        root.SetLayout(system, layout, inherited, depth, default, default);
         drawList.Add(root);
-        VisitChildren(root.Transform, layout, inherited, depth, inWorld, projected);
+        VisitChildren(root.Transform, layout, inherited, depth, inWorld, projected, listing: true);
     }
 
-    private void VisitChildren(Transform node, in UiLayout layout, in UiInherited inherited, float depth, bool inWorld, Vector2 projected)
+    /// <summary>Lays out the shown children; <paramref name="listing"/> also files them for drawing and notes the tree's shape.</summary>
+    private void VisitChildren(Transform node, in UiLayout layout, in UiInherited inherited, float depth, bool inWorld, Vector2 projected, bool listing)
     {
+        if (listing)
+        {
+            // Children are only ever added at the end, so the count and the last child tell any change among them.
+            var childCount = node.ChildCount;
+            visits.Add(new Visit(node, childCount, childCount > 0 ? node.GetChild(childCount - 1) : null, node.LocalScale, node.LocalRotation));
+        }
         for (var i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
@@ -103,7 +177,7 @@ internal sealed class UiLayoutPass(UiSystem system)
 
             if (element is null)
             {
-                VisitChildren(child, UiLayoutMath.Shifted(layout, shift), inherited, depth, inWorld, childProjected);
+                VisitChildren(child, UiLayoutMath.Shifted(layout, shift), inherited, depth, inWorld, childProjected, listing);
                 continue;
             }
 
@@ -114,13 +188,15 @@ internal sealed class UiLayoutPass(UiSystem system)
             }
 
             var childInherited = inherited.Below(element);
-            element.SetLayout(system, childLayout, childInherited, depth);
-            if (element.Enabled)
+            element.SetLayout(system, childLayout, childInherited, depth, layout, inherited);
+            if (listing && element.Enabled)
             {
                 drawList.Add(element);
             }
 
-            VisitChildren(child, childLayout, childInherited, depth, inWorld, childProjected);
+            VisitChildren(child, childLayout, childInherited, depth, inWorld, childProjected, listing);
         }
     }
+
+    private readonly record struct Visit(Transform Node, int ChildCount, Transform? LastChild, Vector3 Scale, Quaternion Rotation);
 }

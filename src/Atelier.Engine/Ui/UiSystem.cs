@@ -8,7 +8,9 @@ namespace Atelier.Engine.Ui;
 /// The UI's frame step, run in the input phase right after the touch screen: it lays out every UI tree for the
 /// screen size, records which of this frame's fingers are over UI, and turns a finger that goes down and lifts
 /// on the same interactable button into a click. The renderer lays out again with the window's size just
-/// before drawing, so that changes made during the frame show at once.
+/// before drawing, so that changes made during the frame show at once. Unwatched, only the screen canvases are
+/// laid out, and only while a finger is down; that layout stands until the trees change shape, and an element
+/// that changes only its own settings is laid out again alone.
 /// </summary>
 public sealed class UiSystem : IWorldSystem
 {
@@ -21,6 +23,12 @@ public sealed class UiSystem : IWorldSystem
     private readonly UiLayoutPass pass;
     private readonly UiPointerTracker pointers;
     private readonly List<Transform> chain = [];
+
+    // Changes to the shape of the screen trees, counted; and whether a screen-only layout stands, made at which
+    // count (none stands after a layout that took in the world as well).
+    private int changes;
+    private int screenLayoutChanges;
+    private bool screenLayoutStands;
 
     public UiSystem(World world)
     {
@@ -81,9 +89,24 @@ public sealed class UiSystem : IWorldSystem
         var touches = touch?.Touches ?? [];
 
         // Unwatched, the layout matters only for telling which fingers are over the screen UI.
-        if (world.HasViewer || touches.Count > 0)
+        var width = touch?.Width ?? ScreenWidth;
+        var height = touch?.Height ?? ScreenHeight;
+        if (world.HasViewer)
         {
-            Layout(touch?.Width ?? ScreenWidth, touch?.Height ?? ScreenHeight, includeWorld: world.HasViewer);
+            Layout(width, height, includeWorld: true);
+        }
+        else if (touches.Count > 0)
+        {
+            if (IsScreenLayoutCurrent(width, height))
+            {
+                pass.ApplyRequests();
+            }
+            else
+            {
+                Layout(width, height, includeWorld: false);
+                screenLayoutStands = true;
+                screenLayoutChanges = changes;
+            }
         }
 
         pointers.Step(touches);
@@ -92,8 +115,25 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>Lays out every tree for a screen of the given size in pixels.</summary>
     public void Layout(int width, int height) => Layout(width, height, includeWorld: true);
 
+    /// <summary>Something that the layout depends on has changed.</summary>
+    internal void Invalidate() => changes++;
+
+    /// <summary>An element of the layout changed a setting of its own; without a standing screen layout the next pass takes it in.</summary>
+    internal void RequestRelayout(UiElement element)
+    {
+        if (screenLayoutStands)
+        {
+            pass.Request(element);
+        }
+    }
+
+    private bool IsScreenLayoutCurrent(int width, int height) =>
+        screenLayoutStands && screenLayoutChanges == changes && Math.Max(1, width) == ScreenWidth && Math.Max(1, height) == ScreenHeight
+        && pass.TreesUnchanged();
+
     private void Layout(int width, int height, bool includeWorld)
     {
+        screenLayoutStands = false;
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
         LayoutPass++;
@@ -158,6 +198,7 @@ public sealed class UiSystem : IWorldSystem
         if (!canvases.Contains(canvas))
         {
             canvases.Add(canvas);
+            Invalidate();
         }
     }
 
@@ -169,7 +210,11 @@ public sealed class UiSystem : IWorldSystem
         }
     }
 
-    internal void RemoveRoot(UiCanvas canvas) => canvases.Remove(canvas);
+    internal void RemoveRoot(UiCanvas canvas)
+    {
+        canvases.Remove(canvas);
+        Invalidate();
+    }
 
     internal void RemoveRoot(WorldUiElement root) => worldRoots.Remove(root);
 

@@ -35,5 +35,9 @@ public sealed class WorldUiElement : UiElement
         UiSystem.Of(Scene).AddRoot(this);
     }
 
-    protected internal override void OnDisable() => UiSystem.Of(Scene).RemoveRoot(this);
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        UiSystem.Of(Scene).RemoveRoot(this);
+    }
 }

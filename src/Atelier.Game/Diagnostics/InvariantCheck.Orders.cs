@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Atelier.Engine.Scene;
 using Atelier.Game.Customers;
 using Atelier.Game.Levels;
@@ -42,9 +43,10 @@ public sealed partial class InvariantCheck
             Hold(carried, OrderHolderKinds.Player, player);
         }
 
-        for (var i = 0; i < level.StoreAreas.Count; i++)
+        var areas = level.storeAreas;
+        for (var i = 0; i < areas.Count; i++)
         {
-            var area = level.StoreAreas[i];
+            var area = areas[i];
             if (!area.IsOpen)
             {
                 continue;
@@ -55,17 +57,19 @@ public sealed partial class InvariantCheck
                 Hold(managed, OrderHolderKinds.Manager, manager);
             }
 
-            for (var m = 0; m < area.Mannequins.Count; m++)
+            var mannequins = area.mannequins;
+            for (var m = 0; m < mannequins.Count; m++)
             {
-                if (area.Mannequins[m] is { Order: { } onMannequin } mannequin)
+                if (mannequins[m] is { Order: { } onMannequin } mannequin)
                 {
                     Hold(onMannequin, OrderHolderKinds.Mannequin, mannequin);
                 }
             }
 
-            for (var w = 0; w < area.WaitingPoints.Count; w++)
+            var points = area.waitingPoints;
+            for (var w = 0; w < points.Count; w++)
             {
-                var point = area.WaitingPoints[w];
+                var point = points[w];
                 if (point.Order is not { } resting)
                 {
                     continue;
@@ -77,9 +81,10 @@ public sealed partial class InvariantCheck
                 }
             }
 
-            for (var d = 0; d < area.Displays.Count; d++)
+            var displays = area.displays;
+            for (var d = 0; d < displays.Count; d++)
             {
-                if (area.Displays[d] is { AttachedOrder: { } shown } display)
+                if (displays[d] is { AttachedOrder: { } shown } display)
                 {
                     Hold(shown, OrderHolderKinds.Display, display);
                 }
@@ -87,13 +92,14 @@ public sealed partial class InvariantCheck
 
             if (area.FabricDesk is { } desk)
             {
-                for (var f = 0; f < desk.Fabrics.Count; f++)
+                var fabrics = desk.fabrics;
+                for (var f = 0; f < fabrics.Count; f++)
                 {
-                    Hold(desk.Fabrics[f], OrderHolderKinds.FabricDesk, desk);
+                    Hold(fabrics[f], OrderHolderKinds.FabricDesk, desk);
                 }
             }
 
-            if (area.Customers is { } customers)
+            if (area.customers is { } customers)
             {
                 for (var c = 0; c < customers.Count; c++)
                 {
@@ -144,11 +150,13 @@ public sealed partial class InvariantCheck
     /// </summary>
     private void CheckUnheldOrders()
     {
-        var orders = ObjectPool.Instance.OrderInstances;
+        // The pool keeps its instances in a list; read it as a span rather than through the interface each time.
+        var instances = ObjectPool.Instance.OrderInstances;
+        ReadOnlySpan<Component> orders = instances is List<Component> list ? CollectionsMarshal.AsSpan(list) : [.. instances];
         var inUse = 0;
-        for (var i = 0; i < orders.Count; i++)
+        foreach (var order in orders)
         {
-            if (orders[i].GameObject.ActiveSelf)
+            if (order.GameObject.ActiveSelf)
             {
                 inUse++;
             }
@@ -157,7 +165,7 @@ public sealed partial class InvariantCheck
         if (inUse > holders.Count)
         {
             var now = world.Time.Elapsed;
-            for (var i = 0; i < orders.Count; i++)
+            for (var i = 0; i < orders.Length; i++)
             {
                 if (orders[i] is Order { GameObject.ActiveSelf: true } order && !holders.Contains(order))
                 {

@@ -87,9 +87,10 @@ public sealed partial class InvariantCheck : IWorldSystem
             Checks++;
             CheckBudget();
             CheckOrders(level);
-            for (var i = 0; i < level.StoreAreas.Count; i++)
+            var areas = level.storeAreas;
+            for (var i = 0; i < areas.Count; i++)
             {
-                var area = level.StoreAreas[i];
+                var area = areas[i];
                 if (area.IsOpen)
                 {
                     CheckWaitingPoints(area);
@@ -125,9 +126,10 @@ public sealed partial class InvariantCheck : IWorldSystem
 
     private void CheckWaitingPoints(StoreArea area)
     {
-        for (var w = 0; w < area.WaitingPoints.Count; w++)
+        var points = area.waitingPoints;
+        for (var w = 0; w < points.Count; w++)
         {
-            var point = area.WaitingPoints[w];
+            var point = points[w];
             var customer = point.AssignedCustomer;
             if (point.IsEmpty)
             {
@@ -156,9 +158,10 @@ public sealed partial class InvariantCheck : IWorldSystem
         }
 
         var emptySeen = false;
-        for (var s = 0; s < desk.WaitingPoints.Count; s++)
+        var slots = desk.waitingPoints;
+        for (var s = 0; s < slots.Count; s++)
         {
-            var slot = desk.WaitingPoints[s];
+            var slot = slots[s];
             if (slot.IsEmpty)
             {
                 emptySeen = true;
