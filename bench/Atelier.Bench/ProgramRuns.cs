@@ -78,6 +78,12 @@ internal static class ProgramRuns
 
     public static string Name(string program) => program.EndsWith(".dll", StringComparison.Ordinal) ? "JIT" : "AOT";
 
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
     /// <summary>Min / median / max, as the figures are reported.</summary>
     public static string Spread(IEnumerable<double> values, string format = "F1")
     {

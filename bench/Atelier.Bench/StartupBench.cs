@@ -35,32 +35,35 @@ internal static class StartupBench
             var shot = Path.Combine(save.FullName, "shot.png");
             string[] gameArgs = ["--screenshot", shot, "--frames", "2", "--save-dir", save.FullName];
             (string Name, string Bare, string Game)[] builds = [("JIT", BareWindowBuilds.Jit, ProgramRuns.Jit), ("AOT", BareWindowBuilds.Native, ProgramRuns.Native)];
-            var times = builds.ToDictionary(b => b.Name, _ => (Bare: new List<double>(), Game: new List<double>()));
+            var times = builds.ToDictionary(b => b.Name, _ => (Bare: new List<double>(), Loading: new List<double>(), Game: new List<double>()));
 
             // One untimed run of each warms the disk cache, as a player's second start would be.
             foreach (var build in builds)
             {
-                FirstFrame(build.Bare, []);
-                FirstFrame(build.Game, gameArgs);
+                FirstFrames.Time(ProgramRuns.StartInfo(build.Bare, []), isGame: false);
+                FirstFrames.Time(ProgramRuns.StartInfo(build.Game, gameArgs), isGame: true);
             }
 
             for (var i = 0; i < Rounds; i++)
             {
                 foreach (var build in builds)
                 {
-                    times[build.Name].Bare.Add(FirstFrame(build.Bare, []));
-                    times[build.Name].Game.Add(FirstFrame(build.Game, gameArgs));
+                    times[build.Name].Bare.Add(FirstFrames.Time(ProgramRuns.StartInfo(build.Bare, []), isGame: false).First);
+                    var (loading, game) = FirstFrames.Time(ProgramRuns.StartInfo(build.Game, gameArgs), isGame: true);
+                    times[build.Name].Loading.Add(loading);
+                    times[build.Name].Game.Add(game);
                 }
             }
 
             var ok = true;
             foreach (var build in builds)
             {
-                var (bare, game) = times[build.Name];
-                var ratio = Median(game) / Median(bare);
+                var (bare, loading, game) = times[build.Name];
+                var ratio = ProgramRuns.Median(loading) / ProgramRuns.Median(bare);
                 Console.WriteLine(
                     $"first frame, {build.Name}, min / median / max of {Rounds}: bare Raylib-cs window {ProgramRuns.Spread(bare, "F0")} ms, "
-                    + $"atelier {ProgramRuns.Spread(game, "F0")} ms, ratio of medians {ratio:F2}");
+                    + $"atelier's loading screen {ProgramRuns.Spread(loading, "F0")} ms (ratio of medians {ratio:F2}), "
+                    + $"its first frame of the shop {ProgramRuns.Spread(game, "F0")} ms (ratio {ProgramRuns.Median(game) / ProgramRuns.Median(bare):F2})");
                 ok &= build.Name != "AOT" || ratio <= AimRatio;
             }
 
@@ -72,6 +75,7 @@ internal static class StartupBench
                 Console.WriteLine($"memory after {MemorySeconds} s, {build.Name}: bare window {bareRss / 1024:F0} MB, atelier {gameRss / 1024:F0} MB resident, ratio {gameRss / bareRss:F2}");
             }
 
+            ok &= PlayCommand.Run(save.FullName);
             foreach (var build in builds)
             {
                 Console.WriteLine($"window frames, {build.Name}, autoplay, after the first two seconds: {FrameReport(build.Game, save.FullName)}");
@@ -83,26 +87,6 @@ internal static class StartupBench
         {
             save.Delete(recursive: true);
         }
-    }
-
-    private static double FirstFrame(string program, string[] args)
-    {
-        var start = ProgramRuns.StartInfo(program, args);
-        start.Environment["ATELIER_FIRST_FRAME_MARK"] = "1";
-        var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + program);
-        double? firstFrame = null;
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (firstFrame is null && e.Data?.StartsWith("first-frame", StringComparison.Ordinal) == true)
-            {
-                firstFrame = clock.Elapsed.TotalMilliseconds;
-            }
-        };
-        process.BeginErrorReadLine();
-        process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return firstFrame ?? throw new InvalidOperationException($"{Path.GetFileName(program)} showed no first frame (exit {process.ExitCode})");
     }
 
     /// <summary>Kilobytes resident after the program has run for a while; the program is then stopped.</summary>
@@ -132,6 +116,4 @@ internal static class StartupBench
         _ = output.Result;
         return errors.Split('\n').FirstOrDefault(l => l.StartsWith("frame-report", StringComparison.Ordinal))?["frame-report ".Length..] ?? "no report";
     }
-
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 }

@@ -1,8 +1,9 @@
 namespace Atelier.Desktop.Running;
 
 /// <summary>
-/// With ATELIER_FIRST_FRAME_MARK=1 in the environment the program writes one line to standard error as soon as
-/// its first frame is on screen, so a benchmark can time start-up from outside the process.
+/// With ATELIER_FIRST_FRAME_MARK=1 in the environment the program writes a line to standard error as soon as its
+/// first frame (the loading screen) is on screen, and another once the first frame of the game itself is, so a
+/// benchmark can time start-up from outside the process.
 /// </summary>
 internal static class FirstFrameMark
 {
@@ -10,11 +11,13 @@ internal static class FirstFrameMark
 
     public const string Line = "first-frame";
 
+    public const string GameLine = "first-game-frame";
+
     public static bool Enabled => Environment.GetEnvironmentVariable(Variable) == "1";
 
-    public static void Write(TextWriter errors)
+    public static void Write(TextWriter errors, string line)
     {
-        errors.WriteLine($"{Line} {ProcessAge.Milliseconds:0}");
+        errors.WriteLine($"{line} {ProcessAge.Milliseconds:0}");
         errors.Flush();
     }
 }

@@ -36,7 +36,23 @@ internal sealed class WindowFrameReport
         }
 
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle) / (double)counted;
-        errors.WriteLine($"frame-report frames {counted} allocated-per-frame {perFrame:0.0} collections {GC.CollectionCount(0) - collectionsAtSettle}");
+        var memory = GC.GetGCMemoryInfo();
+        errors.WriteLine(
+            $"frame-report frames {counted} allocated-per-frame {perFrame:0.0} collections {GC.CollectionCount(0) - collectionsAtSettle} "
+            + $"heap-mb {memory.HeapSizeBytes / 1048576.0:0.0} committed-mb {memory.TotalCommittedBytes / 1048576.0:0.0} resident-mb {ResidentMegabytes():0}");
         errors.Flush();
+    }
+
+    /// <summary>The process's resident memory, where the system tells it (Linux); 0 elsewhere.</summary>
+    private static double ResidentMegabytes()
+    {
+        const string Status = "/proc/self/status";
+        if (!File.Exists(Status))
+        {
+            return 0;
+        }
+
+        var line = File.ReadLines(Status).FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        return line is null ? 0 : double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) / 1024;
     }
 }

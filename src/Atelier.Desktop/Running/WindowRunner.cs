@@ -44,6 +44,7 @@ internal static class WindowRunner
 
         try
         {
+            ShowLoading(starting, errors);
             using var renderer = new SceneRenderer();
             using var particles = new ParticleRenderer();
             var ui = new UiRenderer();
@@ -72,6 +73,25 @@ internal static class WindowRunner
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The player sees the window at once; the renderers load and the shop is finished behind this frame.</summary>
+    private static void ShowLoading(Task<GameSession> starting, TextWriter errors)
+    {
+        try
+        {
+            LoadingFrame.Show();
+        }
+        catch
+        {
+            Abandon(starting);
+            throw;
+        }
+
+        if (FirstFrameMark.Enabled)
+        {
+            FirstFrameMark.Write(errors, FirstFrameMark.Line);
         }
     }
 
@@ -178,7 +198,7 @@ internal static class WindowRunner
             {
                 if (markFirstFrame)
                 {
-                    FirstFrameMark.Write(errors);
+                    FirstFrameMark.Write(errors, FirstFrameMark.GameLine);
                 }
 
                 collection.End();

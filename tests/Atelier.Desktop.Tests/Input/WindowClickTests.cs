@@ -31,7 +31,7 @@ public sealed class WindowClickTests
             })!;
             try
             {
-                Assert.True(WaitForLine(game, "first-frame", TimeSpan.FromSeconds(60)), "the window showed its first frame");
+                Assert.True(WaitForLine(game, "first-game-frame", TimeSpan.FromSeconds(60)), "the window showed the game");
                 var sender = XOpenDisplay(null);
                 try
                 {

@@ -91,9 +91,17 @@ public sealed class ProgramTests
         using var temp = new TempDirectory();
         var png = temp.File("shots/first.png");
 
-        var run = ChildProcess.RunDotnet(ChildProcess.ProgramPath, ["--screenshot", png, "--frames", "20", "--size", "960x540", "--save-dir", temp.File("save")], underXvfb: true);
+        var run = ChildProcess.RunDotnet(
+            ChildProcess.ProgramPath,
+            ["--screenshot", png, "--frames", "20", "--size", "960x540", "--save-dir", temp.File("save")],
+            underXvfb: true,
+            new Dictionary<string, string> { ["ATELIER_FIRST_FRAME_MARK"] = "1" });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        // The loading screen is on screen before the game's first frame.
+        var marks = run.Errors.Split('\n').Select(line => line.Split(' ')[0]).Where(word => word.StartsWith("first-", StringComparison.Ordinal));
+        Assert.Equal(["first-frame", "first-game-frame"], marks);
         using var picture = new Picture(png);
         Assert.Equal((960, 540), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours(step: 8) > 1, "the picture is not one flat colour");

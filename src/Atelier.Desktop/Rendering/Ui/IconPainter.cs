@@ -42,6 +42,10 @@ internal sealed class IconPainter : IDisposable
     private readonly HashSet<string> reported = [];
     private readonly Queue<string> pending = new();
 
+    // Where each icon's mipmaps are built on the way to the GPU: one buffer for all of them, so painting the icons
+    // leaves no garbage behind in the middle of play.
+    private readonly byte[] chain = new byte[MipChain.TotalBytes(PaintSize, PaintSize, 4)];
+
     public static IReadOnlyCollection<string> Names => Painters.Keys;
 
     /// <summary>Whether every icon has been painted.</summary>
@@ -138,10 +142,9 @@ internal sealed class IconPainter : IDisposable
     /// generation compiles a blit program on first use, which under a software renderer held up the first frame
     /// by a fifth of a second; the copy keeps the pixels and their row order exactly.
     /// </summary>
-    private static unsafe Texture2D WithMipmaps(RenderTexture2D target)
+    private unsafe Texture2D WithMipmaps(RenderTexture2D target)
     {
         const int bytes = PaintSize * PaintSize * 4;
-        var chain = new byte[MipChain.TotalBytes(PaintSize, PaintSize, 4)];
         var pixels = Rlgl.ReadTexturePixels(target.Texture.Id, PaintSize, PaintSize, PixelFormat.UncompressedR8G8B8A8);
         try
         {

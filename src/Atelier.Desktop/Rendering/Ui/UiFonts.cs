@@ -86,7 +86,7 @@ internal sealed class UiFonts : IDisposable
 
         if (!atlases.TryGetValue((bold, atlasSize), out var font))
         {
-            font = Raylib.LoadFontEx(bold ? UiFontFiles.Bold : UiFontFiles.Regular, atlasSize, codepoints, codepoints.Length);
+            font = FontAtlas.Load(bold ? UiFontFiles.Bold : UiFontFiles.Regular, atlasSize, codepoints);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             atlases[(bold, atlasSize)] = font;
         }
