@@ -61,7 +61,7 @@ internal sealed class DrawList
             }
         }
 
-        transparent.Sort(FarthestFirst.Instance);
+        transparent.Sort(FarthestFirst.Comparison);
         Forget();
         Pack();
     }

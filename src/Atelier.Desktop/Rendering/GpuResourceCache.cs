@@ -1,4 +1,5 @@
 using Atelier.Engine.Rendering;
+using Atelier.Game.Content.Pictures;
 
 namespace Atelier.Desktop.Rendering;
 
@@ -14,7 +15,9 @@ internal sealed class GpuResourceCache : IDisposable
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PixelTexture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> released = [];
-    private byte[] mipScratch = [];
+    // Sized for the paintable pictures, the largest textures play shows, so that the first painting of a game
+    // allocates nothing on the frame thread.
+    private byte[] mipScratch = new byte[MipChain.TotalBytes(PictureCatalog.PictureSize, PictureCatalog.PictureSize, PixelTexture.BytesPerPixel)];
 
     public int MeshCount => meshes.Count;
 

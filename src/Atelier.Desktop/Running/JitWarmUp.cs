@@ -1,14 +1,20 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Atelier.Autoplay;
+using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
+using Atelier.Game.Hosting;
 
 namespace Atelier.Desktop.Running;
 
 /// <summary>
 /// Compiles the code that the first frame runs on the render thread ahead of time, on another thread while the
 /// window opens: drawing the UI's icons and the scene is a lot of code run once at start, and compiling it there
-/// would sit on the way to the first frame. The native build has compiled everything already and skips it.
+/// would sit on the way to the first frame. The game's own code is compiled the same way while the game starts:
+/// play reaches much of it for the first time minutes in (the first payment, the first painting, an area opening),
+/// and compiling it then costs that frame several milliseconds. The native build has compiled everything already
+/// and skips both.
 /// </summary>
 internal static class JitWarmUp
 {
@@ -27,15 +33,32 @@ internal static class JitWarmUp
         Prepare(typeof(UiSystem).Assembly, "Atelier.Engine.Ui", "Atelier.Engine.Rendering");
     }
 
+    /// <summary>Every method of the game, the engine and the built-in player.</summary>
+    public static void PreparePlay()
+    {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
+
+        foreach (var assembly in new[] { typeof(GameHost).Assembly, typeof(World).Assembly, typeof(BuiltInPlayer).Assembly })
+        {
+            Prepare(assembly, type => true);
+        }
+    }
+
+    private static void Prepare(Assembly assembly, params string[] namespaces) => Prepare(assembly, type => namespaces.Contains(type.Namespace));
+
     // Compiling ahead whatever methods a build kept calls none of them: a trimmed build just has fewer to compile.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only compiles the methods that exist.")]
     [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only compiles the methods that exist.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only compiles the methods that exist.")]
-    public static void Prepare(Assembly assembly, params string[] namespaces)
+    private static void Prepare(Assembly assembly, Func<Type, bool> wanted)
     {
         foreach (var type in assembly.GetTypes())
         {
-            if (type.ContainsGenericParameters || !namespaces.Contains(type.Namespace))
+            // A delegate's methods are the runtime's own, with nothing to compile.
+            if (type.ContainsGenericParameters || type.IsSubclassOf(typeof(Delegate)) || !wanted(type))
             {
                 continue;
             }

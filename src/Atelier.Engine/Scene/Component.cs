@@ -110,9 +110,12 @@ public abstract class Component
         }
 
         // Stopping a sequence takes it out of this list.
-        foreach (var coroutine in coroutines.ToArray())
+        using (var running = new ListCopy<Coroutine>(coroutines))
         {
-            coroutine.Stop();
+            for (var i = 0; i < running.Count; i++)
+            {
+                running[i].Stop();
+            }
         }
 
         coroutines.Clear();

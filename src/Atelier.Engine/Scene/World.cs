@@ -142,9 +142,10 @@ public sealed class World : IDisposable
                 continue;
             }
 
-            foreach (var component in gameObject.Components)
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is T match && component.Enabled)
+                if (components[i] is T match && components[i].Enabled)
                 {
                     return match;
                 }
@@ -165,9 +166,10 @@ public sealed class World : IDisposable
                 continue;
             }
 
-            foreach (var component in gameObject.Components)
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is T match)
+                if (components[i] is T match)
                 {
                     result.Add(match);
                 }
@@ -276,38 +278,44 @@ public sealed class World : IDisposable
             return;
         }
 
-        foreach (var component in root.Components.ToArray())
+        using (var components = new ListCopy<Component>(root.Components))
         {
-            if (!root.ActiveInHierarchy)
+            for (var i = 0; i < components.Count; i++)
             {
-                return;
-            }
+                if (!root.ActiveInHierarchy)
+                {
+                    return;
+                }
 
-            lifecycle.WakeAndEnable(component);
+                lifecycle.WakeAndEnable(components[i]);
+            }
         }
 
-        foreach (var child in root.Transform.Children.ToArray())
+        using var children = new ListCopy<Transform>(root.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.ActiveSelf)
+            if (children[i].GameObject.ActiveSelf)
             {
-                ActivateSubtree(child.GameObject);
+                ActivateSubtree(children[i].GameObject);
             }
         }
     }
 
     internal void DeactivateSubtree(GameObject root)
     {
-        foreach (var component in root.Components)
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            component.StopAllCoroutines();
-            lifecycle.Disable(component);
+            components[i].StopAllCoroutines();
+            lifecycle.Disable(components[i]);
         }
 
-        foreach (var child in root.Transform.Children.ToArray())
+        using var children = new ListCopy<Transform>(root.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.ActiveSelf)
+            if (children[i].GameObject.ActiveSelf)
             {
-                DeactivateSubtree(child.GameObject);
+                DeactivateSubtree(children[i].GameObject);
             }
         }
     }

@@ -103,8 +103,9 @@ public sealed class InputManager : MonoSingleton<InputManager>
         }
 
         // Each touch overwrites what the one before it set, so the flags describe the last finger listed.
-        foreach (var touch in touches)
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             var began = touch.Phase == TouchPhase.Began;
             var lifted = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             isTouchingIncludeUIDownReceiving = began;

@@ -42,6 +42,11 @@ public sealed class Door : Component, ITriggerListener
         }
     }
 
+    // Each half's setter, made once for that half: the slides restart every physics step while someone stands
+    // in the door. A copy of the door made later moves halves of its own, so the half is kept beside its setter.
+    private (Transform Half, Action<float> Set)? leftSlide;
+    private (Transform Half, Action<float> Set)? rightSlide;
+
     private static bool OpensFor(Collider other) => other.CompareTag(Tags.Customer) || other.CompareTag(Tags.Player);
 
     private void OpenTheDoor(bool value)
@@ -49,7 +54,26 @@ public sealed class Door : Component, ITriggerListener
         SoundCues.Play(SoundCue.Door);
         doorSlicedLeft?.DoKill(complete: false);
         doorSlicedRight?.DoKill(complete: false);
-        doorSlicedLeft?.DoLocalMoveX(value ? doorSlidingDistance : 0f, doorSlidingDuration);
-        doorSlicedRight?.DoLocalMoveX(value ? -doorSlidingDistance : 0f, doorSlidingDuration);
+        Slide(doorSlicedLeft, ref leftSlide, value ? doorSlidingDistance : 0f);
+        Slide(doorSlicedRight, ref rightSlide, value ? -doorSlidingDistance : 0f);
     }
+
+    /// <summary>As <see cref="TweenExtensions.DoLocalMoveX"/>, with the half's setter kept from one restart to the next.</summary>
+    private void Slide(Transform? half, ref (Transform Half, Action<float> Set)? slide, float to)
+    {
+        if (half is null)
+        {
+            return;
+        }
+
+        if (slide?.Half != half)
+        {
+            slide = (half, SetterOf(half));
+        }
+
+        Scene.DoFloat(half, half.LocalPosition.X, to, slide.Value.Set, doorSlidingDuration);
+    }
+
+    // Apart from Slide, which would otherwise make the lambda's closure at every call.
+    private static Action<float> SetterOf(Transform half) => x => half.LocalPosition = half.LocalPosition with { X = x };
 }

@@ -50,4 +50,26 @@ public class DoorTests
         Assert.Equal(0f, door.doorSlicedLeft.LocalPosition.X, 3);
         Assert.Equal(0f, door.doorSlicedRight!.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void ACopyOfADoorThatHasSlidMovesItsOwnHalves()
+    {
+        using var fixture = new ZoneFixture();
+        var door = fixture.Door(distance: 1f, duration: 0.5f);
+        var walker = fixture.Walker(Tags.Customer);
+        walker.Position = door.Transform.Position;
+        fixture.Step(1f);
+        walker.Position = ZoneFixture.Away;
+        fixture.Step(1f);
+
+        var copy = fixture.World.Instantiate(door);
+        copy.Transform.Position = new System.Numerics.Vector3(0f, 0f, 10f);
+        fixture.World.RunPendingStarts();
+        walker.Position = copy.Transform.Position;
+        fixture.Step(1f);
+
+        Assert.Equal(1f, copy.doorSlicedLeft!.LocalPosition.X, 1);
+        Assert.Equal(-1f, copy.doorSlicedRight!.LocalPosition.X, 1);
+        Assert.Equal(0f, door.doorSlicedLeft!.LocalPosition.X, 3);
+    }
 }

@@ -1,4 +1,5 @@
 using Atelier.Engine.Rendering;
+using Atelier.Game.Content.Pictures;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Rendering.Ui;
@@ -13,7 +14,9 @@ internal sealed class PixelTextureCache : IDisposable
 
     private readonly Dictionary<PixelTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelTexture> expired = [];
-    private byte[] rows = [];
+    // Sized for the paintable pictures, the largest the screen shows, so that the painting screen's first
+    // picture allocates nothing on the frame thread.
+    private byte[] rows = new byte[PictureCatalog.PictureSize * PictureCatalog.PictureSize * PixelTexture.BytesPerPixel];
     private long frame;
 
     public int Count => entries.Count;
@@ -72,11 +75,12 @@ internal sealed class PixelTextureCache : IDisposable
         entries.Clear();
     }
 
-    private void Upload(PixelTexture texture, Texture2D gpu)
+    private unsafe void Upload(PixelTexture texture, Texture2D gpu)
     {
         // The pixel texture keeps its bottom row first; the GPU texture wants the top row first.
         var stride = texture.Width * PixelTexture.BytesPerPixel;
-        if (rows.Length != stride * texture.Height)
+        // Grown, never shrunk: pictures of different sizes take turns, and each would otherwise make a new buffer.
+        if (rows.Length < stride * texture.Height)
         {
             rows = new byte[stride * texture.Height];
         }
@@ -87,7 +91,10 @@ internal sealed class PixelTextureCache : IDisposable
             data.Slice(y * stride, stride).CopyTo(rows.AsSpan((texture.Height - 1 - y) * stride, stride));
         }
 
-        Raylib.UpdateTexture(gpu, rows);
+        fixed (byte* p = rows)
+        {
+            Raylib.UpdateTexture(gpu, p);
+        }
     }
 
     private sealed class Entry(Texture2D gpu)

@@ -9,6 +9,9 @@ public sealed class PictureCatalog
     /// <summary>The picture of the painting tutorial, with the regions "Mouth", "LeftEye", "RightEye" and "Face".</summary>
     public const string TutorialPictureName = "Face";
 
+    /// <summary>The side of every picture, in pixels.</summary>
+    public const int PictureSize = PictureCanvas.Size;
+
     private static readonly Lazy<PictureCatalog> Shared = new(() => new PictureCatalog());
 
     private readonly Lazy<PictureDefinition>[] pictures;
