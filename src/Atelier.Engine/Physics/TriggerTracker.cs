@@ -16,13 +16,15 @@ internal sealed class TriggerTracker(World world)
     private readonly List<TriggerEvent> events = [];
     private readonly List<TriggerPair> ended = [];
     private readonly List<TriggerPair> leaving = [];
+    private readonly Stack<List<Collider>> partnerLists = new();
     private int stamp;
 
     public int ActivePairCount => active.Count;
 
     /// <summary>
     /// Finds this step's overlapping pairs and delivers their events. Only colliders that move look for
-    /// partners; a pair of two moving colliders is taken from the side that registered first.
+    /// partners; a pair of two moving colliders is taken from the side that registered first. A mover whose
+    /// surroundings did not change since the last step finds the same partners again without a query.
     /// </summary>
     public void Step(List<Collider> colliders, BroadphaseGrid grid, List<Collider> candidates)
     {
@@ -35,6 +37,20 @@ internal sealed class TriggerTracker(World world)
             {
                 continue;
             }
+
+            if (self.triggerPartners is { } kept && grid.UnchangedAround(self, self.triggerCheckedAt))
+            {
+                for (var k = 0; k < kept.Count; k++)
+                {
+                    Found(self, kept[k]);
+                }
+
+                continue;
+            }
+
+            var partners = self.triggerPartners ??= partnerLists.Count > 0 ? partnerLists.Pop() : [];
+            partners.Clear();
+            self.triggerCheckedAt = grid.Changes;
 
             // A collider that is no trigger itself can only pair with a trigger.
             candidates.Clear();
@@ -50,23 +66,18 @@ internal sealed class TriggerTracker(World world)
                     continue;
                 }
 
-                if (self.sequence < other.sequence)
-                {
-                    Found(self, other);
-                }
-                else
-                {
-                    Found(other, self);
-                }
+                partners.Add(other);
+                Found(self, other);
             }
         }
 
         EndStep();
     }
 
-    /// <summary>Records an overlap found in this step; <paramref name="first"/> registered before <paramref name="second"/>.</summary>
-    private void Found(Collider first, Collider second)
+    /// <summary>Records an overlap found in this step, keyed and delivered with the side that registered first first.</summary>
+    private void Found(Collider self, Collider other)
     {
+        var (first, second) = self.sequence < other.sequence ? (self, other) : (other, self);
         var key = ((long)first.sequence << 32) | (uint)second.sequence;
         if (pairs.TryGetValue(key, out var pair))
         {
@@ -126,6 +137,13 @@ internal sealed class TriggerTracker(World world)
     /// <summary>Ends every pair of a collider that is leaving the physics world, delivering the exits now.</summary>
     public void Remove(Collider collider)
     {
+        if (collider.triggerPartners is { } partners)
+        {
+            partners.Clear();
+            partnerLists.Push(partners);
+            collider.triggerPartners = null;
+        }
+
         var start = leaving.Count;
         var kept = 0;
         for (var i = 0; i < active.Count; i++)
