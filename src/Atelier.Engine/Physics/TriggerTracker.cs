@@ -241,22 +241,19 @@ internal sealed class TriggerTracker(World world)
 
     private void DeliverToObject(GameObject target, Collider other, TriggerEventKind kind)
     {
-        var components = target.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        // Listeners added while this event is heard wait for the next one.
+        var listeners = target.TriggerListeners;
+        var count = listeners.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (components[i] is not ITriggerListener listener)
-            {
-                continue;
-            }
-
+            var listener = listeners[i];
             try
             {
                 Notify(listener, other, kind);
             }
             catch (Exception exception)
             {
-                world.ReportException($"{components[i].GetType().Name}.OnTrigger{kind} on '{target.Name}'", exception);
+                world.ReportException($"{listener.GetType().Name}.OnTrigger{kind} on '{target.Name}'", exception);
             }
         }
     }

@@ -1,3 +1,5 @@
+using Atelier.Engine.Physics;
+
 namespace Atelier.Engine.Scene;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Atelier.Engine.Scene;
 public sealed class GameObject
 {
     private readonly List<Component> components = [];
+    private readonly List<ITriggerListener> triggerListeners = [];
     private bool activeSelf = true;
     private int activeVersion = -1;
     private bool activeInHierarchy;
@@ -70,6 +73,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components that hear trigger events, in component order; components are never taken off.</summary>
+    internal List<ITriggerListener> TriggerListeners => triggerListeners;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
@@ -98,7 +104,7 @@ public sealed class GameObject
     {
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
-        components.Add(component);
+        Keep(component);
         Scene.BumpAttachments(component);
         if (ActiveInHierarchy)
         {
@@ -197,7 +203,7 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void AddClonedComponent(Component component) => components.Add(component);
+    internal void AddClonedComponent(Component component) => Keep(component);
 
     internal void CopyStateFrom(GameObject source)
     {
@@ -258,6 +264,15 @@ public sealed class GameObject
         for (var i = 0; i < children.Count; i++)
         {
             children[i].GameObject.CollectInChildren(result, includeInactive);
+        }
+    }
+
+    private void Keep(Component component)
+    {
+        components.Add(component);
+        if (component is ITriggerListener listener)
+        {
+            triggerListeners.Add(listener);
         }
     }
 }
