@@ -239,10 +239,26 @@ internal sealed class TriggerTracker(World world)
         }
     }
 
+    /// <summary>The object's trigger listeners in component order, filed once as components are added.</summary>
+    private static List<ITriggerListener> ListenersOf(GameObject target)
+    {
+        var known = target.TriggerListeners as ObjectListeners ?? (ObjectListeners)(target.TriggerListeners = new ObjectListeners());
+        var components = target.Components;
+        for (; known.Scanned < components.Count; known.Scanned++)
+        {
+            if (components[known.Scanned] is ITriggerListener listener)
+            {
+                known.Listeners.Add(listener);
+            }
+        }
+
+        return known.Listeners;
+    }
+
     private void DeliverToObject(GameObject target, Collider other, TriggerEventKind kind)
     {
         // Listeners added while this event is heard wait for the next one.
-        var listeners = target.TriggerListeners;
+        var listeners = ListenersOf(target);
         var count = listeners.Count;
         for (var i = 0; i < count; i++)
         {
@@ -256,5 +272,12 @@ internal sealed class TriggerTracker(World world)
                 world.ReportException($"{listener.GetType().Name}.OnTrigger{kind} on '{target.Name}'", exception);
             }
         }
+    }
+
+    private sealed class ObjectListeners
+    {
+        public List<ITriggerListener> Listeners { get; } = [];
+
+        public int Scanned { get; set; }
     }
 }

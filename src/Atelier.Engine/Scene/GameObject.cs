@@ -1,5 +1,3 @@
-using Atelier.Engine.Physics;
-
 namespace Atelier.Engine.Scene;
 
 /// <summary>
@@ -9,7 +7,6 @@ namespace Atelier.Engine.Scene;
 public sealed class GameObject
 {
     private readonly List<Component> components = [];
-    private readonly List<ITriggerListener> triggerListeners = [];
     private bool activeSelf = true;
     private int activeVersion = -1;
     private bool activeInHierarchy;
@@ -73,8 +70,8 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>The components that hear trigger events, in component order; components are never taken off.</summary>
-    internal List<ITriggerListener> TriggerListeners => triggerListeners;
+    /// <summary>What the trigger step keeps about this object's components; components are never taken off.</summary>
+    internal object? TriggerListeners { get; set; }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -104,7 +101,7 @@ public sealed class GameObject
     {
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
-        Keep(component);
+        components.Add(component);
         Scene.BumpAttachments(component);
         if (ActiveInHierarchy)
         {
@@ -203,7 +200,7 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void AddClonedComponent(Component component) => Keep(component);
+    internal void AddClonedComponent(Component component) => components.Add(component);
 
     internal void CopyStateFrom(GameObject source)
     {
@@ -264,15 +261,6 @@ public sealed class GameObject
         for (var i = 0; i < children.Count; i++)
         {
             children[i].GameObject.CollectInChildren(result, includeInactive);
-        }
-    }
-
-    private void Keep(Component component)
-    {
-        components.Add(component);
-        if (component is ITriggerListener listener)
-        {
-            triggerListeners.Add(listener);
         }
     }
 }
