@@ -7,7 +7,8 @@ namespace Atelier.Engine.Physics;
 /// colliders in the cells it covers. Colliders that would span many cells (floors, long walls) live in a short
 /// list that every query checks. Triggers are filed apart from the rest, so that a mover that is no trigger
 /// itself, which can only ever meet triggers, looks at those alone. A collider is re-filed only when the
-/// cells it covers change or it turns into a trigger or out of one.
+/// cells it covers change or it turns into a trigger or out of one. Each cell keeps the count of changes at
+/// the last change to anything filed in it, so a caller can tell that a query it made would still answer the same.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
@@ -20,10 +21,62 @@ internal sealed class BroadphaseGrid
     private readonly List<Collider>?[] triggerBuckets = new List<Collider>?[BucketMask + 1];
     private readonly List<Collider> large = [];
     private readonly List<Collider> largeTriggers = [];
+    private readonly int[] cellChanges = new int[BucketMask + 1];
+    private int largeChange;
+    private int changes;
     private readonly float inverseCellSize;
     private int stamp;
 
     public BroadphaseGrid(float cellSize) => inverseCellSize = 1f / cellSize;
+
+    /// <summary>How many changes were noted so far; a query made now is current until a later one touches its cells.</summary>
+    public int Changes => changes;
+
+    /// <summary>Notes a change to a collider (shape, bounds, carriers, filing) in the cells or list it is filed in.</summary>
+    public void MarkChanged(Collider collider)
+    {
+        var change = ++changes;
+        collider.changeStamp = change;
+        if (collider.gridPlacement == GridPlacement.Large)
+        {
+            largeChange = change;
+        }
+        else if (collider.gridPlacement == GridPlacement.Cells)
+        {
+            for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
+            {
+                for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
+                {
+                    cellChanges[Hash(x, z)] = change;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a query over the bounds of a collider filed in cells would answer as it did when
+    /// <see cref="Changes"/> was <paramref name="since"/>: neither it nor anything filed where it lies has changed.
+    /// </summary>
+    public bool UnchangedAround(Collider collider, int since)
+    {
+        if (collider.gridPlacement != GridPlacement.Cells || collider.changeStamp > since || largeChange > since)
+        {
+            return false;
+        }
+
+        for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
+        {
+            for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
+            {
+                if (cellChanges[Hash(x, z)] > since)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
 
     public void Insert(Collider collider)
     {
@@ -35,6 +88,7 @@ internal sealed class BroadphaseGrid
         {
             collider.gridPlacement = GridPlacement.Large;
             (trigger ? largeTriggers : large).Add(collider);
+            MarkChanged(collider);
             return;
         }
 
@@ -53,10 +107,13 @@ internal sealed class BroadphaseGrid
                 bucket.Add(collider);
             }
         }
+
+        MarkChanged(collider);
     }
 
     public void Remove(Collider collider)
     {
+        MarkChanged(collider);
         if (collider.gridPlacement == GridPlacement.Large)
         {
             (collider.filedAsTrigger ? largeTriggers : large).Remove(collider);

@@ -26,6 +26,9 @@ public abstract class Collider : Component, ITransformWatcher
     internal GridPlacement gridPlacement;
     internal bool filedAsTrigger;
     internal int queryStamp;
+    internal int changeStamp;
+    internal int triggerCheckedAt;
+    internal List<Collider>? triggerPartners;
     internal PhysicsWorld? physics;
     internal bool queued;
     internal bool reattachQueued;
@@ -151,12 +154,14 @@ public abstract class Collider : Component, ITransformWatcher
         cachedVersion = shapeVersion;
         shape = BuildShape(matrix);
         bounds = shape.Bounds;
+        physics?.Changed(this);
     }
 
     internal void Translate(Vector3 delta)
     {
         shape.Translate(delta);
         bounds = new Bounds(bounds.Min + delta, bounds.Max + delta);
+        physics?.Changed(this);
     }
 
     /// <summary>Finds the rigidbody and the code mover (the nearest of either) that carry this collider.</summary>
@@ -181,6 +186,8 @@ public abstract class Collider : Component, ITransformWatcher
                 }
             }
         }
+
+        physics?.Changed(this);
     }
 
     void ITransformWatcher.OnTransformMoved() => physics?.Moved(this);

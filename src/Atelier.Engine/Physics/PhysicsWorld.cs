@@ -208,6 +208,7 @@ public sealed class PhysicsWorld : IWorldSystem
         collider.physics = this;
         collider.queued = false;
         collider.reattachQueued = false;
+        collider.triggerPartners = null;
         collider.Transform.AddWatcher(collider);
         collider.ResolveAttachments();
         collider.Refresh();
@@ -256,6 +257,9 @@ public sealed class PhysicsWorld : IWorldSystem
             reattached.Add(collider);
         }
     }
+
+    /// <summary>Notes that a collider's shape, place or carriers just changed, for the trigger step's kept queries.</summary>
+    internal void Changed(Collider collider) => grid.MarkChanged(collider);
 
     /// <summary>Notes a collider whose transform moved or whose shape changed, for the next sync.</summary>
     internal void Moved(Collider collider)

@@ -1,22 +1,34 @@
+using System.Runtime.InteropServices;
+
 namespace Atelier.Engine.Physics;
 
 /// <summary>Puts colliders in the order they registered, so results never depend on where the broadphase filed them.</summary>
 internal static class RegistrationOrder
 {
-    /// <summary>Insertion sort: the lists are short and nearly sorted, and it allocates nothing.</summary>
+    /// <summary>
+    /// Insertion sort: the lists are short and nearly sorted, and it allocates nothing. It works on the list's
+    /// span, whose stores need no array type check, and leaves an item in place when it already is.
+    /// </summary>
     public static void Sort(List<Collider> list)
     {
-        for (var i = 1; i < list.Count; i++)
+        var items = CollectionsMarshal.AsSpan(list);
+        for (var i = 1; i < items.Length; i++)
         {
-            var item = list[i];
+            var item = items[i];
             var j = i - 1;
-            while (j >= 0 && list[j].sequence > item.sequence)
+            if (items[j].sequence <= item.sequence)
             {
-                list[j + 1] = list[j];
-                j--;
+                continue;
             }
 
-            list[j + 1] = item;
+            do
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            while (j >= 0 && items[j].sequence > item.sequence);
+
+            items[j + 1] = item;
         }
     }
 }

@@ -16,13 +16,15 @@ internal sealed class TriggerTracker(World world)
     private readonly List<TriggerEvent> events = [];
     private readonly List<TriggerPair> ended = [];
     private readonly List<TriggerPair> leaving = [];
+    private readonly Stack<List<Collider>> partnerLists = new();
     private int stamp;
 
     public int ActivePairCount => active.Count;
 
     /// <summary>
     /// Finds this step's overlapping pairs and delivers their events. Only colliders that move look for
-    /// partners; a pair of two moving colliders is taken from the side that registered first.
+    /// partners; a pair of two moving colliders is taken from the side that registered first. A mover whose
+    /// surroundings did not change since the last step finds the same partners again without a query.
     /// </summary>
     public void Step(List<Collider> colliders, BroadphaseGrid grid, List<Collider> candidates)
     {
@@ -35,6 +37,20 @@ internal sealed class TriggerTracker(World world)
             {
                 continue;
             }
+
+            if (self.triggerPartners is { } kept && grid.UnchangedAround(self, self.triggerCheckedAt))
+            {
+                for (var k = 0; k < kept.Count; k++)
+                {
+                    Found(self, kept[k]);
+                }
+
+                continue;
+            }
+
+            var partners = self.triggerPartners ??= partnerLists.Count > 0 ? partnerLists.Pop() : [];
+            partners.Clear();
+            self.triggerCheckedAt = grid.Changes;
 
             // A collider that is no trigger itself can only pair with a trigger.
             candidates.Clear();
@@ -50,23 +66,18 @@ internal sealed class TriggerTracker(World world)
                     continue;
                 }
 
-                if (self.sequence < other.sequence)
-                {
-                    Found(self, other);
-                }
-                else
-                {
-                    Found(other, self);
-                }
+                partners.Add(other);
+                Found(self, other);
             }
         }
 
         EndStep();
     }
 
-    /// <summary>Records an overlap found in this step; <paramref name="first"/> registered before <paramref name="second"/>.</summary>
-    private void Found(Collider first, Collider second)
+    /// <summary>Records an overlap found in this step, keyed and delivered with the side that registered first first.</summary>
+    private void Found(Collider self, Collider other)
     {
+        var (first, second) = self.sequence < other.sequence ? (self, other) : (other, self);
         var key = ((long)first.sequence << 32) | (uint)second.sequence;
         if (pairs.TryGetValue(key, out var pair))
         {
@@ -126,6 +137,13 @@ internal sealed class TriggerTracker(World world)
     /// <summary>Ends every pair of a collider that is leaving the physics world, delivering the exits now.</summary>
     public void Remove(Collider collider)
     {
+        if (collider.triggerPartners is { } partners)
+        {
+            partners.Clear();
+            partnerLists.Push(partners);
+            collider.triggerPartners = null;
+        }
+
         var start = leaving.Count;
         var kept = 0;
         for (var i = 0; i < active.Count; i++)
@@ -221,25 +239,45 @@ internal sealed class TriggerTracker(World world)
         }
     }
 
+    /// <summary>The object's trigger listeners in component order, filed once as components are added.</summary>
+    private static List<ITriggerListener> ListenersOf(GameObject target)
+    {
+        var known = target.TriggerListeners as ObjectListeners ?? (ObjectListeners)(target.TriggerListeners = new ObjectListeners());
+        var components = target.Components;
+        for (; known.Scanned < components.Count; known.Scanned++)
+        {
+            if (components[known.Scanned] is ITriggerListener listener)
+            {
+                known.Listeners.Add(listener);
+            }
+        }
+
+        return known.Listeners;
+    }
+
     private void DeliverToObject(GameObject target, Collider other, TriggerEventKind kind)
     {
-        var components = target.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        // Listeners added while this event is heard wait for the next one.
+        var listeners = ListenersOf(target);
+        var count = listeners.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (components[i] is not ITriggerListener listener)
-            {
-                continue;
-            }
-
+            var listener = listeners[i];
             try
             {
                 Notify(listener, other, kind);
             }
             catch (Exception exception)
             {
-                world.ReportException($"{components[i].GetType().Name}.OnTrigger{kind} on '{target.Name}'", exception);
+                world.ReportException($"{listener.GetType().Name}.OnTrigger{kind} on '{target.Name}'", exception);
             }
         }
+    }
+
+    private sealed class ObjectListeners
+    {
+        public List<ITriggerListener> Listeners { get; } = [];
+
+        public int Scanned { get; set; }
     }
 }

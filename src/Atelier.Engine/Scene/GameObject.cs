@@ -70,6 +70,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>What the trigger step keeps about this object's components; components are never taken off.</summary>
+    internal object? TriggerListeners { get; set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)

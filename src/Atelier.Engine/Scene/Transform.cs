@@ -15,9 +15,11 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
     private Matrix4x4 world = Matrix4x4.Identity;
+    private Matrix4x4 inverseWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
     private bool rotationDirty = true;
+    private bool inverseDirty = true;
     private List<ITransformWatcher>? watchers;
 
     public Transform? Parent => parent;
@@ -80,8 +82,7 @@ public sealed class Transform : Component
                 return;
             }
 
-            Matrix4x4.Invert(parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, parent.WorldToLocal);
         }
     }
 
@@ -124,6 +125,22 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, kept until this transform or one above it changes.</summary>
+    private Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (inverseDirty)
+            {
+                Matrix4x4.Invert(world, out inverseWorld);
+                inverseDirty = false;
+            }
+
+            return inverseWorld;
+        }
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -132,11 +149,7 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(worldPoint, inverse);
-    }
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -227,6 +240,7 @@ public sealed class Transform : Component
         localScale = source.localScale;
         dirty = true;
         rotationDirty = true;
+        inverseDirty = true;
     }
 
     internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
@@ -260,6 +274,7 @@ public sealed class Transform : Component
 
         dirty = true;
         rotationDirty = true;
+        inverseDirty = true;
         if (watchers is not null)
         {
             for (var i = 0; i < watchers.Count; i++)

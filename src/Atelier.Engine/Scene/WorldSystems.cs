@@ -2,17 +2,21 @@ namespace Atelier.Engine.Scene;
 
 /// <summary>
 /// The systems of a world in frame order (phase, then order within the phase), with a cache of the lookups by
-/// type, since systems are looked up many times a frame.
+/// type, since systems are looked up many times a frame. Each system type asked for gets a slot number once per
+/// process, so a lookup is an array read.
 /// </summary>
 internal sealed class WorldSystems : IDisposable
 {
+    private static readonly object Missing = new();
+    private static int slotCount;
+
     private readonly List<IWorldSystem> systems = [];
-    private readonly Dictionary<Type, IWorldSystem?> byType = [];
+    private object?[] byType = [];
 
     public T Add<T>(T system)
         where T : IWorldSystem
     {
-        byType.Clear();
+        Array.Clear(byType);
         systems.Add(system);
         systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
         return system;
@@ -22,9 +26,10 @@ internal sealed class WorldSystems : IDisposable
     public T? Get<T>()
         where T : class, IWorldSystem
     {
-        if (byType.TryGetValue(typeof(T), out var known))
+        var slot = Slot<T>.Index;
+        if (slot < byType.Length && byType[slot] is { } known)
         {
-            return (T?)known;
+            return known == Missing ? null : (T)known;
         }
 
         T? found = null;
@@ -37,7 +42,12 @@ internal sealed class WorldSystems : IDisposable
             }
         }
 
-        byType[typeof(T)] = found;
+        if (slot >= byType.Length)
+        {
+            Array.Resize(ref byType, Math.Max(slot + 1, byType.Length * 2));
+        }
+
+        byType[slot] = (object?)found ?? Missing;
         return found;
     }
 
@@ -81,5 +91,10 @@ internal sealed class WorldSystems : IDisposable
         {
             (system as IDisposable)?.Dispose();
         }
+    }
+
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slotCount) - 1;
     }
 }

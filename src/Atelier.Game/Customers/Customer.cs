@@ -299,7 +299,7 @@ public abstract class Customer : Component, IPooled
     protected sealed override void Update()
     {
         CustomerWandering.OnFrame(this);
-        if (!HasArrived || agentCheck)
+        if (agentCheck || !HasArrived)
         {
             return;
         }

@@ -15,7 +15,7 @@ internal static class CustomerWandering
     /// <summary>Free customers decide on each arrival: walk on, or now and then stand confused.</summary>
     public static void OnFrame(Customer customer)
     {
-        if (!customer.HasArrived || customer.currentCustomerState != CustomerStates.Free)
+        if (customer.currentCustomerState != CustomerStates.Free || !customer.HasArrived)
         {
             return;
         }
