@@ -9,22 +9,6 @@ namespace Atelier.Desktop.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class PlayShotTests(ITestOutputHelper output)
 {
-    private static string ShotDirectory =>
-        Environment.GetEnvironmentVariable("ATELIER_PLAY_SHOTS") ?? Path.Combine(Path.GetTempPath(), "atelier-play-shots");
-
     [XvfbRunFact]
-    public void TheLoopIsPlayedToItsEndAndEveryMomentIsDrawn()
-    {
-        var run = ChildProcess.RunDotnet(ChildProcess.HelperPath, [PlayShot.Command, ShotDirectory], underXvfb: true);
-
-        Assert.True(run.ExitCode == 0, $"the play failed ({run.ExitCode}): {run.Errors}");
-        foreach (var shot in PlayShot.Shots)
-        {
-            var path = Path.Combine(ShotDirectory, $"play-{shot}.png");
-            output.WriteLine($"play shot: {path}");
-            using var picture = new Picture(path);
-            Assert.Equal((1280, 720), (picture.Width, picture.Height));
-            Assert.True(picture.DistinctColours(8) > 60, $"{shot} looks empty");
-        }
-    }
+    public void TheLoopIsPlayedToItsEndAndEveryMomentIsDrawn() => ShotRun.EveryShotIsDrawn(output, PlayShot.Command, "play", PlayShot.Shots, "play");
 }

@@ -9,22 +9,6 @@ namespace Atelier.Desktop.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class StaffShotTests(ITestOutputHelper output)
 {
-    private static string ShotDirectory =>
-        Environment.GetEnvironmentVariable("ATELIER_STAFF_SHOTS") ?? Path.Combine(Path.GetTempPath(), "atelier-staff-shots");
-
     [XvfbRunFact]
-    public void TheStaffAtWorkAndTheirPanelsAreDrawn()
-    {
-        var run = ChildProcess.RunDotnet(ChildProcess.HelperPath, [StaffShot.Command, ShotDirectory], underXvfb: true);
-
-        Assert.True(run.ExitCode == 0, $"the staff shot failed ({run.ExitCode}): {run.Errors}");
-        foreach (var shot in StaffShot.Shots)
-        {
-            var path = Path.Combine(ShotDirectory, $"staff-{shot}.png");
-            output.WriteLine($"staff shot: {path}");
-            using var picture = new Picture(path);
-            Assert.Equal((1280, 720), (picture.Width, picture.Height));
-            Assert.True(picture.DistinctColours(8) > 60, $"{shot} looks empty");
-        }
-    }
+    public void TheStaffAtWorkAndTheirPanelsAreDrawn() => ShotRun.EveryShotIsDrawn(output, StaffShot.Command, "staff", StaffShot.Shots, "staff shot");
 }

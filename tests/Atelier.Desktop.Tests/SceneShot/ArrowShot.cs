@@ -35,14 +35,7 @@ internal static class ArrowShot
         }
 
         using var host = Prepare(size.Width, size.Height, out var reached);
-        var taken = new HashSet<string>();
-        if (reached)
-        {
-            window.Shoot(host, size.FileName(Shot));
-            taken.Add(Shot);
-        }
-
-        return ShotWindow.Verdict(host, [Shot], taken, $"player at {PlayerController.Instance.Transform.Position}, {host.Time.Elapsed:0.0} s");
+        return window.ShootOnce(host, reached, Shot, size.FileName(Shot), $"player at {PlayerController.Instance.Transform.Position}, {host.Time.Elapsed:0.0} s");
     }
 
     /// <summary>The empty display the carried cloth is for.</summary>

@@ -37,14 +37,7 @@ internal static class PaintShot
         }
 
         using var host = Prepare(size.Width, size.Height, out var reached);
-        var taken = new HashSet<string>();
-        if (reached)
-        {
-            window.Shoot(host, size.FileName(Shot));
-            taken.Add(Shot);
-        }
-
-        return ShotWindow.Verdict(host, [Shot], taken, $"{host.Time.Elapsed:0.0} s");
+        return window.ShootOnce(host, reached, Shot, size.FileName(Shot), $"{host.Time.Elapsed:0.0} s");
     }
 
     /// <summary>The painting screen up on a display fabric with every other region filled; false in <paramref name="reached"/> when play never got there.</summary>

@@ -40,14 +40,7 @@ internal static class PointerShot
         foreach (var (shot, spot) in Shots)
         {
             using var host = Prepare(size.Width, size.Height, spot, out var reached);
-            var taken = new HashSet<string>();
-            if (reached)
-            {
-                window.Shoot(host, size.FileName(shot));
-                taken.Add(shot);
-            }
-
-            failed |= ShotWindow.Verdict(host, [shot], taken, $"player at {PlayerController.Instance.Transform.Position}, {host.Time.Elapsed:0.0} s") != 0;
+            failed |= window.ShootOnce(host, reached, shot, size.FileName(shot), $"player at {PlayerController.Instance.Transform.Position}, {host.Time.Elapsed:0.0} s") != 0;
         }
 
         return failed ? 1 : 0;

@@ -83,6 +83,19 @@ internal sealed class ShotWindow : IDisposable
         }
     }
 
+    /// <summary>Saves the one shot of a prepared game when play reached it, and gives the run's verdict on it.</summary>
+    public int ShootOnce(GameHost host, bool reached, string shot, string file, string where)
+    {
+        var taken = new HashSet<string>();
+        if (reached)
+        {
+            Shoot(host, file);
+            taken.Add(shot);
+        }
+
+        return Verdict(host, [shot], taken, where);
+    }
+
     /// <summary>The run's exit code: its error lines and the shots never reached are written out first.</summary>
     public static int Verdict(GameHost host, IEnumerable<string> shots, ISet<string> taken, string where)
     {
