@@ -10,7 +10,8 @@ namespace Atelier.Bench;
 /// Game logic at peak load: a save with all three areas open, every display bought, every easel with its artist
 /// and every area with its manager, played by the autoplayer. After the areas have filled with customers, each
 /// frame's update is timed and its allocations counted. A fresh one-area shop is measured the same way alongside,
-/// as the anchor for the machine's speed.
+/// as the anchor for the machine's speed. Options: <c>--peak-only</c> skips the anchor, <c>--parts</c> times each
+/// part of the frame loop.
 /// </summary>
 internal static class PeakLoadBench
 {
@@ -21,10 +22,18 @@ internal static class PeakLoadBench
 
     public static int Run(string[] options)
     {
-        var seconds = options.Length > 0 ? double.Parse(options[0], CultureInfo.InvariantCulture) : 600;
-        var seed = options.Length > 1 ? int.Parse(options[1], CultureInfo.InvariantCulture) : 1;
-        var anchor = Measure("one area, no staff", _ => { }, seconds, seed);
-        var peak = Measure("three areas, full staff", PrepareFullShop, seconds, seed);
+        var peakOnly = options.Contains("--peak-only");
+        var parts = options.Contains("--parts");
+        var numbers = options.Where(option => !option.StartsWith("--", StringComparison.Ordinal)).ToArray();
+        var seconds = numbers.Length > 0 ? double.Parse(numbers[0], CultureInfo.InvariantCulture) : 600;
+        var seed = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 1;
+        if (peakOnly)
+        {
+            return Measure("three areas, full staff", PrepareFullShop, seconds, seed, parts).Errors == 0 ? 0 : 1;
+        }
+
+        var anchor = Measure("one area, no staff", _ => { }, seconds, seed, parts);
+        var peak = Measure("three areas, full staff", PrepareFullShop, seconds, seed, parts);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak / anchor: p50 {peak.P50 / anchor.P50:F2}x, p99 {peak.P99 / anchor.P99:F2}x"));
         return peak.Errors == 0 ? 0 : 1;
     }
@@ -45,7 +54,11 @@ internal static class PeakLoadBench
         save.SetInt("artistVipMatchAmount", 100);
     }
 
-    private static Result Measure(string name, Action<IKeyValueStore> prepare, double seconds, int seed)
+    /// <summary>
+    /// Times <paramref name="seconds"/> of play after the warm-up. With <paramref name="parts"/>, each part of the
+    /// frame loop is timed as well (which slows every frame a little) and printed after the summary.
+    /// </summary>
+    private static Result Measure(string name, Action<IKeyValueStore> prepare, double seconds, int seed, bool parts)
     {
         var store = new InMemoryKeyValueStore();
         prepare(store);
@@ -58,6 +71,8 @@ internal static class PeakLoadBench
         }
 
         var frames = (int)(seconds / frame);
+        var probe = parts ? new FrameParts() : null;
+        host.World.Probe = probe;
         var times = new double[frames];
         long allocated = 0;
         var wall = Stopwatch.StartNew();
@@ -77,6 +92,7 @@ internal static class PeakLoadBench
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{name}: {frames} frames, update p50 {result.P50:F3} ms, p99 {result.P99:F3} ms, max {result.Max:F3} ms, {allocated / (double)frames:F0} bytes allocated per frame, {seconds / wall.Elapsed.TotalSeconds:F0} game s per wall s; artists {summary.ArtistsHired}, managers {summary.ManagersHired}, customers served {summary.OrdersServed}, errors {result.Errors}, sequences {host.World.RunningSequenceCount}"));
+        probe?.Print(frames);
         return result;
     }
 

@@ -16,6 +16,11 @@ public sealed class World : IDisposable
     private readonly WorldSystems systems = new();
     private readonly ComponentLifecycle lifecycle;
     private readonly Cloner cloner;
+    private const string StartsPart = "(start hooks)";
+    private const string UpdatesPart = "(per-frame steps)";
+    private const string SequencesPart = "(step sequences)";
+    private const string LateUpdatesPart = "(late steps)";
+
     private int loadingDepth;
     private bool quit;
 
@@ -49,6 +54,9 @@ public sealed class World : IDisposable
     public ServiceRegistry Services { get; } = new();
 
     internal SequenceScheduler Sequences { get; } = new();
+
+    /// <summary>When set, hears each part of every frame (see <see cref="IFrameProbe"/>); null in play.</summary>
+    public IFrameProbe? Probe { get; set; }
 
     /// <summary>Exceptions caught in components, sequences and callbacks; each is also an error line.</summary>
     public int ExceptionCount { get; private set; }
@@ -188,6 +196,12 @@ public sealed class World : IDisposable
         current = this;
         Time.Advance(deltaTime);
         Log.Frame = Time.Frame;
+        if (Probe is not null)
+        {
+            StepProbed(Probe);
+            return;
+        }
+
         var index = 0;
         index = StepSystems(FramePhase.Input, index);
         index = StepSystems(FramePhase.Physics, index);
@@ -203,6 +217,34 @@ public sealed class World : IDisposable
         lifecycle.StepLateUpdates();
 
         StepSystems(FramePhase.Late, index);
+    }
+
+    /// <summary>The same frame as <see cref="Step"/>, each part bracketed for the probe.</summary>
+    private void StepProbed(IFrameProbe probe)
+    {
+        var index = 0;
+        index = systems.Step(this, FramePhase.Input, index, probe);
+        index = systems.Step(this, FramePhase.Physics, index, probe);
+
+        probe.Enter(StartsPart);
+        RunPendingStarts();
+        probe.Leave(StartsPart);
+        index = systems.Step(this, FramePhase.Update, index, probe);
+        probe.Enter(UpdatesPart);
+        lifecycle.StepUpdates();
+        probe.Leave(UpdatesPart);
+
+        probe.Enter(SequencesPart);
+        Sequences.Step(this);
+        probe.Leave(SequencesPart);
+        index = systems.Step(this, FramePhase.Sequences, index, probe);
+        index = systems.Step(this, FramePhase.Tweens, index, probe);
+
+        probe.Enter(LateUpdatesPart);
+        lifecycle.StepLateUpdates();
+        probe.Leave(LateUpdatesPart);
+
+        systems.Step(this, FramePhase.Late, index, probe);
     }
 
     /// <summary>Records an exception caught on behalf of game code; the frame goes on.</summary>

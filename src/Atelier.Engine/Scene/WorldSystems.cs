@@ -1,3 +1,5 @@
+using Atelier.Engine.Diagnostics;
+
 namespace Atelier.Engine.Scene;
 
 /// <summary>
@@ -55,13 +57,14 @@ internal sealed class WorldSystems : IDisposable
     /// Steps the systems of one phase, starting at <paramref name="index"/> in frame order; answers where the next
     /// phase starts. An exception in a system is reported and the frame goes on.
     /// </summary>
-    public int Step(World world, FramePhase phase, int index)
+    public int Step(World world, FramePhase phase, int index, IFrameProbe? probe = null)
     {
         while (index < systems.Count && systems[index].Phase <= phase)
         {
             var system = systems[index];
             if (system.Phase == phase)
             {
+                probe?.Enter(system.GetType().Name);
                 try
                 {
                     system.Step(world);
@@ -70,6 +73,8 @@ internal sealed class WorldSystems : IDisposable
                 {
                     world.ReportException(system.GetType().Name, exception);
                 }
+
+                probe?.Leave(system.GetType().Name);
 
                 // A system added during the step may sort in before this one; go on after this one, not again.
                 if (systems[index] != system)
