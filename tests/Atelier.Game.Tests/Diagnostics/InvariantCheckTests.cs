@@ -60,6 +60,27 @@ public class InvariantCheckTests
     }
 
     [Fact]
+    public void An_order_held_twice_is_caught_within_one_survey_interval_whatever_frame_it_begins_and_heals_at()
+    {
+        using var host = Start();
+        host.Advance(0.5f);
+        var frame = 1f / 60f;
+        for (var phase = 0; phase < InvariantCheck.OrderSurveyFrames; phase++)
+        {
+            host.Advance(frame);
+            var errors = host.Log.Errors.Count;
+            var heal = Break(host, InvariantRules.OneHolderPerOrder);
+            host.Advance(frame * InvariantCheck.OrderSurveyFrames);
+            Assert.True(host.Invariants!.IsBroken(InvariantRules.OneHolderPerOrder), $"phase {phase}");
+            Assert.Equal(errors + 1, host.Log.Errors.Count);
+
+            heal();
+            host.Advance(frame);
+            Assert.False(host.Invariants.IsBroken(InvariantRules.OneHolderPerOrder), $"phase {phase}");
+        }
+    }
+
+    [Fact]
     public void The_player_preparing_an_order_at_a_mannequin_is_one_holder()
     {
         using var host = Start();
