@@ -12,10 +12,11 @@ namespace Atelier.Game.Diagnostics;
 /// <summary>
 /// Holds the game to the rules its parts rely on, after every frame: the budget never negative, every order in
 /// use in exactly one pair of hands (or briefly in none while it is handed over), waiting points held by their own customers, register queues filled from the front,
-/// and the saved progress equal to what is played with. Who holds which order (most of the check's work) is
-/// surveyed every <see cref="OrderSurveyFrames"/> frames, and at once in a frame that takes an order from its
-/// pool or gives one back; while the last survey found an order rule broken or an order in nobody's hands
-/// outside a hand-over, every frame is surveyed, so such an order is judged frame by frame once seen. A broken rule becomes one error line naming the frame;
+/// and the saved progress equal to what is played with. Who holds which order, waiting point and register slot
+/// (most of the check's work) is surveyed every <see cref="SurveyFrames"/> frames, and at once in a frame that
+/// takes an order from its pool or gives one back; while the last survey found one of those rules broken or an
+/// order in nobody's hands outside a hand-over, every frame is surveyed, so a fault is followed frame by frame
+/// once seen. The budget and the saved progress are checked every frame. A broken rule becomes one error line naming the frame;
 /// a rule that stays broken is not repeated every frame, and one that heals and breaks again is reported again
 /// (a lost order is reported on its own, once for each order).
 /// Runs under the autoplayer and in soak tests; it allocates nothing while every rule holds.
@@ -25,8 +26,8 @@ public sealed partial class InvariantCheck : IWorldSystem
     /// <summary>How every line of this check begins.</summary>
     public const string LinePrefix = "Invariant broken";
 
-    /// <summary>Frames from one survey of the orders' holders to the next.</summary>
-    public const int OrderSurveyFrames = 4;
+    /// <summary>Frames from one survey of the holders of orders, waiting points and register slots to the next.</summary>
+    public const int SurveyFrames = 4;
 
     private static readonly int RuleCount = Enum.GetValues<InvariantRules>().Length;
 
@@ -104,19 +105,10 @@ public sealed partial class InvariantCheck : IWorldSystem
                 CheckOrders(level, orders, inUse);
                 lastSurveyFrame = world.Time.Frame;
                 ordersInUseAtSurvey = inUse;
+                CheckPlaces(level);
             }
 
             Checks++;
-            var areas = level.storeAreas;
-            for (var i = 0; i < areas.Count; i++)
-            {
-                var area = areas[i];
-                if (area.IsOpen)
-                {
-                    CheckWaitingPoints(area);
-                    CheckRegisterQueue(area);
-                }
-            }
 
             if (savedProgress.FindDifference(data!, economy, store) is { } difference && Breaks(InvariantRules.SavedEqualsInMemory))
             {
@@ -130,12 +122,27 @@ public sealed partial class InvariantCheck : IWorldSystem
     }
 
     /// <summary>
-    /// Whether to survey this frame. A frame left out follows a survey that found both order rules sound, so they
-    /// stand unbroken until the next.
+    /// Whether to survey this frame. A frame left out follows a survey that found every surveyed rule sound, so
+    /// they stand unbroken until the next.
     /// </summary>
     private bool IsSurveyDue(int inUse) =>
-        Checks % OrderSurveyFrames == 0 || inUse != ordersInUseAtSurvey || followUnheld
-        || brokenBefore[(int)InvariantRules.OneHolderPerOrder] || brokenBefore[(int)InvariantRules.EveryOrderHeld];
+        Checks % SurveyFrames == 0 || inUse != ordersInUseAtSurvey || followUnheld
+        || brokenBefore[(int)InvariantRules.OneHolderPerOrder] || brokenBefore[(int)InvariantRules.EveryOrderHeld]
+        || brokenBefore[(int)InvariantRules.WaitingPointHeldByItsCustomer] || brokenBefore[(int)InvariantRules.RegisterQueueIsPrefix];
+
+    private void CheckPlaces(Level level)
+    {
+        var areas = level.storeAreas;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var area = areas[i];
+            if (area.IsOpen)
+            {
+                CheckWaitingPoints(area);
+                CheckRegisterQueue(area);
+            }
+        }
+    }
 
     private static bool IsHere(Component? component) => component is not null && component.GameObject.ActiveInHierarchy;
 
