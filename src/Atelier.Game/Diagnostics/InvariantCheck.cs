@@ -71,7 +71,7 @@ public sealed partial class InvariantCheck : IWorldSystem
         return world.GetSystem<InvariantCheck>() ?? world.AddSystem(new InvariantCheck(world));
     }
 
-    /// <summary>Whether the rule was broken in the last frame checked (an order rule: at the last survey).</summary>
+    /// <summary>Whether the rule was broken in the last frame checked (a surveyed rule: at the last survey).</summary>
     public bool IsBroken(InvariantRules rule) => brokenBefore[(int)rule];
 
     public void Step(World world) => CheckNow();
