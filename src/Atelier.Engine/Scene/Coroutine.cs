@@ -11,6 +11,9 @@ public sealed class Coroutine
     private readonly Stack<IEnumerator> stack = new();
     private WaitInstruction? waiting;
 
+    // The wait of every bare yield: it is begun afresh each time, so one per sequence does.
+    private FrameWait? nextFrame;
+
     internal Coroutine(Component host, IEnumerator routine)
     {
         Host = host;
@@ -85,7 +88,7 @@ public sealed class Coroutine
                     waiting = Wait.ForSequence(other);
                     break;
                 default:
-                    waiting = Wait.NextFrame;
+                    waiting = nextFrame ??= new FrameWait();
                     break;
             }
 

@@ -372,9 +372,12 @@ public sealed class World : IDisposable
         }
         catch (Exception exception)
         {
-            ReportException($"{component.GetType().Name}.{name} on '{component.GameObject.Name}'", exception);
+            ReportHookException(component, name, exception);
         }
     }
+
+    internal void ReportHookException(Component component, string name, Exception exception) =>
+        ReportException($"{component.GetType().Name}.{name} on '{component.GameObject.Name}'", exception);
 
     private void EndLoading()
     {
