@@ -190,11 +190,11 @@ public sealed class Transform : Component
         var rotation = Rotation;
         var scale = LossyScale;
 
-        parent?.children.Remove(this);
+        parent?.RemoveChild(this);
         parent = newParent;
         newParent?.children.Add(this);
         Scene.BumpAttachments(this);
-        Scene.BumpHierarchy();
+        GameObject.ForgetActivity();
 
         if (worldPositionStays)
         {
@@ -229,7 +229,7 @@ public sealed class Transform : Component
         child.parent = this;
         children.Add(child);
         Scene.BumpAttachments(child);
-        Scene.BumpHierarchy();
+        child.GameObject.ForgetActivity();
         child.MarkDirty();
     }
 
@@ -260,6 +260,19 @@ public sealed class Transform : Component
         foreach (var child in children)
         {
             child.NotifyCarriersChanged();
+        }
+    }
+
+    // By reference: the default comparer's virtual Equals per child costs more than the search itself.
+    private void RemoveChild(Transform child)
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
         }
     }
 

@@ -69,11 +69,6 @@ public sealed class World : IDisposable
     /// </summary>
     public bool HasViewer { get; set; } = true;
 
-    /// <summary>Grows whenever an object's activity in the hierarchy may have changed: activated, deactivated or re-parented.</summary>
-    internal int HierarchyVersion { get; private set; }
-
-    internal void BumpHierarchy() => HierarchyVersion++;
-
     /// <summary>
     /// What carries <paramref name="moved"/> and everything below it may have changed: it was re-parented, or a
     /// <see cref="ICarrier"/> on it was added, enabled or disabled. The colliders there look for their carriers
