@@ -29,7 +29,13 @@ internal sealed class SequenceScheduler
             var coroutine = running[i];
             if (!coroutine.IsFinished)
             {
-                running[kept++] = coroutine;
+                // Written only when it moves: a store into a list of classes pays a type check.
+                if (kept != i)
+                {
+                    running[kept] = coroutine;
+                }
+
+                kept++;
             }
         }
 

@@ -78,7 +78,13 @@ public sealed class TweenSystem : IWorldSystem
             var tween = running[i];
             if (tween.IsActive)
             {
-                running[kept++] = tween;
+                // Written only when it moves: a store into a list of classes pays a type check.
+                if (kept != i)
+                {
+                    running[kept] = tween;
+                }
+
+                kept++;
             }
         }
 

@@ -170,6 +170,27 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void The_same_search_asked_again_after_an_obstacle_appears_goes_round_it()
+    {
+        using var scene = new PhysicsFixture();
+        var wall = scene.Box("wall", new Vector3(10f, 1f, 4f), new Vector3(0.4f, 2f, 8f)).GetComponent<BoxCollider>()!;
+        var navigation = NavigationSystem.Of(scene.World);
+        navigation.Bake(Shop);
+        navigation.SetObstacleEnabled(wall, enabled: false);
+        var grid = navigation.Grid!;
+        var from = new Vector3(5f, 0f, 3f);
+        var to = new Vector3(15f, 0f, 3f);
+        var corners = new List<Vector3>();
+        grid.FindPath(from, to, corners);
+        Assert.Equal([from, to], corners);
+
+        navigation.SetObstacleEnabled(wall, enabled: true);
+        grid.FindPath(from, to, corners);
+        Assert.True(corners.Count > 2);
+        Assert.True(PathClearance(wall, corners) >= Radius * 0.9f);
+    }
+
+    [Fact]
     public void Moving_colliders_are_not_baked()
     {
         using var scene = new PhysicsFixture();
