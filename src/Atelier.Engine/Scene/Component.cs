@@ -29,6 +29,10 @@ public abstract class Component
     private bool enabled = true;
     private List<Coroutine>? coroutines;
 
+    // What the scene keeps about this component's class, looked up at its first activation; a copy shares it,
+    // being of the same class.
+    private ComponentLayout? layout;
+
     internal bool Awoken { get; set; }
 
     internal bool Started { get; set; }
@@ -121,7 +125,25 @@ public abstract class Component
         coroutines.Clear();
     }
 
-    internal void ForgetCoroutine(Coroutine coroutine) => coroutines?.Remove(coroutine);
+    // By reference, from the end: the newest sequences are the likeliest to end first.
+    internal void ForgetCoroutine(Coroutine coroutine)
+    {
+        if (coroutines is null)
+        {
+            return;
+        }
+
+        for (var i = coroutines.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(coroutines[i], coroutine))
+            {
+                coroutines.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    internal ComponentLayout ClassLayout => layout ??= ComponentTypes.LayoutOf(GetType());
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

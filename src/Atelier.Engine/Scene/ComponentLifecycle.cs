@@ -94,7 +94,7 @@ internal sealed class ComponentLifecycle(World world)
         }
 
         component.EnabledCallbackDone = true;
-        var layout = ComponentTypes.LayoutOf(component.GetType());
+        var layout = component.ClassLayout;
         if (layout.Updates)
         {
             updates.Add(component);

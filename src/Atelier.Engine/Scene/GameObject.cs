@@ -73,6 +73,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as the list itself, for the scene's own walks: no interface call per item.</summary>
+    internal List<Component> ComponentItems => components;
+
     /// <summary>What the trigger step keeps about this object's components; components are never taken off.</summary>
     internal object? TriggerListeners { get; set; }
 
@@ -165,7 +168,7 @@ public sealed class GameObject
             return own;
         }
 
-        var children = Transform.Children;
+        var children = Transform.ChildItems;
         for (var i = 0; i < children.Count; i++)
         {
             var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
@@ -221,7 +224,7 @@ public sealed class GameObject
         }
 
         activityKnown = false;
-        var children = Transform.Children;
+        var children = Transform.ChildItems;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].GameObject.ForgetActivity();
@@ -262,7 +265,7 @@ public sealed class GameObject
             }
         }
 
-        var children = Transform.Children;
+        var children = Transform.ChildItems;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].GameObject.CollectInChildren(result, includeInactive);

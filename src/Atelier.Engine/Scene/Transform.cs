@@ -33,6 +33,9 @@ public sealed class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself, for the scene's own walks: no interface call per child.</summary>
+    internal List<Transform> ChildItems => children;
+
     public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
@@ -271,9 +274,9 @@ public sealed class Transform : Component
             }
         }
 
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            child.NotifyCarriersChanged();
+            children[i].NotifyCarriersChanged();
         }
     }
 
@@ -310,9 +313,9 @@ public sealed class Transform : Component
             }
         }
 
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            child.MarkDirty();
+            children[i].MarkDirty();
         }
     }
 
