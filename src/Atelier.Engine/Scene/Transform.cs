@@ -56,9 +56,15 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
-            localDirty = true;
-            scaleRotationDirty = true;
+            // Movers often set the very rotation they already have: the local matrix then still holds.
+            var normalized = Quaternion.Normalize(value);
+            if (!VectorBits.Same(normalized, localRotation))
+            {
+                localRotation = normalized;
+                localDirty = true;
+                scaleRotationDirty = true;
+            }
+
             MarkDirty();
         }
     }
@@ -315,7 +321,12 @@ public sealed class Transform : Component
 
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            // A child already waiting to be worked out again has told its watchers and its own children.
+            var child = children[i];
+            if (!child.dirty || !child.rotationDirty)
+            {
+                child.MarkDirty();
+            }
         }
     }
 
