@@ -143,8 +143,19 @@ internal sealed class ComponentLifecycle(World world)
         }
 
         component.EnabledCallbackDone = false;
-        updates.Remove(component);
-        lateUpdates.Remove(component);
+
+        // Only a class with a step is ever in a list of steps; most disabled components have none to look for.
+        var layout = component.ClassLayout;
+        if (layout.Updates)
+        {
+            updates.Remove(component);
+        }
+
+        if (layout.LateUpdates)
+        {
+            lateUpdates.Remove(component);
+        }
+
         try
         {
             component.OnDisable();

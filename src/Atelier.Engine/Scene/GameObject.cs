@@ -56,20 +56,8 @@ public sealed class GameObject
     }
 
     /// <summary>Kept until the activity above it changes, as every update of every component asks it.</summary>
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            if (!activityKnown)
-            {
-                // Anything under a template is part of the template and stays out of the live scene.
-                activeInHierarchy = activeSelf && !IsTemplate && (Transform.Parent is not { } parent || parent.GameObject.ActiveInHierarchy);
-                activityKnown = true;
-            }
+    public bool ActiveInHierarchy => activityKnown ? activeInHierarchy : FindActivity();
 
-            return activeInHierarchy;
-        }
-    }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -247,6 +235,15 @@ public sealed class GameObject
         {
             Scene.DeactivateSubtree(this);
         }
+    }
+
+    // Apart from the getter, so that the kept answer is read inline.
+    private bool FindActivity()
+    {
+        // Anything under a template is part of the template and stays out of the live scene.
+        activeInHierarchy = activeSelf && !IsTemplate && (Transform.Parent is not { } parent || parent.GameObject.ActiveInHierarchy);
+        activityKnown = true;
+        return activeInHierarchy;
     }
 
     private void CollectInChildren<T>(List<T> result, bool includeInactive)
