@@ -78,7 +78,7 @@ public sealed class GameObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        ForgetActivity();
+        ReconsiderActivity();
         OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -212,6 +212,32 @@ public sealed class GameObject
         }
 
         activityKnown = false;
+        var children = Transform.ChildItems;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.ForgetActivity();
+        }
+    }
+
+    /// <summary>
+    /// This object's own activity or its parent changed: its activity is found again, and only when that differs is
+    /// everything below it to find its own again, since what lies below depends on this object's answer alone.
+    /// </summary>
+    internal void ReconsiderActivity()
+    {
+        if (!activityKnown)
+        {
+            // Nothing below knows its activity either.
+            return;
+        }
+
+        var before = activeInHierarchy;
+        activityKnown = false;
+        if (FindActivity() == before)
+        {
+            return;
+        }
+
         var children = Transform.ChildItems;
         for (var i = 0; i < children.Count; i++)
         {

@@ -215,7 +215,7 @@ public sealed class Transform : Component
         parent = newParent;
         newParent?.children.Add(this);
         Scene.BumpAttachments(this);
-        GameObject.ForgetActivity();
+        GameObject.ReconsiderActivity();
 
         if (worldPositionStays)
         {
@@ -349,7 +349,16 @@ public sealed class Transform : Component
             localDirty = false;
         }
 
-        world = parent is null ? localMatrix : localMatrix * parent.LocalToWorld;
+        if (parent is null)
+        {
+            world = localMatrix;
+        }
+        else
+        {
+            // The parent's own field, not a copy of it through its property.
+            parent.Refresh();
+            world = localMatrix * parent.world;
+        }
 
         dirty = false;
     }
