@@ -15,12 +15,25 @@ internal sealed class WorldSystems : IDisposable
     private readonly List<IWorldSystem> systems = [];
     private object?[] byType = [];
 
+    // The systems in frame order with their phases and steps taken once when one is added: the frame then calls
+    // each step through its own delegate rather than through the interface, which at a call site shared by every
+    // kind of system resolves the target anew each time.
+    private Entry[] entries = [];
+
     public T Add<T>(T system)
         where T : IWorldSystem
     {
         Array.Clear(byType);
         systems.Add(system);
         systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        var rebuilt = new Entry[systems.Count];
+        for (var i = 0; i < rebuilt.Length; i++)
+        {
+            var each = systems[i];
+            rebuilt[i] = new Entry(each, each.Phase, each.Step, each.GetType().Name);
+        }
+
+        entries = rebuilt;
         return system;
     }
 
@@ -59,27 +72,27 @@ internal sealed class WorldSystems : IDisposable
     /// </summary>
     public int Step(World world, FramePhase phase, int index, IFrameProbe? probe = null)
     {
-        while (index < systems.Count && systems[index].Phase <= phase)
+        while (index < entries.Length && entries[index].Phase <= phase)
         {
-            var system = systems[index];
-            if (system.Phase == phase)
+            var entry = entries[index];
+            if (entry.Phase == phase)
             {
-                probe?.Enter(system.GetType().Name);
+                probe?.Enter(entry.Name);
                 try
                 {
-                    system.Step(world);
+                    entry.Step(world);
                 }
                 catch (Exception exception)
                 {
-                    world.ReportException(system.GetType().Name, exception);
+                    world.ReportException(entry.Name, exception);
                 }
 
-                probe?.Leave(system.GetType().Name);
+                probe?.Leave(entry.Name);
 
                 // A system added during the step may sort in before this one; go on after this one, not again.
-                if (systems[index] != system)
+                if (!ReferenceEquals(systems[index], entry.System))
                 {
-                    index = systems.IndexOf(system);
+                    index = systems.IndexOf(entry.System);
                 }
             }
 
@@ -97,6 +110,8 @@ internal sealed class WorldSystems : IDisposable
             (system as IDisposable)?.Dispose();
         }
     }
+
+    private readonly record struct Entry(IWorldSystem System, FramePhase Phase, Action<World> Step, string Name);
 
     private static class Slot<T>
     {
