@@ -22,6 +22,14 @@ internal sealed class BroadphaseGrid
     private readonly List<Collider> large = [];
     private readonly List<Collider> largeTriggers = [];
     private readonly int[] cellChanges = new int[BucketMask + 1];
+
+    // The count of filings at the last collider filed into or taken out of each bucket or list, apart for
+    // triggers and the rest: a bucket's own count moves only when what it holds does, not when that moves.
+    private readonly int[] cellFilings = new int[BucketMask + 1];
+    private readonly int[] triggerCellFilings = new int[BucketMask + 1];
+    private int largeFiling;
+    private int largeTriggerFiling;
+    private int filings;
     private int largeChange;
     private int changes;
     private readonly float inverseCellSize;
@@ -88,6 +96,7 @@ internal sealed class BroadphaseGrid
         {
             collider.gridPlacement = GridPlacement.Large;
             (trigger ? largeTriggers : large).Add(collider);
+            NoteLargeFiling(trigger);
             MarkChanged(collider);
             return;
         }
@@ -98,13 +107,17 @@ internal sealed class BroadphaseGrid
         collider.gridMaxX = maxX;
         collider.gridMaxZ = maxZ;
         var filing = trigger ? triggerBuckets : buckets;
+        var cellFiling = trigger ? triggerCellFilings : cellFilings;
+        var filedAt = ++filings;
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                ref var bucket = ref filing[Hash(x, z)];
+                var hash = Hash(x, z);
+                ref var bucket = ref filing[hash];
                 bucket ??= [];
                 bucket.Add(collider);
+                cellFiling[hash] = filedAt;
             }
         }
 
@@ -117,15 +130,20 @@ internal sealed class BroadphaseGrid
         if (collider.gridPlacement == GridPlacement.Large)
         {
             (collider.filedAsTrigger ? largeTriggers : large).Remove(collider);
+            NoteLargeFiling(collider.filedAsTrigger);
         }
         else if (collider.gridPlacement == GridPlacement.Cells)
         {
             var filing = collider.filedAsTrigger ? triggerBuckets : buckets;
+            var cellFiling = collider.filedAsTrigger ? triggerCellFilings : cellFilings;
+            var filedAt = ++filings;
             for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
             {
                 for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
                 {
-                    filing[Hash(x, z)]?.Remove(collider);
+                    var hash = Hash(x, z);
+                    filing[hash]?.Remove(collider);
+                    cellFiling[hash] = filedAt;
                 }
             }
         }
@@ -192,7 +210,114 @@ internal sealed class BroadphaseGrid
         }
     }
 
+    /// <summary>
+    /// Brings <paramref name="nearby"/> to every collider (or every trigger) filed in the cells <paramref name="area"/>
+    /// covers and in the large lists, whatever their bounds, in registration order; gathered again only when the
+    /// cells differ from last time or something was filed into them or out of them since. A caller still checks
+    /// each one's bounds against the area, which answers as <see cref="Query"/> would. False, leaving it alone,
+    /// for an area too large for cells.
+    /// </summary>
+    public bool Gather(Bounds area, bool triggersOnly, FiledNearby nearby)
+    {
+        if (!Cells(area, out var minX, out var minZ, out var maxX, out var maxZ)
+            || ((long)(maxX - minX + 1) * (maxZ - minZ + 1)) > MaxCellsPerQuery)
+        {
+            return false;
+        }
+
+        if (nearby.Gathered && nearby.TriggersOnly == triggersOnly && nearby.MinX == minX && nearby.MinZ == minZ
+            && nearby.MaxX == maxX && nearby.MaxZ == maxZ && !FiledSince(nearby))
+        {
+            return true;
+        }
+
+        stamp++;
+        var results = nearby.Colliders;
+        results.Clear();
+        FileAll(largeTriggers, results);
+        if (!triggersOnly)
+        {
+            FileAll(large, results);
+        }
+
+        for (var x = minX; x <= maxX; x++)
+        {
+            for (var z = minZ; z <= maxZ; z++)
+            {
+                var hash = Hash(x, z);
+                if (triggerBuckets[hash] is { } triggerBucket)
+                {
+                    FileAll(triggerBucket, results);
+                }
+
+                if (!triggersOnly && buckets[hash] is { } bucket)
+                {
+                    FileAll(bucket, results);
+                }
+            }
+        }
+
+        RegistrationOrder.Sort(results);
+        nearby.Gathered = true;
+        nearby.TriggersOnly = triggersOnly;
+        nearby.MinX = minX;
+        nearby.MinZ = minZ;
+        nearby.MaxX = maxX;
+        nearby.MaxZ = maxZ;
+        nearby.Filing = filings;
+        return true;
+    }
+
     private static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
+
+    private void NoteLargeFiling(bool trigger)
+    {
+        var filedAt = ++filings;
+        if (trigger)
+        {
+            largeTriggerFiling = filedAt;
+        }
+        else
+        {
+            largeFiling = filedAt;
+        }
+    }
+
+    private bool FiledSince(FiledNearby nearby)
+    {
+        var since = nearby.Filing;
+        if (largeTriggerFiling > since || (!nearby.TriggersOnly && largeFiling > since))
+        {
+            return true;
+        }
+
+        for (var x = nearby.MinX; x <= nearby.MaxX; x++)
+        {
+            for (var z = nearby.MinZ; z <= nearby.MaxZ; z++)
+            {
+                var hash = Hash(x, z);
+                if (triggerCellFilings[hash] > since || (!nearby.TriggersOnly && cellFilings[hash] > since))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private void FileAll(List<Collider> filed, List<Collider> results)
+    {
+        for (var i = 0; i < filed.Count; i++)
+        {
+            var collider = filed[i];
+            if (collider.queryStamp != stamp)
+            {
+                collider.queryStamp = stamp;
+                results.Add(collider);
+            }
+        }
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ConsiderAll(List<Collider> filed, Bounds area, List<Collider> results)

@@ -29,6 +29,7 @@ public abstract class Collider : Component, ITransformWatcher
     internal int changeStamp;
     internal int triggerCheckedAt;
     internal List<Collider>? triggerPartners;
+    internal FiledNearby? triggerNearby;
     internal PhysicsWorld? physics;
     internal bool queued;
     internal bool reattachQueued;

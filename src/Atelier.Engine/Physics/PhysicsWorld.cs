@@ -209,6 +209,7 @@ public sealed class PhysicsWorld : IWorldSystem
         collider.queued = false;
         collider.reattachQueued = false;
         collider.triggerPartners = null;
+        collider.triggerNearby = null;
         collider.Transform.AddWatcher(collider);
         collider.ResolveAttachments();
         collider.Refresh();

@@ -17,6 +17,7 @@ internal sealed class TriggerTracker(World world)
     private readonly List<TriggerPair> ended = [];
     private readonly List<TriggerPair> leaving = [];
     private readonly Stack<List<Collider>> partnerLists = new();
+    private readonly Stack<FiledNearby> nearbyLists = new();
     private int stamp;
 
     public int ActivePairCount => active.Count;
@@ -24,7 +25,8 @@ internal sealed class TriggerTracker(World world)
     /// <summary>
     /// Finds this step's overlapping pairs and delivers their events. Only colliders that move look for
     /// partners; a pair of two moving colliders is taken from the side that registered first. A mover whose
-    /// surroundings did not change since the last step finds the same partners again without a query.
+    /// surroundings did not change since the last step finds the same partners again without a query; one that
+    /// moved within the same cells checks what is filed there, kept from its last look, without a query either.
     /// </summary>
     public void Step(List<Collider> colliders, BroadphaseGrid grid, List<Collider> candidates)
     {
@@ -53,12 +55,20 @@ internal sealed class TriggerTracker(World world)
             self.triggerCheckedAt = grid.Changes;
 
             // A collider that is no trigger itself can only pair with a trigger.
-            candidates.Clear();
-            grid.Query(self.bounds, colliders, candidates, triggersOnly: !self.IsTrigger);
-            RegistrationOrder.Sort(candidates);
-            foreach (var other in candidates)
+            var nearby = self.triggerNearby ??= nearbyLists.Count > 0 ? nearbyLists.Pop() : new FiledNearby();
+            var considered = nearby.Colliders;
+            if (!grid.Gather(self.bounds, !self.IsTrigger, nearby))
             {
-                if (other == self || other is MeshCollider || (!self.IsTrigger && !other.IsTrigger)
+                candidates.Clear();
+                grid.Query(self.bounds, colliders, candidates, triggersOnly: !self.IsTrigger);
+                RegistrationOrder.Sort(candidates);
+                considered = candidates;
+            }
+
+            for (var c = 0; c < considered.Count; c++)
+            {
+                var other = considered[c];
+                if (other == self || !other.bounds.Intersects(self.bounds) || other is MeshCollider || (!self.IsTrigger && !other.IsTrigger)
                     || (other.mover is not null && other.sequence < self.sequence)
                     || other.mover == self.mover || other.GameObject == self.GameObject
                     || !Collision.Overlaps(self.shape, other.shape))
@@ -142,6 +152,13 @@ internal sealed class TriggerTracker(World world)
             partners.Clear();
             partnerLists.Push(partners);
             collider.triggerPartners = null;
+        }
+
+        if (collider.triggerNearby is { } nearby)
+        {
+            nearby.Clear();
+            nearbyLists.Push(nearby);
+            collider.triggerNearby = null;
         }
 
         var start = leaving.Count;
