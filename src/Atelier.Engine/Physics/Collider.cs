@@ -30,6 +30,7 @@ public abstract class Collider : Component, ITransformWatcher
     internal int triggerCheckedAt;
     internal List<Collider>? triggerPartners;
     internal FiledNearby? triggerNearby;
+    internal bool listedAsMover;
     internal PhysicsWorld? physics;
     internal bool queued;
     internal bool reattachQueued;

@@ -17,6 +17,10 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private readonly World world;
     private readonly List<Collider> colliders = [];
+
+    // The colliders carried by a rigidbody or a code mover, in registration order: the only ones that look for
+    // trigger partners. Kept up as colliders register, leave, and resolve their carriers again.
+    private readonly List<Collider> movers = [];
     private readonly HashSet<Collider> registered = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rigidbody> bodies = [];
     private readonly BroadphaseGrid grid = new(GridCellSize);
@@ -61,7 +65,7 @@ public sealed class PhysicsWorld : IWorldSystem
             motion.Step(body, deltaTime, Gravity);
         }
 
-        triggers.Step(colliders, grid, candidates);
+        triggers.Step(movers, colliders, grid, candidates);
     }
 
     /// <summary>
@@ -81,6 +85,7 @@ public sealed class PhysicsWorld : IWorldSystem
                 if (collider.sequence != 0)
                 {
                     collider.ResolveAttachments();
+                    ListAsMover(collider);
                 }
             }
 
@@ -210,10 +215,12 @@ public sealed class PhysicsWorld : IWorldSystem
         collider.reattachQueued = false;
         collider.triggerPartners = null;
         collider.triggerNearby = null;
+        collider.listedAsMover = false;
         collider.Transform.AddWatcher(collider);
         collider.ResolveAttachments();
         collider.Refresh();
         colliders.Add(collider);
+        ListAsMover(collider);
         grid.Insert(collider);
         bodyCollidersStale = true;
     }
@@ -226,6 +233,12 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         colliders.Remove(collider);
+        if (collider.listedAsMover)
+        {
+            collider.listedAsMover = false;
+            movers.Remove(collider);
+        }
+
         grid.Remove(collider);
         collider.Transform.RemoveWatcher(collider);
         collider.physics = null;
@@ -313,6 +326,31 @@ public sealed class PhysicsWorld : IWorldSystem
         Vector3.Transform(Vector3.UnitY, rotation),
         Vector3.Transform(Vector3.UnitZ, rotation),
         Vector3.Abs(halfExtents));
+
+    /// <summary>Files a registered collider among the movers, in its registration place, or takes it out, as its carriers now say.</summary>
+    private void ListAsMover(Collider collider)
+    {
+        var isMover = collider.mover is not null;
+        if (isMover == collider.listedAsMover)
+        {
+            return;
+        }
+
+        collider.listedAsMover = isMover;
+        if (!isMover)
+        {
+            movers.Remove(collider);
+            return;
+        }
+
+        var at = movers.Count;
+        while (at > 0 && movers[at - 1].sequence > collider.sequence)
+        {
+            at--;
+        }
+
+        movers.Insert(at, collider);
+    }
 
     private void EnsureSynced()
     {

@@ -23,19 +23,19 @@ internal sealed class TriggerTracker(World world)
     public int ActivePairCount => active.Count;
 
     /// <summary>
-    /// Finds this step's overlapping pairs and delivers their events. Only colliders that move look for
-    /// partners; a pair of two moving colliders is taken from the side that registered first. A mover whose
+    /// Finds this step's overlapping pairs and delivers their events. Only <paramref name="movers"/>, the colliders
+    /// that move, look for partners; a pair of two moving colliders is taken from the side that registered first. A mover whose
     /// surroundings did not change since the last step finds the same partners again without a query; one that
     /// moved within the same cells checks what is filed there, kept from its last look, without a query either.
     /// </summary>
-    public void Step(List<Collider> colliders, BroadphaseGrid grid, List<Collider> candidates)
+    public void Step(List<Collider> movers, List<Collider> colliders, BroadphaseGrid grid, List<Collider> candidates)
     {
         stamp++;
         events.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < movers.Count; i++)
         {
-            var self = colliders[i];
-            if (self.mover is null || self is MeshCollider)
+            var self = movers[i];
+            if (self is MeshCollider)
             {
                 continue;
             }
