@@ -129,7 +129,7 @@ internal sealed class BroadphaseGrid
         MarkChanged(collider);
         if (collider.gridPlacement == GridPlacement.Large)
         {
-            (collider.filedAsTrigger ? largeTriggers : large).Remove(collider);
+            RemoveFiled(collider.filedAsTrigger ? largeTriggers : large, collider);
             NoteLargeFiling(collider.filedAsTrigger);
         }
         else if (collider.gridPlacement == GridPlacement.Cells)
@@ -142,7 +142,11 @@ internal sealed class BroadphaseGrid
                 for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
                 {
                     var hash = Hash(x, z);
-                    filing[hash]?.Remove(collider);
+                    if (filing[hash] is { } bucket)
+                    {
+                        RemoveFiled(bucket, collider);
+                    }
+
                     cellFiling[hash] = filedAt;
                 }
             }
@@ -269,6 +273,19 @@ internal sealed class BroadphaseGrid
     }
 
     private static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
+
+    /// <summary>List.Remove by reference: the default comparer would call Equals on every collider it passes.</summary>
+    private static void RemoveFiled(List<Collider> filed, Collider collider)
+    {
+        for (var i = 0; i < filed.Count; i++)
+        {
+            if (filed[i] == collider)
+            {
+                filed.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     private void NoteLargeFiling(bool trigger)
     {

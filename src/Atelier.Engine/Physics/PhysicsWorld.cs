@@ -232,11 +232,11 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
 
-        colliders.Remove(collider);
+        RegistrationOrder.Remove(colliders, collider);
         if (collider.listedAsMover)
         {
             collider.listedAsMover = false;
-            movers.Remove(collider);
+            RegistrationOrder.Remove(movers, collider);
         }
 
         grid.Remove(collider);
@@ -339,7 +339,7 @@ public sealed class PhysicsWorld : IWorldSystem
         collider.listedAsMover = isMover;
         if (!isMover)
         {
-            movers.Remove(collider);
+            RegistrationOrder.Remove(movers, collider);
             return;
         }
 
