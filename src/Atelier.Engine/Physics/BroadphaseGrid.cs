@@ -229,7 +229,7 @@ internal sealed class BroadphaseGrid
             return false;
         }
 
-        if (nearby.Gathered && nearby.TriggersOnly == triggersOnly && nearby.MinX == minX && nearby.MinZ == minZ
+        if (nearby.Grid == this && nearby.TriggersOnly == triggersOnly && nearby.MinX == minX && nearby.MinZ == minZ
             && nearby.MaxX == maxX && nearby.MaxZ == maxZ && !FiledSince(nearby))
         {
             return true;
@@ -262,7 +262,7 @@ internal sealed class BroadphaseGrid
         }
 
         RegistrationOrder.Sort(results);
-        nearby.Gathered = true;
+        nearby.Grid = this;
         nearby.TriggersOnly = triggersOnly;
         nearby.MinX = minX;
         nearby.MinZ = minZ;

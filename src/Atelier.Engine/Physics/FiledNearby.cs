@@ -12,7 +12,9 @@ internal sealed class FiledNearby
     public int MaxX;
     public int MaxZ;
     public bool TriggersOnly;
-    public bool Gathered;
+
+    /// <summary>The broadphase it was gathered from, if any: only that one's counts say whether it still holds.</summary>
+    public BroadphaseGrid? Grid;
 
     /// <summary>The broadphase's count of filings when this was gathered.</summary>
     public int Filing;
@@ -20,6 +22,6 @@ internal sealed class FiledNearby
     public void Clear()
     {
         Colliders.Clear();
-        Gathered = false;
+        Grid = null;
     }
 }

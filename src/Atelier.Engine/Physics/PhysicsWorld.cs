@@ -287,17 +287,25 @@ public sealed class PhysicsWorld : IWorldSystem
 
     /// <summary>
     /// The solid colliders near a mover that may push it: no triggers, none of its own, none on another moving body,
-    /// none that lets movers through.
+    /// none that lets movers through. <paramref name="filed"/> is the mover's own, kept from its last move.
     /// </summary>
-    internal void CollectSolids(Bounds area, Component self, Rigidbody? body, List<Collider> own, List<Collider> results)
+    internal void CollectSolids(Bounds area, Component self, Rigidbody? body, FiledNearby filed, List<Collider> own, List<Collider> results)
     {
-        candidates.Clear();
-        grid.Query(area, colliders, candidates);
-        RegistrationOrder.Sort(candidates);
-        foreach (var collider in candidates)
+        var considered = filed.Colliders;
+        if (!grid.Gather(area, triggersOnly: false, filed))
         {
-            if (!collider.IsSolid || collider.mover?.GameObject == self.GameObject || (body is not null && collider.body == body)
-                || collider.body is { IsKinematic: false } || !collider.BlocksMovers || own.Contains(collider))
+            candidates.Clear();
+            grid.Query(area, colliders, candidates);
+            RegistrationOrder.Sort(candidates);
+            considered = candidates;
+        }
+
+        for (var i = 0; i < considered.Count; i++)
+        {
+            var collider = considered[i];
+            if (!collider.bounds.Intersects(area) || !collider.IsSolid || collider.mover?.GameObject == self.GameObject
+                || (body is not null && collider.body == body) || collider.body is { IsKinematic: false } || !collider.BlocksMovers
+                || own.Contains(collider))
             {
                 continue;
             }
