@@ -16,7 +16,7 @@ internal sealed class TriggerTracker(World world)
     private readonly List<TriggerEvent> events = [];
     private readonly List<TriggerPair> ended = [];
     private readonly List<TriggerPair> leaving = [];
-    private readonly Stack<List<Collider>> partnerLists = new();
+    private readonly Stack<List<KeptPartner>> partnerLists = new();
     private readonly Stack<FiledNearby> nearbyLists = new();
     private int stamp;
 
@@ -44,7 +44,17 @@ internal sealed class TriggerTracker(World world)
             {
                 for (var k = 0; k < kept.Count; k++)
                 {
-                    Found(self, kept[k]);
+                    // A pair still of the same version is still open and needs no looking up; one ended meanwhile is found anew.
+                    var partner = kept[k];
+                    if (partner.Pair.Version == partner.Version)
+                    {
+                        Stays(partner.Pair);
+                    }
+                    else
+                    {
+                        var pair = Found(self, partner.Other);
+                        kept[k] = partner with { Pair = pair, Version = pair.Version };
+                    }
                 }
 
                 continue;
@@ -76,8 +86,8 @@ internal sealed class TriggerTracker(World world)
                     continue;
                 }
 
-                partners.Add(other);
-                Found(self, other);
+                var found = Found(self, other);
+                partners.Add(new KeptPartner(other, found, found.Version));
             }
         }
 
@@ -85,15 +95,14 @@ internal sealed class TriggerTracker(World world)
     }
 
     /// <summary>Records an overlap found in this step, keyed and delivered with the side that registered first first.</summary>
-    private void Found(Collider self, Collider other)
+    private TriggerPair Found(Collider self, Collider other)
     {
         var (first, second) = self.sequence < other.sequence ? (self, other) : (other, self);
         var key = ((long)first.sequence << 32) | (uint)second.sequence;
         if (pairs.TryGetValue(key, out var pair))
         {
-            pair.Stamp = stamp;
-            events.Add(new TriggerEvent(pair, pair.Version, first, second, TriggerEventKind.Stay));
-            return;
+            Stays(pair);
+            return pair;
         }
 
         pair = pool.Count > 0 ? pool.Pop() : new TriggerPair();
@@ -104,6 +113,14 @@ internal sealed class TriggerTracker(World world)
         pairs.Add(key, pair);
         active.Add(pair);
         events.Add(new TriggerEvent(pair, pair.Version, first, second, TriggerEventKind.Enter));
+        return pair;
+    }
+
+    /// <summary>Records that an open pair still overlaps in this step.</summary>
+    private void Stays(TriggerPair pair)
+    {
+        pair.Stamp = stamp;
+        events.Add(new TriggerEvent(pair, pair.Version, pair.First!, pair.Second!, TriggerEventKind.Stay));
     }
 
     /// <summary>Ends the pairs not found in this step and delivers the step's events.</summary>
