@@ -29,6 +29,8 @@ internal sealed class BroadphaseGrid
     private readonly int[] triggerCellFilings = new int[BucketMask + 1];
     private int largeFiling;
     private int largeTriggerFiling;
+    private int lastFiling;
+    private int lastTriggerFiling;
     private int filings;
     private int largeChange;
     private int changes;
@@ -108,7 +110,7 @@ internal sealed class BroadphaseGrid
         collider.gridMaxZ = maxZ;
         var filing = trigger ? triggerBuckets : buckets;
         var cellFiling = trigger ? triggerCellFilings : cellFilings;
-        var filedAt = ++filings;
+        var filedAt = NextFiling(trigger);
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
@@ -136,7 +138,7 @@ internal sealed class BroadphaseGrid
         {
             var filing = collider.filedAsTrigger ? triggerBuckets : buckets;
             var cellFiling = collider.filedAsTrigger ? triggerCellFilings : cellFilings;
-            var filedAt = ++filings;
+            var filedAt = NextFiling(collider.filedAsTrigger);
             for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
             {
                 for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
@@ -287,9 +289,25 @@ internal sealed class BroadphaseGrid
         }
     }
 
-    private void NoteLargeFiling(bool trigger)
+    /// <summary>Counts a filing into or out of the buckets or lists of triggers or of the rest.</summary>
+    private int NextFiling(bool trigger)
     {
         var filedAt = ++filings;
+        if (trigger)
+        {
+            lastTriggerFiling = filedAt;
+        }
+        else
+        {
+            lastFiling = filedAt;
+        }
+
+        return filedAt;
+    }
+
+    private void NoteLargeFiling(bool trigger)
+    {
+        var filedAt = NextFiling(trigger);
         if (trigger)
         {
             largeTriggerFiling = filedAt;
@@ -303,6 +321,13 @@ internal sealed class BroadphaseGrid
     private bool FiledSince(FiledNearby nearby)
     {
         var since = nearby.Filing;
+
+        // Triggers are seldom filed anew, so a gathering of triggers alone mostly stands without a look at its cells.
+        if (lastTriggerFiling <= since && (nearby.TriggersOnly || lastFiling <= since))
+        {
+            return false;
+        }
+
         if (largeTriggerFiling > since || (!nearby.TriggersOnly && largeFiling > since))
         {
             return true;
