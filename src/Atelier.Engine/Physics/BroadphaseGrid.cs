@@ -20,6 +20,7 @@ internal sealed class BroadphaseGrid
     private readonly List<Collider>?[] buckets = new List<Collider>?[BucketMask + 1];
     private readonly List<Collider>?[] triggerBuckets = new List<Collider>?[BucketMask + 1];
     private readonly List<Collider> large = [];
+    private readonly Stack<List<Collider>> gatheredLists = new();
     private readonly List<Collider> largeTriggers = [];
     private readonly int[] cellChanges = new int[BucketMask + 1];
 
@@ -223,7 +224,7 @@ internal sealed class BroadphaseGrid
     /// each one's bounds against the area, which answers as <see cref="Query"/> would. False, leaving it alone,
     /// for an area too large for cells.
     /// </summary>
-    public bool Gather(Bounds area, bool triggersOnly, FiledNearby nearby)
+    public bool Gather(Bounds area, bool triggersOnly, ref FiledNearby nearby)
     {
         if (!Cells(area, out var minX, out var minZ, out var maxX, out var maxZ)
             || ((long)(maxX - minX + 1) * (maxZ - minZ + 1)) > MaxCellsPerQuery)
@@ -232,13 +233,13 @@ internal sealed class BroadphaseGrid
         }
 
         if (nearby.Grid == this && nearby.TriggersOnly == triggersOnly && nearby.MinX == minX && nearby.MinZ == minZ
-            && nearby.MaxX == maxX && nearby.MaxZ == maxZ && !FiledSince(nearby))
+            && nearby.MaxX == maxX && nearby.MaxZ == maxZ && !FiledSince(in nearby))
         {
             return true;
         }
 
         stamp++;
-        var results = nearby.Colliders;
+        var results = nearby.Colliders ??= gatheredLists.Count > 0 ? gatheredLists.Pop() : [];
         results.Clear();
         FileAll(largeTriggers, results);
         if (!triggersOnly)
@@ -272,6 +273,18 @@ internal sealed class BroadphaseGrid
         nearby.MaxZ = maxZ;
         nearby.Filing = filings;
         return true;
+    }
+
+    /// <summary>Forgets a gathering whose owner leaves, keeping its list for the next.</summary>
+    public void Release(ref FiledNearby nearby)
+    {
+        if (nearby.Colliders is { } list)
+        {
+            list.Clear();
+            gatheredLists.Push(list);
+        }
+
+        nearby = default;
     }
 
     private static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
@@ -318,7 +331,7 @@ internal sealed class BroadphaseGrid
         }
     }
 
-    private bool FiledSince(FiledNearby nearby)
+    private bool FiledSince(in FiledNearby nearby)
     {
         var since = nearby.Filing;
 

@@ -29,7 +29,7 @@ public abstract class Collider : Component, ITransformWatcher
     internal int changeStamp;
     internal int triggerCheckedAt;
     internal List<KeptPartner>? triggerPartners;
-    internal FiledNearby? triggerNearby;
+    internal FiledNearby triggerNearby;
     internal bool listedAsMover;
     internal PhysicsWorld? physics;
     internal bool queued;

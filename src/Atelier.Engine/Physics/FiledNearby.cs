@@ -1,27 +1,24 @@
 namespace Atelier.Engine.Physics;
 
 /// <summary>
-/// What the broadphase holds in the cells around one collider, in registration order, kept between steps: it
-/// stays right while the collider covers the same cells and nothing is filed into them or taken out of them.
+/// What the broadphase holds in the cells around one mover, in registration order, kept between steps: it stays
+/// right while the mover covers the same cells and nothing is filed into them or taken out of them. Kept inline
+/// in its owner, whose fields the step reads anyway, so checking it touches no other object.
 /// </summary>
-internal sealed class FiledNearby
+internal struct FiledNearby
 {
-    public readonly List<Collider> Colliders = [];
-    public int MinX;
-    public int MinZ;
-    public int MaxX;
-    public int MaxZ;
-    public bool TriggersOnly;
+    public List<Collider>? Colliders;
 
     /// <summary>The broadphase it was gathered from, if any: only that one's counts say whether it still holds.</summary>
     public BroadphaseGrid? Grid;
 
+    public int MinX;
+    public int MinZ;
+    public int MaxX;
+    public int MaxZ;
+
     /// <summary>The broadphase's count of filings when this was gathered.</summary>
     public int Filing;
 
-    public void Clear()
-    {
-        Colliders.Clear();
-        Grid = null;
-    }
+    public bool TriggersOnly;
 }

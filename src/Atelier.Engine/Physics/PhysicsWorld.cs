@@ -214,7 +214,7 @@ public sealed class PhysicsWorld : IWorldSystem
         collider.queued = false;
         collider.reattachQueued = false;
         collider.triggerPartners = null;
-        collider.triggerNearby = null;
+        collider.triggerNearby = default;
         collider.listedAsMover = false;
         collider.Transform.AddWatcher(collider);
         collider.ResolveAttachments();
@@ -240,6 +240,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         grid.Remove(collider);
+        grid.Release(ref collider.triggerNearby);
         collider.Transform.RemoveWatcher(collider);
         collider.physics = null;
         bodyCollidersStale = true;
@@ -289,10 +290,14 @@ public sealed class PhysicsWorld : IWorldSystem
     /// The solid colliders near a mover that may push it: no triggers, none of its own, none on another moving body,
     /// none that lets movers through. <paramref name="filed"/> is the mover's own, kept from its last move.
     /// </summary>
-    internal void CollectSolids(Bounds area, Component self, Rigidbody? body, FiledNearby filed, List<Collider> own, List<Collider> results)
+    internal void CollectSolids(Bounds area, Component self, Rigidbody? body, ref FiledNearby filed, List<Collider> own, List<Collider> results)
     {
-        var considered = filed.Colliders;
-        if (!grid.Gather(area, triggersOnly: false, filed))
+        List<Collider> considered;
+        if (grid.Gather(area, triggersOnly: false, ref filed))
+        {
+            considered = filed.Colliders!;
+        }
+        else
         {
             candidates.Clear();
             grid.Query(area, colliders, candidates);

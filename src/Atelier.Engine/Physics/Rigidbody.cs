@@ -19,7 +19,7 @@ public sealed class Rigidbody : Component, ICarrier
     internal bool hasLastPosition;
 
     /// <summary>What is filed around this body's last sweep, kept for the next.</summary>
-    internal FiledNearby? solidsNearby;
+    internal FiledNearby solidsNearby;
 
     public Vector3 Velocity { get; set; }
 
@@ -61,7 +61,7 @@ public sealed class Rigidbody : Component, ICarrier
         hasLastPosition = false;
 
         // A copy made by instantiation would share its original's.
-        solidsNearby = null;
+        solidsNearby = default;
         PhysicsWorld.Of(Scene).Register(this);
     }
 

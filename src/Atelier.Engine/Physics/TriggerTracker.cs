@@ -17,7 +17,6 @@ internal sealed class TriggerTracker(World world)
     private readonly List<TriggerPair> ended = [];
     private readonly List<TriggerPair> leaving = [];
     private readonly Stack<List<KeptPartner>> partnerLists = new();
-    private readonly Stack<FiledNearby> nearbyLists = new();
     private int stamp;
 
     public int ActivePairCount => active.Count;
@@ -65,9 +64,12 @@ internal sealed class TriggerTracker(World world)
             self.triggerCheckedAt = grid.Changes;
 
             // A collider that is no trigger itself can only pair with a trigger.
-            var nearby = self.triggerNearby ??= nearbyLists.Count > 0 ? nearbyLists.Pop() : new FiledNearby();
-            var considered = nearby.Colliders;
-            if (!grid.Gather(self.bounds, !self.IsTrigger, nearby))
+            List<Collider> considered;
+            if (grid.Gather(self.bounds, !self.IsTrigger, ref self.triggerNearby))
+            {
+                considered = self.triggerNearby.Colliders!;
+            }
+            else
             {
                 candidates.Clear();
                 grid.Query(self.bounds, colliders, candidates, triggersOnly: !self.IsTrigger);
@@ -169,13 +171,6 @@ internal sealed class TriggerTracker(World world)
             partners.Clear();
             partnerLists.Push(partners);
             collider.triggerPartners = null;
-        }
-
-        if (collider.triggerNearby is { } nearby)
-        {
-            nearby.Clear();
-            nearbyLists.Push(nearby);
-            collider.triggerNearby = null;
         }
 
         var start = leaving.Count;
