@@ -8,7 +8,8 @@ namespace Atelier.Engine.Physics;
 /// list that every query checks. Triggers are filed apart from the rest, so that a mover that is no trigger
 /// itself, which can only ever meet triggers, looks at those alone. A collider is re-filed only when the
 /// cells it covers change or it turns into a trigger or out of one. Each cell keeps the count of changes at
-/// the last change to anything filed in it, so a caller can tell that a query it made would still answer the same.
+/// the last change to anything filed in it, so a caller can tell that a query it made would still answer the same;
+/// a log of filings tells a mover whether what it gathered from its cells is still what they hold.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
@@ -20,19 +21,10 @@ internal sealed class BroadphaseGrid
     private readonly List<Collider>?[] buckets = new List<Collider>?[BucketMask + 1];
     private readonly List<Collider>?[] triggerBuckets = new List<Collider>?[BucketMask + 1];
     private readonly List<Collider> large = [];
-    private readonly Stack<List<Collider>> gatheredLists = new();
     private readonly List<Collider> largeTriggers = [];
     private readonly int[] cellChanges = new int[BucketMask + 1];
-
-    // The count of filings at the last collider filed into or taken out of each bucket or list, apart for
-    // triggers and the rest: a bucket's own count moves only when what it holds does, not when that moves.
-    private readonly int[] cellFilings = new int[BucketMask + 1];
-    private readonly int[] triggerCellFilings = new int[BucketMask + 1];
-    private int largeFiling;
-    private int largeTriggerFiling;
-    private int lastFiling;
-    private int lastTriggerFiling;
-    private int filings;
+    private readonly FilingLog filings = new(BucketMask + 1);
+    private readonly Stack<List<Collider>> gatheredLists = new();
     private int largeChange;
     private int changes;
     private readonly float inverseCellSize;
@@ -99,7 +91,7 @@ internal sealed class BroadphaseGrid
         {
             collider.gridPlacement = GridPlacement.Large;
             (trigger ? largeTriggers : large).Add(collider);
-            NoteLargeFiling(trigger);
+            filings.NoteLarge(trigger);
             MarkChanged(collider);
             return;
         }
@@ -110,8 +102,7 @@ internal sealed class BroadphaseGrid
         collider.gridMaxX = maxX;
         collider.gridMaxZ = maxZ;
         var filing = trigger ? triggerBuckets : buckets;
-        var cellFiling = trigger ? triggerCellFilings : cellFilings;
-        var filedAt = NextFiling(trigger);
+        var filedAt = filings.Next(trigger);
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
@@ -120,7 +111,7 @@ internal sealed class BroadphaseGrid
                 ref var bucket = ref filing[hash];
                 bucket ??= [];
                 bucket.Add(collider);
-                cellFiling[hash] = filedAt;
+                filings.NoteCell(hash, trigger, filedAt);
             }
         }
 
@@ -133,13 +124,12 @@ internal sealed class BroadphaseGrid
         if (collider.gridPlacement == GridPlacement.Large)
         {
             RemoveFiled(collider.filedAsTrigger ? largeTriggers : large, collider);
-            NoteLargeFiling(collider.filedAsTrigger);
+            filings.NoteLarge(collider.filedAsTrigger);
         }
         else if (collider.gridPlacement == GridPlacement.Cells)
         {
             var filing = collider.filedAsTrigger ? triggerBuckets : buckets;
-            var cellFiling = collider.filedAsTrigger ? triggerCellFilings : cellFilings;
-            var filedAt = NextFiling(collider.filedAsTrigger);
+            var filedAt = filings.Next(collider.filedAsTrigger);
             for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
             {
                 for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
@@ -150,7 +140,7 @@ internal sealed class BroadphaseGrid
                         RemoveFiled(bucket, collider);
                     }
 
-                    cellFiling[hash] = filedAt;
+                    filings.NoteCell(hash, collider.filedAsTrigger, filedAt);
                 }
             }
         }
@@ -233,7 +223,7 @@ internal sealed class BroadphaseGrid
         }
 
         if (nearby.Grid == this && nearby.TriggersOnly == triggersOnly && nearby.MinX == minX && nearby.MinZ == minZ
-            && nearby.MaxX == maxX && nearby.MaxZ == maxZ && !FiledSince(in nearby))
+            && nearby.MaxX == maxX && nearby.MaxZ == maxZ && !filings.FiledSince(in nearby))
         {
             return true;
         }
@@ -271,7 +261,7 @@ internal sealed class BroadphaseGrid
         nearby.MinZ = minZ;
         nearby.MaxX = maxX;
         nearby.MaxZ = maxZ;
-        nearby.Filing = filings;
+        nearby.Filing = filings.Count;
         return true;
     }
 
@@ -287,7 +277,7 @@ internal sealed class BroadphaseGrid
         nearby = default;
     }
 
-    private static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
+    internal static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
 
     /// <summary>List.Remove by reference: the default comparer would call Equals on every collider it passes.</summary>
     private static void RemoveFiled(List<Collider> filed, Collider collider)
@@ -300,65 +290,6 @@ internal sealed class BroadphaseGrid
                 return;
             }
         }
-    }
-
-    /// <summary>Counts a filing into or out of the buckets or lists of triggers or of the rest.</summary>
-    private int NextFiling(bool trigger)
-    {
-        var filedAt = ++filings;
-        if (trigger)
-        {
-            lastTriggerFiling = filedAt;
-        }
-        else
-        {
-            lastFiling = filedAt;
-        }
-
-        return filedAt;
-    }
-
-    private void NoteLargeFiling(bool trigger)
-    {
-        var filedAt = NextFiling(trigger);
-        if (trigger)
-        {
-            largeTriggerFiling = filedAt;
-        }
-        else
-        {
-            largeFiling = filedAt;
-        }
-    }
-
-    private bool FiledSince(in FiledNearby nearby)
-    {
-        var since = nearby.Filing;
-
-        // Triggers are seldom filed anew, so a gathering of triggers alone mostly stands without a look at its cells.
-        if (lastTriggerFiling <= since && (nearby.TriggersOnly || lastFiling <= since))
-        {
-            return false;
-        }
-
-        if (largeTriggerFiling > since || (!nearby.TriggersOnly && largeFiling > since))
-        {
-            return true;
-        }
-
-        for (var x = nearby.MinX; x <= nearby.MaxX; x++)
-        {
-            for (var z = nearby.MinZ; z <= nearby.MaxZ; z++)
-            {
-                var hash = Hash(x, z);
-                if (triggerCellFilings[hash] > since || (!nearby.TriggersOnly && cellFilings[hash] > since))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 
     private void FileAll(List<Collider> filed, List<Collider> results)
