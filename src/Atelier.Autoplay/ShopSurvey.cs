@@ -21,6 +21,10 @@ internal sealed class ShopSurvey(StationZones zones)
 
     private readonly Dictionary<WaitingPoint, double> orderSeen = new(ReferenceEqualityComparer.Instance);
 
+    // Which waiting points orderSeen holds, by area and place in the area's list, so that the table is only
+    // touched when a point gains or loses its order. A slot names its point; one naming another is not trusted.
+    private (WaitingPoint? Point, bool Seen)[][] watched = [];
+
     /// <summary>The player's own easel of an area.</summary>
     public static Mannequin? OwnMannequin(StoreArea? area)
     {
@@ -82,18 +86,39 @@ internal sealed class ShopSurvey(StationZones zones)
     /// <summary>Notes when each order was first seen lying on its waiting point, to serve the oldest first.</summary>
     public void WatchOrders(Level level, double now)
     {
-        for (var i = 0; i < level.StoreAreas.Count; i++)
+        var areas = level.StoreAreas;
+        if (watched.Length != areas.Count)
         {
-            var area = level.StoreAreas[i];
+            Array.Resize(ref watched, areas.Count);
+        }
+
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var area = areas[i];
             if (!area.IsOpen)
             {
                 continue;
             }
 
-            for (var w = 0; w < area.WaitingPoints.Count; w++)
+            var points = area.WaitingPoints;
+            ref var slots = ref watched[i];
+            if (slots is null || slots.Length != points.Count)
             {
-                var waitingPoint = area.WaitingPoints[w];
-                if (waitingPoint.HasOrder)
+                Array.Resize(ref slots, points.Count);
+            }
+
+            for (var w = 0; w < points.Count; w++)
+            {
+                var waitingPoint = points[w];
+                ref var slot = ref slots[w];
+                var known = ReferenceEquals(slot.Point, waitingPoint);
+                var hasOrder = waitingPoint.HasOrder;
+                if (known && slot.Seen == hasOrder)
+                {
+                    continue;
+                }
+
+                if (hasOrder)
                 {
                     orderSeen.TryAdd(waitingPoint, now);
                 }
@@ -101,6 +126,8 @@ internal sealed class ShopSurvey(StationZones zones)
                 {
                     orderSeen.Remove(waitingPoint);
                 }
+
+                slot = (waitingPoint, hasOrder);
             }
         }
     }

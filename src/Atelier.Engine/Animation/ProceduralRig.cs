@@ -9,7 +9,7 @@ namespace Atelier.Engine.Animation;
 /// gestures on triggers. It runs in the late step, after movement and tweens, so it reads where the root
 /// actually went this frame. Everything is driven by the scene's clock; two runs of a scene animate alike.
 /// </summary>
-public sealed class ProceduralRig : Component
+public sealed class ProceduralRig : Component, IShowsOnly
 {
     private const float WeightRate = 9f;
     private const float MovingSpeed = 0.25f;
@@ -110,11 +110,6 @@ public sealed class ProceduralRig : Component
 
     protected internal override void LateUpdate()
     {
-        if (!Scene.HasViewer)
-        {
-            return;
-        }
-
         // Looked up and captured on first use: a builder adds the rig before it hands it the pivots.
         var animator = Animator ??= GetComponent<Animator>() ?? GameObject.GetComponentInParent<Animator>();
         if (animator is null || !animator.Enabled)

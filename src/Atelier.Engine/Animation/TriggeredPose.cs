@@ -8,7 +8,7 @@ namespace Atelier.Engine.Animation;
 /// that opens), with a small overshoot so it lands with a bump. Enabling the object puts the part back at
 /// its start pose, so a pooled object starts over each time it is used.
 /// </summary>
-public sealed class TriggeredPose : Component
+public sealed class TriggeredPose : Component, IShowsOnly
 {
     private float elapsed;
     private bool playing;
@@ -42,11 +42,6 @@ public sealed class TriggeredPose : Component
 
     protected internal override void LateUpdate()
     {
-        if (!Scene.HasViewer)
-        {
-            return;
-        }
-
         var animator = Animator ??= GetComponent<Animator>() ?? GameObject.GetComponentInParent<Animator>();
         if (animator is null || !animator.Enabled)
         {

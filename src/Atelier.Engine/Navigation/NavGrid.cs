@@ -105,6 +105,7 @@ public sealed class NavGrid
         {
             NavGridBaker.BakeObstacles(this, physics, x0, z0, x1, z1);
             NavGridBaker.LabelRegions(this, x0, z0, x1, z1);
+            pathfinder.Forget();
         }
     }
 

@@ -20,6 +20,14 @@ public sealed class NavMeshAgent : Component, IMovingBody
     private Vector3 destination;
     private Vector3 velocity;
 
+    // The last heading turned toward and the rotation that faces it (a pure function of the heading).
+    private Vector3 facedDirection;
+    private Quaternion facedRotation = Quaternion.Identity;
+
+    // The last turning step and the cosine of a quarter of it, for the quick test in IsSurelyWithin.
+    private float surelyStep = float.NaN;
+    private float surelyCosine;
+
     /// <summary>World units per second.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -175,10 +183,48 @@ public sealed class NavMeshAgent : Component, IMovingBody
             return;
         }
 
-        var target = EulerMath.LookRotation(direction, Vector3.UnitY);
+        // Along a straight stretch the heading often comes out bit for bit the same as the frame before: the
+        // rotation toward it is then the same too. Any other heading replaces the kept one.
+        if (!SameBits(direction, facedDirection))
+        {
+            facedDirection = direction;
+            facedRotation = EulerMath.LookRotation(direction, Vector3.UnitY);
+        }
+
+        var target = facedRotation;
         var current = Transform.Rotation;
-        var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
         var step = AngularSpeed * (MathF.PI / 180f) * deltaTime;
-        Transform.Rotation = AngularSpeed <= 0f || angle <= step ? target : Quaternion.Slerp(current, target, step / angle);
+        if (AngularSpeed <= 0f || IsSurelyWithin(current, target, step))
+        {
+            Transform.Rotation = target;
+            return;
+        }
+
+        var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
+        Transform.Rotation = angle <= step ? target : Quaternion.Slerp(current, target, step / angle);
     }
+
+    /// <summary>
+    /// The cosine past which a dot product of two rotations certainly means a turn of no more than
+    /// <paramref name="step"/> radians: that of a quarter step, which leaves room to spare for any rounding of the
+    /// exact arc-cosine test. Below it, only the exact test can tell.
+    /// </summary>
+    internal static float SureTurnCosine(float step) => step > 0f ? (float)Math.Cos(step / 4.0) : float.PositiveInfinity;
+
+    private bool IsSurelyWithin(Quaternion current, Quaternion target, float step)
+    {
+        // The cosine depends on the step alone, which a fixed frame and a set speed keep the same.
+        if (step != surelyStep)
+        {
+            surelyStep = step;
+            surelyCosine = SureTurnCosine(step);
+        }
+
+        return MathF.Abs(Quaternion.Dot(current, target)) >= surelyCosine;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

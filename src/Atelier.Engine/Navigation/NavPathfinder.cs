@@ -5,7 +5,8 @@ namespace Atelier.Engine.Navigation;
 /// <summary>
 /// A* over the grid's cells (eight neighbours, no cutting past a blocked corner) followed by string pulling: from
 /// each corner the path runs straight to the furthest point it can see. Buffers are sized once for the grid and
-/// reused, so a search allocates nothing.
+/// reused, so a search allocates nothing. The cells a search finds depend on its start and goal cells and the grid
+/// alone, so the last searches are remembered by those two cells until the grid is baked again.
 /// </summary>
 internal sealed class NavPathfinder
 {
@@ -15,6 +16,9 @@ internal sealed class NavPathfinder
     // A hair over the true distance, so that among equal estimates the search prefers cells nearer the goal.
     private const float HeuristicWeight = 1.001f;
 
+    // A direct-mapped table of searches: a slot holds the last search whose start and goal hash to it.
+    private const int RememberedSearches = 1024;
+
     private readonly NavGrid grid;
     private readonly int[] columns;
     private readonly int[] rows;
@@ -22,6 +26,9 @@ internal sealed class NavPathfinder
     private readonly CellQueue open;
     private readonly List<int> cells = [];
     private readonly List<Vector3> raw = [];
+    private readonly long[] rememberedKeys = new long[RememberedSearches];
+    private readonly int[][] rememberedCells = new int[RememberedSearches][];
+    private readonly int[] rememberedCounts = new int[RememberedSearches];
     private int search;
 
     public NavPathfinder(NavGrid grid)
@@ -37,7 +44,12 @@ internal sealed class NavPathfinder
             columns[cell] = cell % grid.width;
             rows[cell] = cell / grid.width;
         }
+
+        Forget();
     }
+
+    /// <summary>Drops every remembered search; the grid calls it whenever its cells change.</summary>
+    public void Forget() => Array.Fill(rememberedKeys, -1L);
 
     public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
@@ -74,7 +86,7 @@ internal sealed class NavPathfinder
             status = NavPathStatus.Partial;
         }
 
-        Search(start, goal);
+        FindCells(start, goal);
         raw.Clear();
         raw.Add(from);
         if (!startOnGrid)
@@ -97,6 +109,30 @@ internal sealed class NavPathfinder
         dx = Math.Abs(dx);
         dz = Math.Abs(dz);
         return HeuristicWeight * ((Straight * (dx + dz)) + ((Diagonal - (2f * Straight)) * Math.Min(dx, dz)));
+    }
+
+    /// <summary>Fills <see cref="cells"/> as <see cref="Search"/> does, from a remembered search when there is one.</summary>
+    private void FindCells(int start, int goal)
+    {
+        var key = ((long)start << 32) | (uint)goal;
+        var slot = (int)((((uint)start * 0x9E3779B1u) ^ ((uint)goal * 0x85EBCA77u)) >> 16) & (RememberedSearches - 1);
+        if (rememberedKeys[slot] == key)
+        {
+            cells.Clear();
+            cells.AddRange(new ReadOnlySpan<int>(rememberedCells[slot], 0, rememberedCounts[slot]));
+            return;
+        }
+
+        Search(start, goal);
+        var kept = rememberedCells[slot];
+        if (kept is null || kept.Length < cells.Count)
+        {
+            kept = rememberedCells[slot] = new int[Math.Max(16, cells.Count * 2)];
+        }
+
+        cells.CopyTo(kept);
+        rememberedCounts[slot] = cells.Count;
+        rememberedKeys[slot] = key;
     }
 
     /// <summary>Fills <see cref="cells"/> from the goal back to the start; the goal is known to be reachable.</summary>

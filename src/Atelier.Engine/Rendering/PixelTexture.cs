@@ -10,6 +10,15 @@ public sealed class PixelTexture
 
     private readonly byte[] data;
 
+    // Bumped by every write and by every hand-out of the writable pixels, which may be written.
+    private int writes;
+
+    // The last copy: its source and both textures' write counts right after it. A later copy of the same source
+    // while neither count has moved finds the pixels already equal and copies nothing.
+    private PixelTexture? copiedFrom;
+    private int sourceWritesAtCopy;
+    private int writesAtCopy;
+
     public PixelTexture(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -26,8 +35,18 @@ public sealed class PixelTexture
     /// <summary>Grows by one at every <see cref="Apply"/>.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The raw pixels: row 0 is the bottom row, 3 bytes (R, G, B) per pixel.</summary>
-    public Span<byte> Data => data;
+    /// <summary>
+    /// The raw pixels: row 0 is the bottom row, 3 bytes (R, G, B) per pixel. Write through the span right away:
+    /// a span kept across a <see cref="CopyFrom"/> may write unnoticed.
+    /// </summary>
+    public Span<byte> Data
+    {
+        get
+        {
+            writes++;
+            return data;
+        }
+    }
 
     public ReadOnlySpan<byte> ReadOnlyData => data;
 
@@ -41,6 +60,7 @@ public sealed class PixelTexture
     public void SetPixel(int x, int y, Color color)
     {
         var i = IndexOf(x, y);
+        writes++;
         data[i] = color.RByte;
         data[i + 1] = color.GByte;
         data[i + 2] = color.BByte;
@@ -69,6 +89,7 @@ public sealed class PixelTexture
                 nameof(pixels));
         }
 
+        writes++;
         for (int p = 0, i = 0; p < pixels.Length; p++, i += BytesPerPixel)
         {
             data[i] = pixels[p].RByte;
@@ -88,7 +109,16 @@ public sealed class PixelTexture
                 nameof(source));
         }
 
+        if (ReferenceEquals(copiedFrom, source) && source.writes == sourceWritesAtCopy && writes == writesAtCopy)
+        {
+            return;
+        }
+
         source.data.CopyTo(data, 0);
+        writes++;
+        copiedFrom = source;
+        sourceWritesAtCopy = source.writes;
+        writesAtCopy = writes;
     }
 
     /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>

@@ -41,23 +41,41 @@ internal sealed class ComponentLifecycle(World world)
     /// <summary>The per-frame step of every started, live component that has one.</summary>
     public void StepUpdates()
     {
-        foreach (var component in updates.Snapshot())
+        // Called directly rather than through World.Invoke: a delegate per component per frame adds up.
+        foreach (var component in updates.Current(withShowsOnly: true))
         {
             if (component.Started && component.IsActiveAndEnabled)
             {
-                world.Invoke(component, static c => c.Update(), "Update");
+                try
+                {
+                    component.Update();
+                }
+                catch (Exception exception)
+                {
+                    world.ReportHookException(component, "Update", exception);
+                }
             }
         }
     }
 
-    /// <summary>The late step of every started, live component that has one.</summary>
+    /// <summary>
+    /// The late step of every started, live component that has one; without a viewer, the components that only
+    /// pose what is drawn are left out.
+    /// </summary>
     public void StepLateUpdates()
     {
-        foreach (var component in lateUpdates.Snapshot())
+        foreach (var component in lateUpdates.Current(withShowsOnly: world.HasViewer))
         {
             if (component.Started && component.IsActiveAndEnabled)
             {
-                world.Invoke(component, static c => c.LateUpdate(), "LateUpdate");
+                try
+                {
+                    component.LateUpdate();
+                }
+                catch (Exception exception)
+                {
+                    world.ReportHookException(component, "LateUpdate", exception);
+                }
             }
         }
     }

@@ -1,34 +1,80 @@
 namespace Atelier.Engine.Scene;
 
-/// <summary>An ordered set of components that can change while a snapshot of it is being walked.</summary>
+/// <summary>
+/// An ordered set of components that can change while a snapshot of it is being walked. Next to the full
+/// snapshot it keeps one without the <see cref="IShowsOnly"/> components, for a world nobody watches.
+/// </summary>
 internal sealed class ComponentList
 {
     private readonly List<Component> items = [];
-    private Component[] snapshot = [];
-    private bool changed;
+    private readonly Snapshot all = new();
+    private readonly Snapshot unviewed = new();
+
+    // Set by every add and remove; each snapshot is rebuilt from the list at its next use after one.
+    private int version;
 
     public void Add(Component component)
     {
         items.Add(component);
-        changed = true;
+        version++;
     }
 
     public void Remove(Component component)
     {
-        if (items.Remove(component))
+        // By reference: a component is in the list at most once, and the default comparer's virtual
+        // Equals per item costs more than the whole walk.
+        for (var i = items.Count - 1; i >= 0; i--)
         {
-            changed = true;
+            if (ReferenceEquals(items[i], component))
+            {
+                items.RemoveAt(i);
+                version++;
+                return;
+            }
         }
     }
 
-    public Component[] Snapshot()
+    /// <summary>The components as they are now, in order; the span stays valid until the next call.</summary>
+    public ReadOnlySpan<Component> Current(bool withShowsOnly)
     {
-        if (changed)
+        var snapshot = withShowsOnly ? all : unviewed;
+        if (snapshot.Version != version)
         {
-            snapshot = [.. items];
-            changed = false;
+            snapshot.Rebuild(items, withShowsOnly, version);
         }
 
-        return snapshot;
+        return snapshot.Items;
+    }
+
+    private sealed class Snapshot
+    {
+        private Component[] buffer = [];
+        private int count;
+
+        public int Version { get; private set; } = -1;
+
+        public ReadOnlySpan<Component> Items => buffer.AsSpan(0, count);
+
+        public void Rebuild(List<Component> items, bool withShowsOnly, int version)
+        {
+            if (buffer.Length < items.Count)
+            {
+                buffer = new Component[Math.Max(items.Count, buffer.Length * 2)];
+            }
+
+            var previous = count;
+            count = 0;
+            foreach (var component in items)
+            {
+                if (withShowsOnly || component is not IShowsOnly)
+                {
+                    buffer[count++] = component;
+                }
+            }
+
+            // Nothing left behind the end keeps a component alive.
+            Array.Clear(buffer, count, Math.Max(0, previous - count));
+            Version = version;
+        }
     }
 }

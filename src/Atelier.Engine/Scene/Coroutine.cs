@@ -8,13 +8,19 @@ namespace Atelier.Engine.Scene;
 /// </summary>
 public sealed class Coroutine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The sub-sequence running now, and those it was started from; most sequences never nest, so the stack
+    // of outer ones is made at the first nesting.
+    private IEnumerator? running;
+    private Stack<IEnumerator>? outer;
     private WaitInstruction? waiting;
+
+    // The wait of every bare yield: it is begun afresh each time, so one per sequence does.
+    private FrameWait? nextFrame;
 
     internal Coroutine(Component host, IEnumerator routine)
     {
         Host = host;
-        stack.Push(routine);
+        running = routine;
     }
 
     public Component Host { get; }
@@ -31,7 +37,8 @@ public sealed class Coroutine
         }
 
         IsFinished = true;
-        stack.Clear();
+        running = null;
+        outer?.Clear();
         waiting = null;
         Host.ForgetCoroutine(this);
     }
@@ -43,7 +50,7 @@ public sealed class Coroutine
         waiting = null;
         while (!IsFinished)
         {
-            var top = stack.Peek();
+            var top = running!;
             bool moved;
             try
             {
@@ -64,8 +71,11 @@ public sealed class Coroutine
 
             if (!moved)
             {
-                stack.Pop();
-                if (stack.Count == 0)
+                if (outer is { Count: > 0 })
+                {
+                    running = outer.Pop();
+                }
+                else
                 {
                     Stop();
                 }
@@ -76,7 +86,8 @@ public sealed class Coroutine
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (outer ??= new()).Push(top);
+                    running = nested;
                     continue;
                 case WaitInstruction instruction:
                     waiting = instruction;
@@ -85,7 +96,7 @@ public sealed class Coroutine
                     waiting = Wait.ForSequence(other);
                     break;
                 default:
-                    waiting = Wait.NextFrame;
+                    waiting = nextFrame ??= new FrameWait();
                     break;
             }
 

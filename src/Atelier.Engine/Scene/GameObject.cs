@@ -8,8 +8,11 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
-    private int activeVersion = -1;
     private bool activeInHierarchy;
+
+    // Kept until this object's or an ancestor's activity or parent changes. Whenever an object knows its
+    // activity, so do all above it, so forgetting it stops at the first object below that already forgot.
+    private bool activityKnown;
 
     public GameObject(string name, World? world = null, bool isTemplate = false)
     {
@@ -52,16 +55,16 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>Kept until the scene's hierarchy next changes, as every update of every component asks it.</summary>
+    /// <summary>Kept until the activity above it changes, as every update of every component asks it.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            var version = Scene.HierarchyVersion;
-            if (activeVersion != version)
+            if (!activityKnown)
             {
-                activeInHierarchy = FindActiveInHierarchy();
-                activeVersion = version;
+                // Anything under a template is part of the template and stays out of the live scene.
+                activeInHierarchy = activeSelf && !IsTemplate && (Transform.Parent is not { } parent || parent.GameObject.ActiveInHierarchy);
+                activityKnown = true;
             }
 
             return activeInHierarchy;
@@ -84,7 +87,7 @@ public sealed class GameObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        Scene.BumpHierarchy();
+        ForgetActivity();
         OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -206,7 +209,23 @@ public sealed class GameObject
     {
         Tag = source.Tag;
         activeSelf = source.activeSelf;
-        Scene.BumpHierarchy();
+        ForgetActivity();
+    }
+
+    /// <summary>This object's activity, and that of everything below it, is to be found again at its next read.</summary>
+    internal void ForgetActivity()
+    {
+        if (!activityKnown)
+        {
+            return;
+        }
+
+        activityKnown = false;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.ForgetActivity();
+        }
     }
 
     internal void OnHierarchyActivityMayHaveChanged(bool wasActive)
@@ -225,20 +244,6 @@ public sealed class GameObject
         {
             Scene.DeactivateSubtree(this);
         }
-    }
-
-    private bool FindActiveInHierarchy()
-    {
-        // Anything under a template is part of the template and stays out of the live scene.
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            if (!t.GameObject.activeSelf || t.GameObject.IsTemplate)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private void CollectInChildren<T>(List<T> result, bool includeInactive)

@@ -4,7 +4,6 @@ namespace Atelier.Engine.Scene;
 internal sealed class SequenceScheduler
 {
     private readonly List<Coroutine> running = [];
-    private readonly List<Coroutine> snapshot = [];
 
     public int Count => running.Count;
 
@@ -12,16 +11,34 @@ internal sealed class SequenceScheduler
 
     public void Step(World world)
     {
-        snapshot.Clear();
-        snapshot.AddRange(running);
-        foreach (var coroutine in snapshot)
+        // Only adding changes the list during the walk: sequences started by it join the end and wait for the
+        // next frame, stopped ones stay in place, finished, until the sweep below.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
+            var coroutine = running[i];
             if (coroutine.IsReady(world))
             {
                 coroutine.Resume();
             }
         }
 
-        running.RemoveAll(c => c.IsFinished);
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var coroutine = running[i];
+            if (!coroutine.IsFinished)
+            {
+                // Written only when it moves: a store into a list of classes pays a type check.
+                if (kept != i)
+                {
+                    running[kept] = coroutine;
+                }
+
+                kept++;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

@@ -20,6 +20,13 @@ public sealed class Transform : Component
     private bool dirty = true;
     private bool rotationDirty = true;
     private bool inverseDirty = true;
+
+    // The local matrix and its scale-and-rotation part, kept until a local value changes: a move alone reuses the
+    // part, a change above alone reuses the whole local matrix.
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
+    private Matrix4x4 scaleRotation = Matrix4x4.Identity;
+    private bool localDirty = true;
+    private bool scaleRotationDirty = true;
     private List<ITransformWatcher>? watchers;
 
     public Transform? Parent => parent;
@@ -36,6 +43,7 @@ public sealed class Transform : Component
         set
         {
             localPosition = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -46,6 +54,8 @@ public sealed class Transform : Component
         set
         {
             localRotation = Quaternion.Normalize(value);
+            localDirty = true;
+            scaleRotationDirty = true;
             MarkDirty();
         }
     }
@@ -56,6 +66,8 @@ public sealed class Transform : Component
         set
         {
             localScale = value;
+            localDirty = true;
+            scaleRotationDirty = true;
             MarkDirty();
         }
     }
@@ -190,11 +202,11 @@ public sealed class Transform : Component
         var rotation = Rotation;
         var scale = LossyScale;
 
-        parent?.children.Remove(this);
+        parent?.RemoveChild(this);
         parent = newParent;
         newParent?.children.Add(this);
         Scene.BumpAttachments(this);
-        Scene.BumpHierarchy();
+        GameObject.ForgetActivity();
 
         if (worldPositionStays)
         {
@@ -229,7 +241,7 @@ public sealed class Transform : Component
         child.parent = this;
         children.Add(child);
         Scene.BumpAttachments(child);
-        Scene.BumpHierarchy();
+        child.GameObject.ForgetActivity();
         child.MarkDirty();
     }
 
@@ -238,6 +250,8 @@ public sealed class Transform : Component
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
+        localDirty = true;
+        scaleRotationDirty = true;
         dirty = true;
         rotationDirty = true;
         inverseDirty = true;
@@ -260,6 +274,19 @@ public sealed class Transform : Component
         foreach (var child in children)
         {
             child.NotifyCarriersChanged();
+        }
+    }
+
+    // By reference: the default comparer's virtual Equals per child costs more than the search itself.
+    private void RemoveChild(Transform child)
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
         }
     }
 
@@ -296,9 +323,19 @@ public sealed class Transform : Component
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-            * Matrix4x4.CreateTranslation(localPosition);
-        world = parent is null ? local : local * parent.LocalToWorld;
+        if (localDirty)
+        {
+            if (scaleRotationDirty)
+            {
+                scaleRotation = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+                scaleRotationDirty = false;
+            }
+
+            localMatrix = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
+            localDirty = false;
+        }
+
+        world = parent is null ? localMatrix : localMatrix * parent.LocalToWorld;
 
         dirty = false;
     }

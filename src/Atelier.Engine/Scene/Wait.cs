@@ -31,13 +31,4 @@ public static class Wait
     {
         internal override bool IsSatisfied(World world) => condition();
     }
-
-    private sealed class FrameWait : WaitInstruction
-    {
-        private long frame;
-
-        internal override void Begin(World world) => frame = world.Time.Frame;
-
-        internal override bool IsSatisfied(World world) => world.Time.Frame > frame;
-    }
 }

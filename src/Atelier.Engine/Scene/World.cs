@@ -69,11 +69,6 @@ public sealed class World : IDisposable
     /// </summary>
     public bool HasViewer { get; set; } = true;
 
-    /// <summary>Grows whenever an object's activity in the hierarchy may have changed: activated, deactivated or re-parented.</summary>
-    internal int HierarchyVersion { get; private set; }
-
-    internal void BumpHierarchy() => HierarchyVersion++;
-
     /// <summary>
     /// What carries <paramref name="moved"/> and everything below it may have changed: it was re-parented, or a
     /// <see cref="ICarrier"/> on it was added, enabled or disabled. The colliders there look for their carriers
@@ -372,9 +367,12 @@ public sealed class World : IDisposable
         }
         catch (Exception exception)
         {
-            ReportException($"{component.GetType().Name}.{name} on '{component.GameObject.Name}'", exception);
+            ReportHookException(component, name, exception);
         }
     }
+
+    internal void ReportHookException(Component component, string name, Exception exception) =>
+        ReportException($"{component.GetType().Name}.{name} on '{component.GameObject.Name}'", exception);
 
     private void EndLoading()
     {

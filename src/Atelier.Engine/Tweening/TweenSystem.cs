@@ -6,7 +6,6 @@ namespace Atelier.Engine.Tweening;
 public sealed class TweenSystem : IWorldSystem
 {
     private readonly List<Tween> running = [];
-    private readonly List<Tween> stepping = [];
 
     public FramePhase Phase => FramePhase.Tweens;
 
@@ -55,11 +54,13 @@ public sealed class TweenSystem : IWorldSystem
 
     public void Step(World world)
     {
-        stepping.Clear();
-        stepping.AddRange(running);
+        // Only adding changes the list during the walk: tweens started by it join the end and first step in the
+        // next frame; killed ones stay in place, inactive, until the sweep below.
+        var count = running.Count;
         var deltaTime = world.Time.DeltaTime;
-        foreach (var tween in stepping)
+        for (var i = 0; i < count; i++)
         {
+            var tween = running[i];
             try
             {
                 tween.Advance(deltaTime);
@@ -71,6 +72,22 @@ public sealed class TweenSystem : IWorldSystem
             }
         }
 
-        running.RemoveAll(static t => !t.IsActive);
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (tween.IsActive)
+            {
+                // Written only when it moves: a store into a list of classes pays a type check.
+                if (kept != i)
+                {
+                    running[kept] = tween;
+                }
+
+                kept++;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

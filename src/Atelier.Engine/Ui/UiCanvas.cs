@@ -6,13 +6,15 @@ namespace Atelier.Engine.Ui;
 /// The root of a screen UI tree. It covers the whole screen and scales its tree like a canvas scaler that
 /// matches width and height: layouts are made for <see cref="ReferenceResolution"/> and keep their proportions
 /// on other screens, shrinking or growing with the geometric blend of the width and height ratios. Canvases
-/// with a higher <see cref="SortOrder"/> are drawn over, and hit before, those with a lower one.
+/// with a higher <see cref="SortOrder"/> are drawn over, and hit before, those with a lower one. A canvas that
+/// does not <see cref="TakesPointers"/> only shows: nothing on it is ever hit.
 /// </summary>
 public sealed class UiCanvas : UiElement
 {
     private Vector2 referenceResolution = UiSystem.DefaultReferenceResolution;
     private float matchWidthOrHeight = 0.5f;
     private int sortOrder;
+    private bool takesPointers = true;
 
     public UiCanvas()
     {
@@ -46,6 +48,20 @@ public sealed class UiCanvas : UiElement
         set
         {
             sortOrder = value;
+            Changed();
+        }
+    }
+
+    /// <summary>
+    /// Whether pointers can land on the tree. One that only shows (icons flying over the screen) is left out of
+    /// the layout made unwatched, which serves hit tests alone.
+    /// </summary>
+    public bool TakesPointers
+    {
+        get => takesPointers;
+        set
+        {
+            takesPointers = value;
             Changed();
         }
     }

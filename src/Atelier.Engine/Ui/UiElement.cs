@@ -209,15 +209,15 @@ public class UiElement : Component
         Depth = depth;
     }
 
-    /// <summary>Whether the nearest root above (or this element itself) is a screen canvas.</summary>
+    /// <summary>Whether the nearest root above (or this element itself) is a screen canvas that takes pointers.</summary>
     private bool IsInScreenTree()
     {
         for (var node = Transform; node is not null; node = node.Parent)
         {
             switch (node.GameObject.GetComponent<UiElement>())
             {
-                case UiCanvas:
-                    return true;
+                case UiCanvas canvas:
+                    return canvas.TakesPointers || ReferenceEquals(canvas, this);
                 case WorldUiElement:
                     return false;
             }

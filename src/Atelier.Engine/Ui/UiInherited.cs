@@ -8,6 +8,11 @@ internal readonly record struct UiInherited(float Alpha, bool BlocksRaycasts, bo
     public UiInherited Below(UiElement element)
     {
         var result = this;
+        if (element is UiCanvas { TakesPointers: false })
+        {
+            result = result with { BlocksRaycasts = false };
+        }
+
         if (element is UiGroup { Enabled: true } group)
         {
             result = result with

@@ -9,8 +9,8 @@ namespace Atelier.Engine.Ui;
 /// screen size, records which of this frame's fingers are over UI, and turns a finger that goes down and lifts
 /// on the same interactable button into a click. The renderer lays out again with the window's size just
 /// before drawing, so that changes made during the frame show at once. Unwatched, only the screen canvases are
-/// laid out, and only while a finger is down; that layout stands until the trees change shape, and an element
-/// that changes only its own settings is laid out again alone.
+/// laid out, and only while a finger is down (and of them only those that take pointers); that layout stands
+/// until the trees change shape, and an element that changes only its own settings is laid out again alone.
 /// </summary>
 public sealed class UiSystem : IWorldSystem
 {
@@ -18,6 +18,7 @@ public sealed class UiSystem : IWorldSystem
 
     private readonly World world;
     private readonly List<UiCanvas> canvases = [];
+    private readonly List<UiCanvas> pointerCanvases = [];
     private static readonly List<WorldUiElement> NoWorldRoots = [];
     private readonly List<WorldUiElement> worldRoots = [];
     private readonly UiLayoutPass pass;
@@ -137,7 +138,21 @@ public sealed class UiSystem : IWorldSystem
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
         LayoutPass++;
-        pass.Run(canvases, includeWorld ? worldRoots : NoWorldRoots, ScreenWidth, ScreenHeight);
+        pass.Run(includeWorld ? canvases : PointerCanvases(), includeWorld ? worldRoots : NoWorldRoots, ScreenWidth, ScreenHeight);
+    }
+
+    private List<UiCanvas> PointerCanvases()
+    {
+        pointerCanvases.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.TakesPointers)
+            {
+                pointerCanvases.Add(canvas);
+            }
+        }
+
+        return pointerCanvases;
     }
 
     /// <summary>The topmost shown raycast target under a screen point, in groups that block raycasts.</summary>

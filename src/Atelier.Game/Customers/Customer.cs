@@ -298,7 +298,17 @@ public abstract class Customer : Component, IPooled
     /// </summary>
     protected sealed override void Update()
     {
-        CustomerWandering.OnFrame(this);
+        if (currentCustomerState == CustomerStates.Free)
+        {
+            // Still on the way: nothing to decide, and no arrival to hand on either.
+            if (!HasArrived)
+            {
+                return;
+            }
+
+            CustomerWandering.OnArrival(this);
+        }
+
         if (agentCheck || !HasArrived)
         {
             return;

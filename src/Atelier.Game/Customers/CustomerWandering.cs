@@ -12,14 +12,9 @@ namespace Atelier.Game.Customers;
 /// </summary>
 internal static class CustomerWandering
 {
-    /// <summary>Free customers decide on each arrival: walk on, or now and then stand confused.</summary>
-    public static void OnFrame(Customer customer)
+    /// <summary>A free customer has arrived: it walks on, or now and then stands confused.</summary>
+    public static void OnArrival(Customer customer)
     {
-        if (customer.currentCustomerState != CustomerStates.Free || !customer.HasArrived)
-        {
-            return;
-        }
-
         if (customer.Random.Range(0, Customer.ConfusionOdds) == 0)
         {
             customer.StartCoroutine(GetConfused(customer));

@@ -6,7 +6,8 @@ namespace Atelier.Game.Customers;
 
 /// <summary>
 /// The ring round a waiting customer's order bubble: it drains clockwise as the patience runs out and turns from
-/// green through yellow to red, so the player sees who to serve first.
+/// green through yellow to red, so the player sees who to serve first. It is only drawn: unwatched it is left as it
+/// stands, and the first watched frame sets it from the patience left then.
 /// </summary>
 public sealed class PatienceRing : Component
 {
@@ -19,7 +20,7 @@ public sealed class PatienceRing : Component
 
     protected override void Update()
     {
-        if (customer is null || ring is null)
+        if (customer is null || ring is null || !Scene.HasViewer)
         {
             return;
         }

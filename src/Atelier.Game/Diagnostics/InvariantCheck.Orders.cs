@@ -33,9 +33,30 @@ public sealed partial class InvariantCheck
         order is { CanBePrepared: true, IsReadyToDeliver: false } && order.OrderType != OrderTypes.DisplayOrder
         && ReferenceEquals(order.Customer?.WaitingPoint, point);
 
-    private void CheckOrders(Level level)
+    /// <summary>The pool keeps its orders in a list; read it as a span rather than through the interface each time.</summary>
+    private static ReadOnlySpan<Component> OrdersInPool()
     {
-        // This check's holders are filled afresh; the last check's are kept to tell who held an order just lost.
+        var instances = ObjectPool.Instance.OrderInstances;
+        return instances is List<Component> list ? CollectionsMarshal.AsSpan(list) : instances.ToArray();
+    }
+
+    private static int CountInUse(ReadOnlySpan<Component> orders)
+    {
+        var inUse = 0;
+        foreach (var order in orders)
+        {
+            if (order.GameObject.ActiveSelf)
+            {
+                inUse++;
+            }
+        }
+
+        return inUse;
+    }
+
+    private void CheckOrders(Level level, ReadOnlySpan<Component> orders, int inUse)
+    {
+        // This survey's holders are filled afresh; the last survey's are kept to tell who held an order just lost.
         (holders, heldBefore) = (heldBefore, holders);
         holders.Clear();
         if (player is { IsCarryingOrder: true, Order: { } carried })
@@ -111,7 +132,7 @@ public sealed partial class InvariantCheck
             }
         }
 
-        CheckUnheldOrders();
+        CheckUnheldOrders(orders, inUse);
     }
 
     private void Hold(Order order, OrderHolderKinds kind, Component by)
@@ -148,20 +169,8 @@ public sealed partial class InvariantCheck
     /// window that is sound; past it the order is reported once, with what it is and where it was last held. The
     /// holders only ever name orders in use, so while they name as many as are in use, every one is held.
     /// </summary>
-    private void CheckUnheldOrders()
+    private void CheckUnheldOrders(ReadOnlySpan<Component> orders, int inUse)
     {
-        // The pool keeps its instances in a list; read it as a span rather than through the interface each time.
-        var instances = ObjectPool.Instance.OrderInstances;
-        ReadOnlySpan<Component> orders = instances is List<Component> list ? CollectionsMarshal.AsSpan(list) : [.. instances];
-        var inUse = 0;
-        foreach (var order in orders)
-        {
-            if (order.GameObject.ActiveSelf)
-            {
-                inUse++;
-            }
-        }
-
         if (inUse > holders.Count)
         {
             var now = world.Time.Elapsed;
@@ -182,8 +191,9 @@ public sealed partial class InvariantCheck
 
     private void CheckUnheld(Order order, double now)
     {
-        var seen = whereabouts.Unheld(order, now, world.Time.Frame, heldBefore);
+        var seen = whereabouts.Unheld(order, now, lastSurveyFrame, heldBefore);
         var grace = HandOverWindows.GraceSeconds(order);
+        followUnheld |= grace <= 0f;
         if (now - seen.UnheldSince <= grace)
         {
             return;
@@ -208,7 +218,7 @@ public sealed partial class InvariantCheck
         var window = grace > 0f ? string.Create(inv, $"past the {grace} s {HandOverWindows.Describe(order)}") : "outside any hand-over";
         var last = seen.LastBy is { } by
             ? string.Create(inv, $"last held by {seen.LastKind} '{by.GameObject.Name}' at frame {seen.LastHeldFrame}")
-            : "it had no holder in the check before either";
+            : "it had no holder in the survey before either";
         var at = order.Transform.Position;
         return string.Create(inv, $"order '{order.GameObject.Name}' ({order.OrderType}, {stage}, of {owner}) has been in nobody's hands for {now - seen.UnheldSince:0.###} s, {window}; {last}; it lies at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##})");
     }

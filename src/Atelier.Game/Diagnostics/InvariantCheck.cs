@@ -12,7 +12,11 @@ namespace Atelier.Game.Diagnostics;
 /// <summary>
 /// Holds the game to the rules its parts rely on, after every frame: the budget never negative, every order in
 /// use in exactly one pair of hands (or briefly in none while it is handed over), waiting points held by their own customers, register queues filled from the front,
-/// and the saved progress equal to what is played with. A broken rule becomes one error line naming the frame;
+/// and the saved progress equal to what is played with. Who holds which order, waiting point and register slot
+/// (most of the check's work) is surveyed every <see cref="SurveyFrames"/> frames, and at once in a frame that
+/// takes an order from its pool or gives one back; while the last survey found one of those rules broken or an
+/// order in nobody's hands outside a hand-over, every frame is surveyed, so a fault is followed frame by frame
+/// once seen. The budget and the saved progress are checked every frame. A broken rule becomes one error line naming the frame;
 /// a rule that stays broken is not repeated every frame, and one that heals and breaks again is reported again
 /// (a lost order is reported on its own, once for each order).
 /// Runs under the autoplayer and in soak tests; it allocates nothing while every rule holds.
@@ -21,6 +25,9 @@ public sealed partial class InvariantCheck : IWorldSystem
 {
     /// <summary>How every line of this check begins.</summary>
     public const string LinePrefix = "Invariant broken";
+
+    /// <summary>Frames from one survey of the holders of orders, waiting points and register slots to the next.</summary>
+    public const int SurveyFrames = 4;
 
     private static readonly int RuleCount = Enum.GetValues<InvariantRules>().Length;
 
@@ -31,6 +38,11 @@ public sealed partial class InvariantCheck : IWorldSystem
     private OrderHolders heldBefore = new();
     private readonly OrderWhereabouts whereabouts = new();
     private readonly SavedProgressCheck savedProgress = new();
+    private long lastSurveyFrame = -1;
+    private int ordersInUseAtSurvey = -1;
+
+    // Set by a survey that found an order in nobody's hands with no hand-over window: the next frame looks again.
+    private bool followUnheld;
 
     // The scene's managers, found at the first check: they live as long as the scene.
     private Level? level;
@@ -59,7 +71,7 @@ public sealed partial class InvariantCheck : IWorldSystem
         return world.GetSystem<InvariantCheck>() ?? world.AddSystem(new InvariantCheck(world));
     }
 
-    /// <summary>Whether the rule was broken in the last frame checked.</summary>
+    /// <summary>Whether the rule was broken in the last frame checked (a surveyed rule: at the last survey).</summary>
     public bool IsBroken(InvariantRules rule) => brokenBefore[(int)rule];
 
     public void Step(World world) => CheckNow();
@@ -84,19 +96,19 @@ public sealed partial class InvariantCheck : IWorldSystem
                 store = world.Services.Get<IKeyValueStore>();
             }
 
-            Checks++;
             CheckBudget();
-            CheckOrders(level);
-            var areas = level.storeAreas;
-            for (var i = 0; i < areas.Count; i++)
+            var orders = OrdersInPool();
+            var inUse = CountInUse(orders);
+            if (IsSurveyDue(inUse))
             {
-                var area = areas[i];
-                if (area.IsOpen)
-                {
-                    CheckWaitingPoints(area);
-                    CheckRegisterQueue(area);
-                }
+                followUnheld = false;
+                CheckOrders(level, orders, inUse);
+                lastSurveyFrame = world.Time.Frame;
+                ordersInUseAtSurvey = inUse;
+                CheckPlaces(level);
             }
+
+            Checks++;
 
             if (savedProgress.FindDifference(data!, economy, store) is { } difference && Breaks(InvariantRules.SavedEqualsInMemory))
             {
@@ -106,6 +118,29 @@ public sealed partial class InvariantCheck : IWorldSystem
         finally
         {
             Array.Copy(brokenNow, brokenBefore, RuleCount);
+        }
+    }
+
+    /// <summary>
+    /// Whether to survey this frame. A frame left out follows a survey that found every surveyed rule sound, so
+    /// they stand unbroken until the next.
+    /// </summary>
+    private bool IsSurveyDue(int inUse) =>
+        Checks % SurveyFrames == 0 || inUse != ordersInUseAtSurvey || followUnheld
+        || brokenBefore[(int)InvariantRules.OneHolderPerOrder] || brokenBefore[(int)InvariantRules.EveryOrderHeld]
+        || brokenBefore[(int)InvariantRules.WaitingPointHeldByItsCustomer] || brokenBefore[(int)InvariantRules.RegisterQueueIsPrefix];
+
+    private void CheckPlaces(Level level)
+    {
+        var areas = level.storeAreas;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var area = areas[i];
+            if (area.IsOpen)
+            {
+                CheckWaitingPoints(area);
+                CheckRegisterQueue(area);
+            }
         }
     }
 

@@ -15,10 +15,10 @@ internal sealed class OrderWhereabouts
     public int Count => unheld.Count;
 
     /// <summary>
-    /// The order has no holder in this check; answers its record, begun now from the holders of the check before
-    /// if it had one then.
+    /// The order has no holder in this survey; answers its record, begun now from the holders of the survey before
+    /// (made at <paramref name="surveyBefore"/>) if it had one then.
     /// </summary>
-    public Seen Unheld(Order order, double now, long frame, OrderHolders heldBefore)
+    public Seen Unheld(Order order, double now, long surveyBefore, OrderHolders heldBefore)
     {
         if (unheld.TryGetValue(order, out var seen))
         {
@@ -26,7 +26,7 @@ internal sealed class OrderWhereabouts
         }
 
         seen = heldBefore.TryGet(order, out var last)
-            ? new Seen(last.Kind, last.By, frame - 1, now, Reported: false)
+            ? new Seen(last.Kind, last.By, surveyBefore, now, Reported: false)
             : new Seen(default, null, -1, now, Reported: false);
         unheld[order] = seen;
         return seen;
@@ -53,7 +53,7 @@ internal sealed class OrderWhereabouts
         }
     }
 
-    /// <summary>One order's record: its last holder (none if it had none in the check before) and since when it has been unheld.</summary>
+    /// <summary>One order's record: its last holder (none if it had none in the survey before) and since when it has been unheld.</summary>
     internal readonly record struct Seen(
         OrderHolderKinds LastKind,
         Component? LastBy,

@@ -93,7 +93,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IScreenUi
     /// <summary>The coin beside the budget, where collected money flies to.</summary>
     public UiElement MoneyIcon => moneyIcon;
 
-    /// <summary>The screen canvas; flying money images hang under it.</summary>
+    /// <summary>The canvas the flying money images hang under, drawn over the screen's own.</summary>
     public Transform Canvas => canvas;
 
     public UiImage TutorialHand => tutorialHand;

@@ -3,14 +3,20 @@ using Atelier.Game.Customers;
 
 namespace Atelier.Game.Store;
 
-/// <summary>What a store area has free: mannequins without an artist, spots at displays, waiting points, customers and artists with nothing to do.</summary>
+/// <summary>
+/// What a store area has free: mannequins without an artist, spots at displays, waiting points, customers and
+/// artists with nothing to do. Some are asked every frame while a manager waits, so they walk the area's own
+/// lists by index rather than through an enumerator of the read-only view.
+/// </summary>
 internal static class AreaVacancies
 {
     /// <summary>The first artist mannequin in list order that has no artist yet.</summary>
     public static Mannequin? UnassignedMannequin(StoreArea area)
     {
-        foreach (var mannequin in area.Mannequins)
+        var mannequins = area.mannequins;
+        for (var i = 0; i < mannequins.Count; i++)
         {
+            var mannequin = mannequins[i];
             if (mannequin.Type == MannequinTypes.TailorMannequin && !mannequin.HasTailor)
             {
                 return mannequin;
@@ -27,8 +33,10 @@ internal static class AreaVacancies
     public static Transform? DisplayStandingPoint(StoreArea area)
     {
         Transform? remembered = null;
-        foreach (var display in area.Displays)
+        var displays = area.displays;
+        for (var i = 0; i < displays.Count; i++)
         {
+            var display = displays[i];
             if (!display.IsAvailable)
             {
                 continue;
@@ -54,8 +62,10 @@ internal static class AreaVacancies
     /// <summary>The first empty waiting point in list order.</summary>
     public static WaitingPoint? FreeWaitingPoint(StoreArea area)
     {
-        foreach (var waitingPoint in area.WaitingPoints)
+        var waitingPoints = area.waitingPoints;
+        for (var i = 0; i < waitingPoints.Count; i++)
         {
+            var waitingPoint = waitingPoints[i];
             if (waitingPoint.IsEmpty)
             {
                 return waitingPoint;
@@ -68,13 +78,14 @@ internal static class AreaVacancies
     /// <summary>The free order customer that arrived first; display customers and busy customers are passed over.</summary>
     public static OrderCustomer? FreeOrderCustomer(StoreArea area)
     {
-        if (area.Customers is not { } customers)
+        if (area.customers is not { } customers)
         {
             return null;
         }
 
-        foreach (var customer in customers)
+        for (var i = 0; i < customers.Count; i++)
         {
+            var customer = customers[i];
             if (customer.CurrentCustomerState == CustomerStates.Free && customer is OrderCustomer orderCustomer)
             {
                 return orderCustomer;
@@ -90,8 +101,10 @@ internal static class AreaVacancies
     /// </summary>
     public static Mannequin? FreeTailorMannequin(StoreArea area)
     {
-        foreach (var mannequin in area.Mannequins)
+        var mannequins = area.mannequins;
+        for (var i = 0; i < mannequins.Count; i++)
         {
+            var mannequin = mannequins[i];
             if (!mannequin.HasTailor)
             {
                 continue;

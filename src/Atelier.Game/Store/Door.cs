@@ -47,23 +47,44 @@ public sealed class Door : Component, ITriggerListener
     private (Transform Half, Action<float> Set)? leftSlide;
     private (Transform Half, Action<float> Set)? rightSlide;
 
+    // Each half's running slide, the only tween that moves it: stopping it stops the half, without a search
+    // through every tween of the scene. One that belongs to another half (a copy's) is not trusted.
+    private Tween? leftTween;
+    private Tween? rightTween;
+
     private static bool OpensFor(Collider other) => other.CompareTag(Tags.Customer) || other.CompareTag(Tags.Player);
 
     private void OpenTheDoor(bool value)
     {
         SoundCues.Play(SoundCue.Door);
-        doorSlicedLeft?.DoKill(complete: false);
-        doorSlicedRight?.DoKill(complete: false);
-        Slide(doorSlicedLeft, ref leftSlide, value ? doorSlidingDistance : 0f);
-        Slide(doorSlicedRight, ref rightSlide, value ? -doorSlidingDistance : 0f);
+        Stop(doorSlicedLeft, leftTween);
+        Stop(doorSlicedRight, rightTween);
+        leftTween = Slide(doorSlicedLeft, ref leftSlide, value ? doorSlidingDistance : 0f);
+        rightTween = Slide(doorSlicedRight, ref rightSlide, value ? -doorSlidingDistance : 0f);
     }
 
-    /// <summary>As <see cref="TweenExtensions.DoLocalMoveX"/>, with the half's setter kept from one restart to the next.</summary>
-    private void Slide(Transform? half, ref (Transform Half, Action<float> Set)? slide, float to)
+    private static void Stop(Transform? half, Tween? running)
     {
         if (half is null)
         {
             return;
+        }
+
+        if (running is not null && ReferenceEquals(running.Target, half))
+        {
+            running.Kill(complete: false);
+            return;
+        }
+
+        half.DoKill(complete: false);
+    }
+
+    /// <summary>As <see cref="TweenExtensions.DoLocalMoveX"/>, with the half's setter kept from one restart to the next.</summary>
+    private Tween? Slide(Transform? half, ref (Transform Half, Action<float> Set)? slide, float to)
+    {
+        if (half is null)
+        {
+            return null;
         }
 
         if (slide?.Half != half)
@@ -71,7 +92,7 @@ public sealed class Door : Component, ITriggerListener
             slide = (half, SetterOf(half));
         }
 
-        Scene.DoFloat(half, half.LocalPosition.X, to, slide.Value.Set, doorSlidingDuration);
+        return Scene.DoFloat(half, half.LocalPosition.X, to, slide.Value.Set, doorSlidingDuration);
     }
 
     // Apart from Slide, which would otherwise make the lambda's closure at every call.

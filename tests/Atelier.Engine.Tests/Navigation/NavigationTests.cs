@@ -82,6 +82,43 @@ public sealed class NavigationTests
         Assert.Equal(new Vector3(15f, 0f, 5f), agent.Transform.Position);
     }
 
+    [Fact]
+    public void A_turning_agent_sent_another_way_comes_round_to_face_it()
+    {
+        using var scene = new PhysicsFixture();
+        var agent = Agent(scene, new Vector3(2f, 0f, 2f));
+        NavigationSystem.Of(scene.World).Bake(Shop);
+
+        agent.SetDestination(new Vector3(2f, 0f, 8f));
+        scene.Step(30);
+        Assert.Equal(1f, Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ), 3);
+
+        agent.SetDestination(agent.Transform.Position + new Vector3(5f, 0f, 0f));
+        scene.Step();
+        var partWay = Vector3.Dot(agent.Transform.Forward, Vector3.UnitX);
+        Assert.InRange(partWay, 0.01f, 0.99f);
+        scene.Step(30);
+        Assert.Equal(1f, Vector3.Dot(agent.Transform.Forward, Vector3.UnitX), 3);
+    }
+
+    [Fact]
+    public void The_quick_turn_test_never_passes_a_turn_the_exact_test_would_not()
+    {
+        var random = new Random(7);
+        for (var i = 0; i < 200_000; i++)
+        {
+            var step = MathF.Pow(10f, -7f + (7.5f * random.NextSingle()));
+            var cosine = NavMeshAgent.SureTurnCosine(step);
+            var dot = MathF.Min(1f, cosine + ((random.NextSingle() - 0.25f) * 1e-6f * random.NextSingle()));
+            if (dot >= cosine)
+            {
+                Assert.True(2f * MathF.Acos(dot) <= step, $"step {step}, dot {dot}");
+            }
+        }
+
+        Assert.Equal(float.PositiveInfinity, NavMeshAgent.SureTurnCosine(0f));
+    }
+
     [Theory]
     [InlineData(5f, 0f, 5f, 0.1f, true, 5f, 5f)]
     [InlineData(10.4f, 0f, 5f, 3f, true, 11.475f, 5f)]
@@ -130,6 +167,27 @@ public sealed class NavigationTests
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         scene.Step(600);
         Assert.True(Vector3.Distance(goal, agent.Transform.Position) <= 0.1f);
+    }
+
+    [Fact]
+    public void The_same_search_asked_again_after_an_obstacle_appears_goes_round_it()
+    {
+        using var scene = new PhysicsFixture();
+        var wall = scene.Box("wall", new Vector3(10f, 1f, 4f), new Vector3(0.4f, 2f, 8f)).GetComponent<BoxCollider>()!;
+        var navigation = NavigationSystem.Of(scene.World);
+        navigation.Bake(Shop);
+        navigation.SetObstacleEnabled(wall, enabled: false);
+        var grid = navigation.Grid!;
+        var from = new Vector3(5f, 0f, 3f);
+        var to = new Vector3(15f, 0f, 3f);
+        var corners = new List<Vector3>();
+        grid.FindPath(from, to, corners);
+        Assert.Equal([from, to], corners);
+
+        navigation.SetObstacleEnabled(wall, enabled: true);
+        grid.FindPath(from, to, corners);
+        Assert.True(corners.Count > 2);
+        Assert.True(PathClearance(wall, corners) >= Radius * 0.9f);
     }
 
     [Fact]

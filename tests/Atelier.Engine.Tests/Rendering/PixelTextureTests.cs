@@ -43,6 +43,48 @@ public class PixelTextureTests
         Assert.Equal(Color.FromBytes(4, 5, 6), copy.GetPixel(0, 1));
     }
 
+    public static TheoryData<string> Writes() => ["copy SetPixel", "copy SetPixels", "copy Data", "source SetPixel", "source Data", "other source"];
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void A_copy_again_after_any_write_to_either_side_gives_the_source_pixels_again(string write)
+    {
+        var source = new PixelTexture(2, 2);
+        source.SetPixels([Color.White, Color.FromBytes(1, 2, 3), Color.FromBytes(4, 5, 6), Color.Black]);
+        var other = new PixelTexture(2, 2);
+        var copy = new PixelTexture(2, 2);
+        copy.CopyFrom(source);
+        copy.CopyFrom(source);
+
+        var from = source;
+        switch (write)
+        {
+            case "copy SetPixel":
+                copy.SetPixel(1, 1, Color.FromBytes(9, 9, 9));
+                break;
+            case "copy SetPixels":
+                copy.SetPixels(new Color[4]);
+                break;
+            case "copy Data":
+                copy.Data[0] = 7;
+                break;
+            case "source SetPixel":
+                source.SetPixel(0, 0, Color.FromBytes(8, 8, 8));
+                break;
+            case "source Data":
+                source.Data[11] = 6;
+                break;
+            default:
+                other.SetPixel(0, 0, Color.FromBytes(5, 5, 5));
+                from = other;
+                break;
+        }
+
+        copy.CopyFrom(from);
+
+        Assert.Equal(from.ReadOnlyData.ToArray(), copy.ReadOnlyData.ToArray());
+    }
+
     [Fact]
     public void Apply_bumps_the_version_and_writes_alone_do_not()
     {

@@ -166,7 +166,52 @@ public sealed class LifecycleTests
 
         Assert.Equal(1, world.ExceptionCount);
         Assert.Contains("Update", probe.Calls);
-        Assert.Single(world.Log.Errors);
+        Assert.Contains("Exception in Thrower.Update on 'bad'", Assert.Single(world.Log.Errors));
+    }
+
+    [Fact]
+    public void WithoutAViewerOnlyTheLateStepsThatShowAreLeftOutInAnOrderThatFollowsChanges()
+    {
+        using var world = new World(1) { HasViewer = false };
+        var heard = new List<string>();
+        LateStep Add(string name, bool showsOnly)
+        {
+            var step = showsOnly ? new ShowingLateStep() : new LateStep();
+            step.Heard = heard;
+            return world.CreateObject(name).AddComponent(step);
+        }
+
+        var first = Add("first", showsOnly: false);
+        Add("pose", showsOnly: true);
+        Add("second", showsOnly: false);
+
+        List<string> Frame(bool viewer)
+        {
+            world.HasViewer = viewer;
+            heard.Clear();
+            world.Step(1 / 60f);
+            return [.. heard];
+        }
+
+        Assert.Equal(["first", "second"], Frame(viewer: false));
+        Assert.Equal(["first", "pose", "second"], Frame(viewer: true));
+
+        // Enabled again, a step goes to the end of the order, with a viewer or without.
+        first.Enabled = false;
+        first.Enabled = true;
+        Assert.Equal(["second", "first"], Frame(viewer: false));
+        Assert.Equal(["pose", "second", "first"], Frame(viewer: true));
+    }
+
+    internal class LateStep : Component
+    {
+        public List<string> Heard { get; set; } = [];
+
+        protected internal override void LateUpdate() => Heard.Add(GameObject.Name);
+    }
+
+    internal sealed class ShowingLateStep : LateStep, IShowsOnly
+    {
     }
 
     internal sealed class Thrower : Component

@@ -112,6 +112,28 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_nested_two_deep_goes_back_to_each_outer_one_in_the_same_step()
+    {
+        using var world = new World(1);
+        var host = world.CreateObject("host").AddComponent<Probe>();
+        var log = new List<string>();
+
+        var running = host.StartCoroutine(Level(0));
+        Assert.Equal(["in 0", "in 1", "in 2"], log);
+
+        world.Step(Frame);
+        Assert.Equal(["in 0", "in 1", "in 2", "out 2", "out 1", "out 0"], log);
+        Assert.True(running.IsFinished);
+
+        IEnumerator Level(int depth)
+        {
+            log.Add($"in {depth}");
+            yield return depth < 2 ? Level(depth + 1) : null;
+            log.Add($"out {depth}");
+        }
+    }
+
+    [Fact]
     public void StartingOnAnInactiveObjectIsAnErrorAndRunsNothing()
     {
         using var world = new World(1);

@@ -49,6 +49,34 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_point_follows_each_local_change_alone_here_and_above()
+    {
+        using var world = new World(1);
+        var parent = world.CreateObject("parent").Transform;
+        var child = world.CreateObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(1, 0, 0);
+        AssertClose(new Vector3(1, 0, 0), child.TransformPoint(Vector3.Zero));
+
+        // Each change on its own, read in between, so that nothing is found again by chance.
+        (Action Change, Vector3 Expected)[] steps =
+        [
+            (() => parent.LocalPosition = new Vector3(0, 0, 2), new Vector3(1, 0, 2)),
+            (() => parent.LocalScale = new Vector3(3, 1, 1), new Vector3(3, 0, 2)),
+            (() => parent.LocalEulerAngles = new Vector3(0, 90, 0), new Vector3(0, 0, -1)),
+            (() => child.LocalPosition = new Vector3(0, 0, 1), new Vector3(1, 0, 2)),
+            (() => child.LocalScale = new Vector3(2, 2, 2), new Vector3(1, 0, 2)),
+            (() => child.LocalEulerAngles = new Vector3(0, 90, 0), new Vector3(1, 0, 2)),
+        ];
+        foreach (var (change, expected) in steps)
+        {
+            change();
+            AssertClose(expected, child.Position);
+        }
+
+        AssertClose(new Vector3(1, 0, -4), child.TransformPoint(new Vector3(0, 0, 1)));
+    }
+
+    [Fact]
     public void ChildWorldValuesFollowTheParentAndSetParentKeepsTheWorldPosition()
     {
         using var world = new World(1);

@@ -81,6 +81,36 @@ public sealed class UiLayoutTests
     }
 
     [Fact]
+    public void AnUnwatchedScreenMoveStaysPutOnTheWayAndArrivesWithTheWatchedOne()
+    {
+        var steps = new List<(int Step, Vector2 At)>();
+        foreach (var watched in new[] { true, false })
+        {
+            using var ui = new UiFixture();
+            ui.World.HasViewer = watched;
+            var coin = ui.Add<UiImage>("coin");
+            coin.ScreenPosition = new Vector2(300f, 600f);
+            var tween = coin.DoScreenMove(new Vector2(900f, 100f), 1200f).SetSpeedBased().SetEase(Ease.InSine);
+            var step = 0;
+            for (; step < 120 && tween.IsActive; step++)
+            {
+                ui.Step();
+                if (tween.IsActive && !watched)
+                {
+                    Assert.Equal(new Vector2(300f, 600f), coin.ScreenPosition);
+                }
+            }
+
+            steps.Add((step, coin.ScreenPosition));
+        }
+
+        Assert.Equal(steps[0].Step, steps[1].Step);
+        Assert.Equal(900f, steps[1].At.X, 0.01f);
+        Assert.Equal(100f, steps[1].At.Y, 0.01f);
+        Assert.Equal(steps[0].At.X, steps[1].At.X, 0.01f);
+    }
+
+    [Fact]
     public void ShownElementsFollowActivationAndDrawInHierarchyOrder()
     {
         using var ui = new UiFixture();

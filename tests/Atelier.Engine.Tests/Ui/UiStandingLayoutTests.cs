@@ -126,6 +126,38 @@ public sealed class UiStandingLayoutTests
         Assert.False(ui.Ui.IsFingerOverUi(0));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_canvas_that_takes_no_pointers_is_never_hit_and_unwatched_never_lays_the_screen_out_again(bool watched)
+    {
+        using var ui = new UiFixture();
+        ui.World.HasViewer = watched;
+        var flight = ui.World.CreateObject("flight").AddComponent<UiCanvas>();
+        flight.TakesPointers = false;
+        var coin = ui.Add<UiImage>("coin", flight);
+        coin.Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(100f, 100f));
+        coin.RaycastTarget = true;
+        coin.GameObject.SetActive(false);
+        ui.Touch.Down(0, 150f, 150f);
+        ui.Step();
+        ui.Step();
+        var passes = ui.Ui.LayoutPass;
+
+        coin.GameObject.SetActive(true);
+        ui.Step();
+        coin.ScreenPosition = new Vector2(160f, 160f);
+        ui.Step();
+
+        Assert.False(ui.Ui.IsFingerOverUi(0));
+        Assert.Null(ui.Ui.HitTest(new Vector2(150f, 150f)));
+        Assert.Equal(new Vector2(160f, 160f), coin.ScreenPosition);
+        if (!watched)
+        {
+            Assert.Equal(passes, ui.Ui.LayoutPass);
+        }
+    }
+
     private static (List<string> Elements, List<string> Drawn) Snapshot(UiFixture ui, UiElement[] elements) => (
         [.. elements.Select(e => $"{e.GameObject.Name}: {e.IsShown} {e.Layout} {e.GroupAlpha} {e.GroupInteractable} {e.GroupBlocksRaycasts} {e.OwnerButton?.GameObject.Name}")],
         [.. ui.Ui.DrawList.Select(e => e.GameObject.Name)]);

@@ -59,6 +59,30 @@ public class InvariantCheckTests
         Assert.Equal(2, host.Log.Errors.Count(e => e.Contains(rule.ToString(), StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(InvariantRules.OneHolderPerOrder)]
+    [InlineData(InvariantRules.WaitingPointHeldByItsCustomer)]
+    [InlineData(InvariantRules.RegisterQueueIsPrefix)]
+    public void A_surveyed_rule_is_caught_within_one_survey_interval_whatever_frame_it_breaks_and_heals_at(InvariantRules rule)
+    {
+        using var host = Start();
+        host.Advance(0.5f);
+        var frame = 1f / 60f;
+        for (var phase = 0; phase < InvariantCheck.SurveyFrames; phase++)
+        {
+            host.Advance(frame);
+            var errors = host.Log.Errors.Count;
+            var heal = Break(host, rule);
+            host.Advance(frame * InvariantCheck.SurveyFrames);
+            Assert.True(host.Invariants!.IsBroken(rule), $"phase {phase}");
+            Assert.Equal(errors + 1, host.Log.Errors.Count);
+
+            heal();
+            host.Advance(frame);
+            Assert.False(host.Invariants.IsBroken(rule), $"phase {phase}");
+        }
+    }
+
     [Fact]
     public void The_player_preparing_an_order_at_a_mannequin_is_one_holder()
     {

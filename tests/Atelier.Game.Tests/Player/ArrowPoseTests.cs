@@ -87,5 +87,15 @@ public sealed class ArrowPoseTests
         Assert.True(customer.warningSign.GameObject.ActiveInHierarchy);
         Assert.InRange(ring.ring.FillAmount, 0.3f, 0.5f);
         Assert.NotEqual(PatienceRing.Calm, ring.ring.Color);
+
+        // Unwatched the ring is left as it stands; the first watched frame catches up with the patience left.
+        host.World.HasViewer = false;
+        var shown = ring.ring.FillAmount;
+        host.Advance(OrderCustomer.Patience * 0.2f);
+        Assert.Equal(shown, ring.ring.FillAmount);
+        host.World.HasViewer = true;
+        host.Advance(1f / 60f);
+        Assert.Equal(customer.PatienceLeft, ring.ring.FillAmount, 0.01f);
+        Assert.True(ring.ring.FillAmount < shown - 0.1f);
     }
 }

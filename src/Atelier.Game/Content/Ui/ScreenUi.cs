@@ -8,7 +8,8 @@ namespace Atelier.Game.Content.Ui;
 /// <summary>
 /// The screen layout as an editor would hold it: one canvas for 1280 × 720 that scales with the geometric mean
 /// of the window's width and height ratios, the gameplay and painting screens on it, the colour-match label above
-/// both, and the <see cref="UIManager"/> holding every element it works with. Elements are anchored to the
+/// both, a canvas of the same measure above it for the money that flies to the budget (it only shows, so a finger
+/// is never over it), and the <see cref="UIManager"/> holding every element it works with. Elements are anchored to the
 /// corners and edges they belong to, so the layout keeps its corners on wide, narrow and resized windows.
 /// </summary>
 public static class ScreenUi
@@ -21,7 +22,11 @@ public static class ScreenUi
         var canvas = world.CreateObject("Canvas").AddComponent<UiCanvas>();
         canvas.ReferenceResolution = UiSystem.DefaultReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
-        ui.canvas = canvas.Transform;
+        var flight = world.CreateObject("MoneyFlightCanvas").AddComponent<UiCanvas>();
+        flight.ReferenceResolution = canvas.ReferenceResolution;
+        flight.MatchWidthOrHeight = canvas.MatchWidthOrHeight;
+        flight.TakesPointers = false;
+        ui.canvas = flight.Transform;
         GameplayScreenBuilder.Build(kit, canvas.Transform, ui);
         PaintingScreenBuilder.Build(kit, canvas.Transform, ui);
         BuildColorMatchText(kit, canvas.Transform, ui);
