@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Atelier.Engine.Scene;
 
@@ -301,13 +302,18 @@ public sealed class Transform : Component
 
     private static float Safe(float value, float divisor) => MathF.Abs(divisor) < 1e-12f ? value : value / divisor;
 
+    // The check apart from the work, so that it is made inline: most calls find nothing to do.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
-        if (dirty && rotationDirty)
+        if (!dirty || !rotationDirty)
         {
-            return;
+            MarkDirtyNow();
         }
+    }
 
+    private void MarkDirtyNow()
+    {
         dirty = true;
         rotationDirty = true;
         inverseDirty = true;
@@ -322,21 +328,22 @@ public sealed class Transform : Component
         for (var i = 0; i < children.Count; i++)
         {
             // A child already waiting to be worked out again has told its watchers and its own children.
-            var child = children[i];
-            if (!child.dirty || !child.rotationDirty)
-            {
-                child.MarkDirty();
-            }
+            children[i].MarkDirty();
         }
     }
 
+    // As with marking: the check inline, the work apart, since most reads find the placement up to date.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!dirty)
+        if (dirty)
         {
-            return;
+            RefreshNow();
         }
+    }
 
+    private void RefreshNow()
+    {
         if (localDirty)
         {
             if (scaleRotationDirty)
