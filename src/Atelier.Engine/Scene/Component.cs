@@ -26,6 +26,9 @@ namespace Atelier.Engine.Scene;
 public abstract class Component
 {
     private GameObject? gameObject;
+
+    // The owner's transform, kept with the owner: read all over every frame, it is then one load, not two.
+    private Transform? transform;
     private bool enabled = true;
     private List<Coroutine>? coroutines;
 
@@ -42,7 +45,7 @@ public abstract class Component
     // The throw lives in a helper so this getter, read everywhere every frame, stays small enough to inline.
     public GameObject GameObject => gameObject ?? Detached();
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? GameObject.Transform;
 
     public World Scene => GameObject.Scene;
 
@@ -145,13 +148,18 @@ public abstract class Component
 
     internal ComponentLayout ClassLayout => layout ??= ComponentTypes.LayoutOf(GetType());
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        transform = owner.Transform;
+    }
 
     /// <summary>A shallow copy for instantiation; engine bookkeeping is reset, references are remapped by the caller.</summary>
     internal Component CloneFor(GameObject owner)
     {
         var copy = (Component)MemberwiseClone();
         copy.gameObject = owner;
+        copy.transform = owner.Transform;
         copy.coroutines = null;
         copy.Awoken = false;
         copy.Started = false;
