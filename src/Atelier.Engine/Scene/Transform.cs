@@ -21,6 +21,8 @@ public sealed class Transform : Component
     private bool dirty = true;
     private bool rotationDirty = true;
     private bool inverseDirty = true;
+    private Quaternion inverseRotation = Quaternion.Identity;
+    private bool inverseRotationDirty = true;
 
     // The local matrix and its scale-and-rotation part, kept until a local value changes: a move alone reuses the
     // part, a change above alone reuses the whole local matrix.
@@ -126,7 +128,7 @@ public sealed class Transform : Component
 
         set => LocalRotation = parent is null
             ? value
-            : Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation));
+            : Quaternion.Concatenate(value, parent.InverseRotation);
     }
 
     public Vector3 EulerAngles
@@ -144,6 +146,21 @@ public sealed class Transform : Component
         {
             Refresh();
             return world;
+        }
+    }
+
+    /// <summary>The inverse of <see cref="Rotation"/>, kept until this transform or one above it changes.</summary>
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            if (inverseRotationDirty)
+            {
+                inverseRotation = Quaternion.Inverse(Rotation);
+                inverseRotationDirty = false;
+            }
+
+            return inverseRotation;
         }
     }
 
@@ -265,6 +282,7 @@ public sealed class Transform : Component
         dirty = true;
         rotationDirty = true;
         inverseDirty = true;
+        inverseRotationDirty = true;
     }
 
     internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
@@ -317,6 +335,7 @@ public sealed class Transform : Component
         dirty = true;
         rotationDirty = true;
         inverseDirty = true;
+        inverseRotationDirty = true;
         if (watchers is not null)
         {
             for (var i = 0; i < watchers.Count; i++)
