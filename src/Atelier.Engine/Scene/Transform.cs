@@ -50,7 +50,7 @@ public sealed class Transform : Component
         {
             localPosition = value;
             localDirty = true;
-            MarkDirty();
+            MarkMoved();
         }
     }
 
@@ -320,6 +320,39 @@ public sealed class Transform : Component
 
     private static float Safe(float value, float divisor) => MathF.Abs(divisor) < 1e-12f ? value : value / divisor;
 
+    // A move alone leaves every rotation as it was, here and below: only the placements are to be worked out
+    // again. Whenever a transform's placement is due, so are all below it, as working one out works out those above.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void MarkMoved()
+    {
+        if (!dirty)
+        {
+            MarkMovedNow();
+        }
+    }
+
+    private void MarkMovedNow()
+    {
+        dirty = true;
+        inverseDirty = true;
+        NotifyMoved();
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkMoved();
+        }
+    }
+
+    private void NotifyMoved()
+    {
+        if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].OnTransformMoved();
+            }
+        }
+    }
+
     // The check apart from the work, so that it is made inline: most calls find nothing to do.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
@@ -336,14 +369,7 @@ public sealed class Transform : Component
         rotationDirty = true;
         inverseDirty = true;
         inverseRotationDirty = true;
-        if (watchers is not null)
-        {
-            for (var i = 0; i < watchers.Count; i++)
-            {
-                watchers[i].OnTransformMoved();
-            }
-        }
-
+        NotifyMoved();
         for (var i = 0; i < children.Count; i++)
         {
             // A child already waiting to be worked out again has told its watchers and its own children.
