@@ -44,7 +44,7 @@ internal sealed class BodyMotion(PhysicsWorld physics)
         }
 
         var velocity = body.Velocity;
-        var offset = solver.Sweep(physics, body, body, body.colliders, -drift, drift + (velocity * deltaTime), ref velocity);
+        var offset = solver.Sweep(physics, body, body, ref body.solidsNearby, body.colliders, -drift, drift + (velocity * deltaTime), ref velocity);
         body.Velocity = velocity;
         if (offset != Vector3.Zero)
         {
@@ -73,7 +73,7 @@ internal sealed class BodyMotion(PhysicsWorld physics)
         }
 
         var velocity = Vector3.Zero;
-        var offset = solver.Sweep(physics, motor, null, ownColliders, Vector3.Zero, delta, ref velocity);
+        var offset = solver.Sweep(physics, motor, null, ref motor.solidsNearby, ownColliders, Vector3.Zero, delta, ref velocity);
         if (offset != Vector3.Zero)
         {
             motor.Transform.Position += offset;

@@ -8,7 +8,8 @@ namespace Atelier.Engine.Physics;
 /// list that every query checks. Triggers are filed apart from the rest, so that a mover that is no trigger
 /// itself, which can only ever meet triggers, looks at those alone. A collider is re-filed only when the
 /// cells it covers change or it turns into a trigger or out of one. Each cell keeps the count of changes at
-/// the last change to anything filed in it, so a caller can tell that a query it made would still answer the same.
+/// the last change to anything filed in it, so a caller can tell that a query it made would still answer the same;
+/// a log of filings tells a mover whether what it gathered from its cells is still what they hold.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
@@ -22,6 +23,8 @@ internal sealed class BroadphaseGrid
     private readonly List<Collider> large = [];
     private readonly List<Collider> largeTriggers = [];
     private readonly int[] cellChanges = new int[BucketMask + 1];
+    private readonly FilingLog filings = new(BucketMask + 1);
+    private readonly Stack<List<Collider>> gatheredLists = new();
     private int largeChange;
     private int changes;
     private readonly float inverseCellSize;
@@ -88,6 +91,7 @@ internal sealed class BroadphaseGrid
         {
             collider.gridPlacement = GridPlacement.Large;
             (trigger ? largeTriggers : large).Add(collider);
+            filings.NoteLarge(trigger);
             MarkChanged(collider);
             return;
         }
@@ -98,13 +102,16 @@ internal sealed class BroadphaseGrid
         collider.gridMaxX = maxX;
         collider.gridMaxZ = maxZ;
         var filing = trigger ? triggerBuckets : buckets;
+        var filedAt = filings.Next(trigger);
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                ref var bucket = ref filing[Hash(x, z)];
+                var hash = Hash(x, z);
+                ref var bucket = ref filing[hash];
                 bucket ??= [];
                 bucket.Add(collider);
+                filings.NoteCell(hash, trigger, filedAt);
             }
         }
 
@@ -116,16 +123,24 @@ internal sealed class BroadphaseGrid
         MarkChanged(collider);
         if (collider.gridPlacement == GridPlacement.Large)
         {
-            (collider.filedAsTrigger ? largeTriggers : large).Remove(collider);
+            RemoveFiled(collider.filedAsTrigger ? largeTriggers : large, collider);
+            filings.NoteLarge(collider.filedAsTrigger);
         }
         else if (collider.gridPlacement == GridPlacement.Cells)
         {
             var filing = collider.filedAsTrigger ? triggerBuckets : buckets;
+            var filedAt = filings.Next(collider.filedAsTrigger);
             for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
             {
                 for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
                 {
-                    filing[Hash(x, z)]?.Remove(collider);
+                    var hash = Hash(x, z);
+                    if (filing[hash] is { } bucket)
+                    {
+                        RemoveFiled(bucket, collider);
+                    }
+
+                    filings.NoteCell(hash, collider.filedAsTrigger, filedAt);
                 }
             }
         }
@@ -192,7 +207,103 @@ internal sealed class BroadphaseGrid
         }
     }
 
-    private static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
+    /// <summary>
+    /// Brings <paramref name="nearby"/> to every collider (or every trigger) filed in the cells <paramref name="area"/>
+    /// covers and in the large lists, whatever their bounds, in registration order; gathered again only when the
+    /// cells differ from last time or something was filed into them or out of them since. A caller still checks
+    /// each one's bounds against the area, which answers as <see cref="Query"/> would. False, leaving it alone,
+    /// for an area too large for cells.
+    /// </summary>
+    public bool Gather(Bounds area, bool triggersOnly, ref FiledNearby nearby)
+    {
+        if (!Cells(area, out var minX, out var minZ, out var maxX, out var maxZ)
+            || ((long)(maxX - minX + 1) * (maxZ - minZ + 1)) > MaxCellsPerQuery)
+        {
+            return false;
+        }
+
+        if (nearby.Grid == this && nearby.TriggersOnly == triggersOnly && nearby.MinX == minX && nearby.MinZ == minZ
+            && nearby.MaxX == maxX && nearby.MaxZ == maxZ && !filings.FiledSince(in nearby))
+        {
+            return true;
+        }
+
+        stamp++;
+        var results = nearby.Colliders ??= gatheredLists.Count > 0 ? gatheredLists.Pop() : [];
+        results.Clear();
+        FileAll(largeTriggers, results);
+        if (!triggersOnly)
+        {
+            FileAll(large, results);
+        }
+
+        for (var x = minX; x <= maxX; x++)
+        {
+            for (var z = minZ; z <= maxZ; z++)
+            {
+                var hash = Hash(x, z);
+                if (triggerBuckets[hash] is { } triggerBucket)
+                {
+                    FileAll(triggerBucket, results);
+                }
+
+                if (!triggersOnly && buckets[hash] is { } bucket)
+                {
+                    FileAll(bucket, results);
+                }
+            }
+        }
+
+        RegistrationOrder.Sort(results);
+        nearby.Grid = this;
+        nearby.TriggersOnly = triggersOnly;
+        nearby.MinX = minX;
+        nearby.MinZ = minZ;
+        nearby.MaxX = maxX;
+        nearby.MaxZ = maxZ;
+        nearby.Filing = filings.Count;
+        return true;
+    }
+
+    /// <summary>Forgets a gathering whose owner leaves, keeping its list for the next.</summary>
+    public void Release(ref FiledNearby nearby)
+    {
+        if (nearby.Colliders is { } list)
+        {
+            list.Clear();
+            gatheredLists.Push(list);
+        }
+
+        nearby = default;
+    }
+
+    internal static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
+
+    /// <summary>List.Remove by reference: the default comparer would call Equals on every collider it passes.</summary>
+    private static void RemoveFiled(List<Collider> filed, Collider collider)
+    {
+        for (var i = 0; i < filed.Count; i++)
+        {
+            if (filed[i] == collider)
+            {
+                filed.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    private void FileAll(List<Collider> filed, List<Collider> results)
+    {
+        for (var i = 0; i < filed.Count; i++)
+        {
+            var collider = filed[i];
+            if (collider.queryStamp != stamp)
+            {
+                collider.queryStamp = stamp;
+                results.Add(collider);
+            }
+        }
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ConsiderAll(List<Collider> filed, Bounds area, List<Collider> results)

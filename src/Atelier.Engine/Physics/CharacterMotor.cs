@@ -10,6 +10,12 @@ namespace Atelier.Engine.Physics;
 /// </summary>
 public sealed class CharacterMotor : Component, IMovingBody
 {
+    /// <summary>What is filed around this character's last move, kept for the next.</summary>
+    internal FiledNearby solidsNearby;
+
     /// <summary>Moves by <paramref name="delta"/> in world units, sliding along what is in the way; answers the move made.</summary>
     public Vector3 Move(Vector3 delta) => PhysicsWorld.Of(Scene).MoveCharacter(this, delta);
+
+    // A copy made by instantiation would share its original's.
+    protected internal override void OnEnable() => solidsNearby = default;
 }

@@ -28,7 +28,9 @@ public abstract class Collider : Component, ITransformWatcher
     internal int queryStamp;
     internal int changeStamp;
     internal int triggerCheckedAt;
-    internal List<Collider>? triggerPartners;
+    internal List<KeptPartner>? triggerPartners;
+    internal FiledNearby triggerNearby;
+    internal bool listedAsMover;
     internal PhysicsWorld? physics;
     internal bool queued;
     internal bool reattachQueued;

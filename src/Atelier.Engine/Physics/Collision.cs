@@ -33,6 +33,14 @@ internal static class Collision
 
         var (round, box) = a.Kind == ShapeKind.Round ? (a, b) : (b, a);
         var radiusSquared = round.Radius * round.Radius;
+
+        // The search never answers more than the distance from the segment's first end, so an end near enough
+        // settles it: a character standing in a zone is told so without the search.
+        if (Geometry.PointBoxDistanceSquared(round.P0, box) < radiusSquared)
+        {
+            return true;
+        }
+
         return Geometry.SegmentBoxClosest(round.P0, round.P1, box, radiusSquared, out _, out _) < radiusSquared;
     }
 

@@ -23,8 +23,9 @@ internal sealed class ContactSolver
     /// <summary>
     /// Sweeps <paramref name="movers"/>, whose shapes are taken <paramref name="startOffset"/> away from where
     /// they are now, along <paramref name="motion"/>; answers the offset from where they are now to where they end.
+    /// <paramref name="filed"/> keeps what the broadphase holds around the mover from one sweep to its next.
     /// </summary>
-    public Vector3 Sweep(PhysicsWorld physics, Component self, Rigidbody? body, List<Collider> movers, Vector3 startOffset, Vector3 motion, ref Vector3 velocity)
+    public Vector3 Sweep(PhysicsWorld physics, Component self, Rigidbody? body, ref FiledNearby filed, List<Collider> movers, Vector3 startOffset, Vector3 motion, ref Vector3 velocity)
     {
         var count = 0;
         var step = float.MaxValue;
@@ -58,7 +59,7 @@ internal sealed class ContactSolver
 
         area = area.Encapsulate(new Bounds(area.Min + motion, area.Max + motion)).Expanded(0.05f);
         nearby.Clear();
-        physics.CollectSolids(area, self, body, movers, nearby);
+        physics.CollectSolids(area, self, body, ref filed, movers, nearby);
         if (obstacles.Length < nearby.Count)
         {
             Array.Resize(ref obstacles, Math.Max(nearby.Count, obstacles.Length * 2));

@@ -142,5 +142,8 @@ internal static class Geometry
         return best;
     }
 
+    /// <summary>The squared distance from a point to the box, worked out as <see cref="SegmentBoxClosest"/> does for a segment's end.</summary>
+    public static float PointBoxDistanceSquared(Vector3 point, in Shape box) => LocalDistanceSquared(box.ToLocal(point), box.HalfExtents);
+
     private static float LocalDistanceSquared(Vector3 local, Vector3 half) => Vector3.DistanceSquared(local, Vector3.Clamp(local, -half, half));
 }

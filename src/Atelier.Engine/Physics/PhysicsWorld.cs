@@ -17,6 +17,10 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private readonly World world;
     private readonly List<Collider> colliders = [];
+
+    // The colliders carried by a rigidbody or a code mover, in registration order: the only ones that look for
+    // trigger partners. Kept up as colliders register, leave, and resolve their carriers again.
+    private readonly List<Collider> movers = [];
     private readonly HashSet<Collider> registered = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rigidbody> bodies = [];
     private readonly BroadphaseGrid grid = new(GridCellSize);
@@ -61,7 +65,7 @@ public sealed class PhysicsWorld : IWorldSystem
             motion.Step(body, deltaTime, Gravity);
         }
 
-        triggers.Step(colliders, grid, candidates);
+        triggers.Step(movers, colliders, grid, candidates);
     }
 
     /// <summary>
@@ -81,6 +85,7 @@ public sealed class PhysicsWorld : IWorldSystem
                 if (collider.sequence != 0)
                 {
                     collider.ResolveAttachments();
+                    ListAsMover(collider);
                 }
             }
 
@@ -209,10 +214,13 @@ public sealed class PhysicsWorld : IWorldSystem
         collider.queued = false;
         collider.reattachQueued = false;
         collider.triggerPartners = null;
+        collider.triggerNearby = default;
+        collider.listedAsMover = false;
         collider.Transform.AddWatcher(collider);
         collider.ResolveAttachments();
         collider.Refresh();
         colliders.Add(collider);
+        ListAsMover(collider);
         grid.Insert(collider);
         bodyCollidersStale = true;
     }
@@ -224,8 +232,15 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
 
-        colliders.Remove(collider);
+        RegistrationOrder.Remove(colliders, collider);
+        if (collider.listedAsMover)
+        {
+            collider.listedAsMover = false;
+            RegistrationOrder.Remove(movers, collider);
+        }
+
         grid.Remove(collider);
+        grid.Release(ref collider.triggerNearby);
         collider.Transform.RemoveWatcher(collider);
         collider.physics = null;
         bodyCollidersStale = true;
@@ -273,17 +288,29 @@ public sealed class PhysicsWorld : IWorldSystem
 
     /// <summary>
     /// The solid colliders near a mover that may push it: no triggers, none of its own, none on another moving body,
-    /// none that lets movers through.
+    /// none that lets movers through. <paramref name="filed"/> is the mover's own, kept from its last move.
     /// </summary>
-    internal void CollectSolids(Bounds area, Component self, Rigidbody? body, List<Collider> own, List<Collider> results)
+    internal void CollectSolids(Bounds area, Component self, Rigidbody? body, ref FiledNearby filed, List<Collider> own, List<Collider> results)
     {
-        candidates.Clear();
-        grid.Query(area, colliders, candidates);
-        RegistrationOrder.Sort(candidates);
-        foreach (var collider in candidates)
+        List<Collider> considered;
+        if (grid.Gather(area, triggersOnly: false, ref filed))
         {
-            if (!collider.IsSolid || collider.mover?.GameObject == self.GameObject || (body is not null && collider.body == body)
-                || collider.body is { IsKinematic: false } || !collider.BlocksMovers || own.Contains(collider))
+            considered = filed.Colliders!;
+        }
+        else
+        {
+            candidates.Clear();
+            grid.Query(area, colliders, candidates);
+            RegistrationOrder.Sort(candidates);
+            considered = candidates;
+        }
+
+        for (var i = 0; i < considered.Count; i++)
+        {
+            var collider = considered[i];
+            if (!collider.bounds.Intersects(area) || !collider.IsSolid || collider.mover?.GameObject == self.GameObject
+                || (body is not null && collider.body == body) || collider.body is { IsKinematic: false } || !collider.BlocksMovers
+                || own.Contains(collider))
             {
                 continue;
             }
@@ -312,6 +339,31 @@ public sealed class PhysicsWorld : IWorldSystem
         Vector3.Transform(Vector3.UnitY, rotation),
         Vector3.Transform(Vector3.UnitZ, rotation),
         Vector3.Abs(halfExtents));
+
+    /// <summary>Files a registered collider among the movers, in its registration place, or takes it out, as its carriers now say.</summary>
+    private void ListAsMover(Collider collider)
+    {
+        var isMover = collider.mover is not null;
+        if (isMover == collider.listedAsMover)
+        {
+            return;
+        }
+
+        collider.listedAsMover = isMover;
+        if (!isMover)
+        {
+            RegistrationOrder.Remove(movers, collider);
+            return;
+        }
+
+        var at = movers.Count;
+        while (at > 0 && movers[at - 1].sequence > collider.sequence)
+        {
+            at--;
+        }
+
+        movers.Insert(at, collider);
+    }
 
     private void EnsureSynced()
     {

@@ -31,4 +31,30 @@ internal static class RegistrationOrder
             items[j + 1] = item;
         }
     }
+
+    /// <summary>Takes a collider out of a list kept in registration order, found by halving on its sequence.</summary>
+    public static void Remove(List<Collider> list, Collider collider)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        int low = 0, high = items.Length - 1;
+        while (low <= high)
+        {
+            var middle = (low + high) >>> 1;
+            var sequence = items[middle].sequence;
+            if (sequence == collider.sequence)
+            {
+                list.RemoveAt(middle);
+                return;
+            }
+
+            if (sequence < collider.sequence)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+    }
 }

@@ -18,6 +18,9 @@ public sealed class Rigidbody : Component, ICarrier
     internal Vector3 lastPosition;
     internal bool hasLastPosition;
 
+    /// <summary>What is filed around this body's last sweep, kept for the next.</summary>
+    internal FiledNearby solidsNearby;
+
     public Vector3 Velocity { get; set; }
 
     /// <summary>Turn rate about the world axes, radians per second.</summary>
@@ -56,6 +59,9 @@ public sealed class Rigidbody : Component, ICarrier
     protected internal override void OnEnable()
     {
         hasLastPosition = false;
+
+        // A copy made by instantiation would share its original's.
+        solidsNearby = default;
         PhysicsWorld.Of(Scene).Register(this);
     }
 

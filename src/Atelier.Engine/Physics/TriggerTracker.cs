@@ -16,24 +16,25 @@ internal sealed class TriggerTracker(World world)
     private readonly List<TriggerEvent> events = [];
     private readonly List<TriggerPair> ended = [];
     private readonly List<TriggerPair> leaving = [];
-    private readonly Stack<List<Collider>> partnerLists = new();
+    private readonly Stack<List<KeptPartner>> partnerLists = new();
     private int stamp;
 
     public int ActivePairCount => active.Count;
 
     /// <summary>
-    /// Finds this step's overlapping pairs and delivers their events. Only colliders that move look for
-    /// partners; a pair of two moving colliders is taken from the side that registered first. A mover whose
-    /// surroundings did not change since the last step finds the same partners again without a query.
+    /// Finds this step's overlapping pairs and delivers their events. Only <paramref name="movers"/>, the colliders
+    /// that move, look for partners; a pair of two moving colliders is taken from the side that registered first. A mover whose
+    /// surroundings did not change since the last step finds the same partners again without a query; one that
+    /// moved within the same cells checks what is filed there, kept from its last look, without a query either.
     /// </summary>
-    public void Step(List<Collider> colliders, BroadphaseGrid grid, List<Collider> candidates)
+    public void Step(List<Collider> movers, List<Collider> colliders, BroadphaseGrid grid, List<Collider> candidates)
     {
         stamp++;
         events.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < movers.Count; i++)
         {
-            var self = colliders[i];
-            if (self.mover is null || self is MeshCollider)
+            var self = movers[i];
+            if (self is MeshCollider)
             {
                 continue;
             }
@@ -42,7 +43,17 @@ internal sealed class TriggerTracker(World world)
             {
                 for (var k = 0; k < kept.Count; k++)
                 {
-                    Found(self, kept[k]);
+                    // A pair still of the same version is still open and needs no looking up; one ended meanwhile is found anew.
+                    var partner = kept[k];
+                    if (partner.Pair.Version == partner.Version)
+                    {
+                        Stays(partner.Pair);
+                    }
+                    else
+                    {
+                        var pair = Found(self, partner.Other);
+                        kept[k] = partner with { Pair = pair, Version = pair.Version };
+                    }
                 }
 
                 continue;
@@ -53,12 +64,23 @@ internal sealed class TriggerTracker(World world)
             self.triggerCheckedAt = grid.Changes;
 
             // A collider that is no trigger itself can only pair with a trigger.
-            candidates.Clear();
-            grid.Query(self.bounds, colliders, candidates, triggersOnly: !self.IsTrigger);
-            RegistrationOrder.Sort(candidates);
-            foreach (var other in candidates)
+            List<Collider> considered;
+            if (grid.Gather(self.bounds, !self.IsTrigger, ref self.triggerNearby))
             {
-                if (other == self || other is MeshCollider || (!self.IsTrigger && !other.IsTrigger)
+                considered = self.triggerNearby.Colliders!;
+            }
+            else
+            {
+                candidates.Clear();
+                grid.Query(self.bounds, colliders, candidates, triggersOnly: !self.IsTrigger);
+                RegistrationOrder.Sort(candidates);
+                considered = candidates;
+            }
+
+            for (var c = 0; c < considered.Count; c++)
+            {
+                var other = considered[c];
+                if (other == self || !other.bounds.Intersects(self.bounds) || other is MeshCollider || (!self.IsTrigger && !other.IsTrigger)
                     || (other.mover is not null && other.sequence < self.sequence)
                     || other.mover == self.mover || other.GameObject == self.GameObject
                     || !Collision.Overlaps(self.shape, other.shape))
@@ -66,8 +88,8 @@ internal sealed class TriggerTracker(World world)
                     continue;
                 }
 
-                partners.Add(other);
-                Found(self, other);
+                var found = Found(self, other);
+                partners.Add(new KeptPartner(other, found, found.Version));
             }
         }
 
@@ -75,15 +97,14 @@ internal sealed class TriggerTracker(World world)
     }
 
     /// <summary>Records an overlap found in this step, keyed and delivered with the side that registered first first.</summary>
-    private void Found(Collider self, Collider other)
+    private TriggerPair Found(Collider self, Collider other)
     {
         var (first, second) = self.sequence < other.sequence ? (self, other) : (other, self);
         var key = ((long)first.sequence << 32) | (uint)second.sequence;
         if (pairs.TryGetValue(key, out var pair))
         {
-            pair.Stamp = stamp;
-            events.Add(new TriggerEvent(pair, pair.Version, first, second, TriggerEventKind.Stay));
-            return;
+            Stays(pair);
+            return pair;
         }
 
         pair = pool.Count > 0 ? pool.Pop() : new TriggerPair();
@@ -94,6 +115,14 @@ internal sealed class TriggerTracker(World world)
         pairs.Add(key, pair);
         active.Add(pair);
         events.Add(new TriggerEvent(pair, pair.Version, first, second, TriggerEventKind.Enter));
+        return pair;
+    }
+
+    /// <summary>Records that an open pair still overlaps in this step.</summary>
+    private void Stays(TriggerPair pair)
+    {
+        pair.Stamp = stamp;
+        events.Add(new TriggerEvent(pair, pair.Version, pair.First!, pair.Second!, TriggerEventKind.Stay));
     }
 
     /// <summary>Ends the pairs not found in this step and delivers the step's events.</summary>

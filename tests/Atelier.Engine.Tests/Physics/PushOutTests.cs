@@ -91,6 +91,77 @@ public sealed class PushOutTests
         Assert.Equal(0.3f, player.Transform.Position.X, 3);
     }
 
+    public enum WallChange
+    {
+        Appears,
+        MovesIn,
+        Leaves,
+    }
+
+    /// <summary>A mover that stays within the same broadphase cells keeps what it found there from move to move.</summary>
+    [Theory]
+    [InlineData(Drive.Velocity, WallChange.Appears)]
+    [InlineData(Drive.Velocity, WallChange.MovesIn)]
+    [InlineData(Drive.Velocity, WallChange.Leaves)]
+    [InlineData(Drive.Motor, WallChange.Appears)]
+    [InlineData(Drive.Motor, WallChange.MovesIn)]
+    [InlineData(Drive.Motor, WallChange.Leaves)]
+    public void A_wall_that_comes_or_goes_beside_a_walking_body_counts_from_the_next_move(Drive drive, WallChange change)
+    {
+        using var scene = new PhysicsFixture();
+        var wallPlace = new Vector3(1.3f, 1f, 0.5f);
+        var wallSize = new Vector3(0.1f, 2f, 1f);
+        var wall = change == WallChange.Appears ? null
+            : scene.Box("wall", change == WallChange.MovesIn ? new Vector3(9f, 1f, 9f) : wallPlace, wallSize);
+        var player = scene.Body("player", new Vector3(0.5f, 0f, 0.5f));
+        var body = player.GetComponent<Rigidbody>()!;
+        var motor = drive == Drive.Motor ? player.AddComponent<CharacterMotor>() : null;
+        body.Enabled = motor is null;
+
+        void Walk(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                if (motor is null)
+                {
+                    body.Velocity = new Vector3(0.6f, 0f, 0f);
+                }
+                else
+                {
+                    motor.Move(new Vector3(0.6f * PhysicsFixture.Frame, 0f, 0f));
+                }
+
+                scene.Step();
+            }
+        }
+
+        Walk(10);
+        switch (change)
+        {
+            case WallChange.Appears:
+                scene.Box("wall", wallPlace, wallSize);
+                break;
+            case WallChange.MovesIn:
+                wall!.Transform.Position = wallPlace;
+                break;
+            case WallChange.Leaves:
+                Walk(60);
+                Assert.Equal(0.85f, player.Transform.Position.X, 2);
+                wall!.SetActive(false);
+                break;
+        }
+
+        Walk(90);
+        if (change == WallChange.Leaves)
+        {
+            Assert.True(player.Transform.Position.X > 1.5f, $"x = {player.Transform.Position.X}");
+        }
+        else
+        {
+            Assert.Equal(0.85f, player.Transform.Position.X, 2);
+        }
+    }
+
     [Fact]
     public void A_kinematic_body_and_a_long_move_are_not_swept()
     {
