@@ -39,7 +39,7 @@ internal static class PeakLoadBench
     }
 
     /// <summary>The prepared save: what a long game has bought by its end.</summary>
-    private static void PrepareFullShop(IKeyValueStore save)
+    internal static void PrepareFullShop(IKeyValueStore save)
     {
         save.SetInt("budget", 100_000);
         save.SetIntArray("storeAreaIds", [0, 1, 2]);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Atelier.Engine.Navigation;
 
 /// <summary>
@@ -11,6 +13,7 @@ namespace Atelier.Engine.Navigation;
 internal sealed class CellQueue
 {
     private const float BucketWidth = 0.1f;
+    // A power of two, so a bucket's slot in the ring is a mask.
     private const int BucketCount = 64;
 
     private readonly int[] heads = new int[BucketCount];
@@ -40,6 +43,7 @@ internal sealed class CellQueue
         lowest = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Push(int cell, float key)
     {
         if (used == cells.Length)
@@ -50,7 +54,7 @@ internal sealed class CellQueue
 
         // A key below the lowest bucket (the estimate's slight weight allows a hair of that) joins the lowest.
         var bucket = Math.Max(lowest, (int)((key - origin) / BucketWidth));
-        var slot = bucket % BucketCount;
+        var slot = bucket & (BucketCount - 1);
         cells[used] = cell;
         next[used] = heads[slot];
         heads[slot] = used++;
@@ -59,12 +63,12 @@ internal sealed class CellQueue
 
     public int Pop()
     {
-        while (heads[lowest % BucketCount] < 0)
+        while (heads[lowest & (BucketCount - 1)] < 0)
         {
             lowest++;
         }
 
-        var slot = lowest % BucketCount;
+        var slot = lowest & (BucketCount - 1);
         var entry = heads[slot];
         heads[slot] = next[entry];
         count--;

@@ -28,6 +28,16 @@ public sealed class NavMeshAgent : Component, IMovingBody
     private float surelyStep = float.NaN;
     private float surelyCosine;
 
+    // A turn that has come to rest: the local rotation it left, the faced rotation, the turning step, the parent and
+    // its rotation then. Any change of them (a new heading, a rotation written by anyone else, another speed or
+    // frame length, a turned or new parent) ends the rest.
+    private bool settled;
+    private Transform? settledParentTransform;
+    private Quaternion settledLocal;
+    private Quaternion settledTarget;
+    private Quaternion settledParent;
+    private float settledStep;
+
     /// <summary>World units per second.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -176,6 +186,12 @@ public sealed class NavMeshAgent : Component, IMovingBody
         ? 0f
         : Vector3.Distance(position, corners[nextCorner]) + lengthAfter[nextCorner];
 
+    /// <summary>
+    /// Turns toward the direction of travel; called after the move was written. A write of the faced rotation that
+    /// leaves the local rotation bit for bit as it was is a fixed point: from the same local rotation, parent, step
+    /// and target the next frame would decide and write the very same, so it is remembered and skipped until one of
+    /// them changes. The move's write has already told the watchers and children.
+    /// </summary>
     private void Turn(Vector3 direction, float deltaTime)
     {
         if (direction.LengthSquared() < 1e-8f)
@@ -192,17 +208,53 @@ public sealed class NavMeshAgent : Component, IMovingBody
         }
 
         var target = facedRotation;
-        var current = Transform.Rotation;
         var step = AngularSpeed * (MathF.PI / 180f) * deltaTime;
+        if (IsSettled(target, step))
+        {
+            return;
+        }
+
+        var transform = Transform;
+        var current = transform.Rotation;
+        var before = transform.LocalRotation;
         if (AngularSpeed <= 0f || IsSurelyWithin(current, target, step))
         {
-            Transform.Rotation = target;
+            transform.Rotation = target;
+            Settle(transform, before, target, step);
             return;
         }
 
         var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
-        Transform.Rotation = angle <= step ? target : Quaternion.Slerp(current, target, step / angle);
+        if (angle <= step)
+        {
+            transform.Rotation = target;
+            Settle(transform, before, target, step);
+            return;
+        }
+
+        transform.Rotation = Quaternion.Slerp(current, target, step / angle);
+        settled = false;
     }
+
+    /// <summary>Remembers a write of the faced rotation as a rest when it left the local rotation unchanged.</summary>
+    private void Settle(Transform transform, Quaternion before, Quaternion target, float step)
+    {
+        settledLocal = transform.LocalRotation;
+        settled = SameBits(before, settledLocal);
+        settledTarget = target;
+        settledStep = step;
+        settledParentTransform = transform.Parent;
+        settledParent = ParentRotation;
+    }
+
+    private bool IsSettled(Quaternion target, float step) => settled
+        && SameBits(target, settledTarget)
+        && BitConverter.SingleToInt32Bits(step) == BitConverter.SingleToInt32Bits(settledStep)
+        && SameBits(Transform.LocalRotation, settledLocal)
+        && ReferenceEquals(Transform.Parent, settledParentTransform)
+        && SameBits(ParentRotation, settledParent);
+
+    private Quaternion ParentRotation => Transform.Parent is { } parent ? parent.Rotation : Quaternion.Identity;
 
     /// <summary>
     /// The cosine past which a dot product of two rotations certainly means a turn of no more than
@@ -222,6 +274,12 @@ public sealed class NavMeshAgent : Component, IMovingBody
 
         return MathF.Abs(Quaternion.Dot(current, target)) >= surelyCosine;
     }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Atelier.Engine.Navigation;
 
@@ -23,7 +24,7 @@ internal sealed class NavPathfinder
     private readonly int[] columns;
     private readonly int[] rows;
     private readonly Node[] nodes;
-    private readonly CellQueue open;
+    private readonly CellQueue queue;
     private readonly List<int> cells = [];
     private readonly List<Vector3> raw = [];
     private readonly long[] rememberedKeys = new long[RememberedSearches];
@@ -36,7 +37,7 @@ internal sealed class NavPathfinder
         this.grid = grid;
         var count = grid.walkable.Length;
         nodes = new Node[count];
-        open = new CellQueue(count);
+        queue = new CellQueue(count);
         columns = new int[count];
         rows = new int[count];
         for (var cell = 0; cell < count; cell++)
@@ -104,6 +105,7 @@ internal sealed class NavPathfinder
         return status;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Estimate(int dx, int dz)
     {
         dx = Math.Abs(dx);
@@ -138,26 +140,28 @@ internal sealed class NavPathfinder
     /// <summary>Fills <see cref="cells"/> from the goal back to the start; the goal is known to be reachable.</summary>
     private void Search(int start, int goal)
     {
-        search++;
+        NextSearch();
+        var open = Stamp(search);
+        var closed = open + 1;
         var width = grid.width;
         var moves = grid.moves;
         var offsets = grid.moveOffsets;
         var goalX = goal % width;
         var goalZ = goal / width;
-        nodes[start] = new Node { Cost = 0f, Parent = -1, Seen = search };
+        nodes[start] = new Node { Cost = 0f, Parent = -1, State = open };
         var startEstimate = Estimate((start % width) - goalX, (start / width) - goalZ);
-        open.Clear(startEstimate);
-        open.Push(start, startEstimate);
-        while (open.Count > 0)
+        queue.Clear(startEstimate);
+        queue.Push(start, startEstimate);
+        while (queue.Count > 0)
         {
-            var cell = open.Pop();
+            var cell = queue.Pop();
             ref var current = ref nodes[cell];
-            if (current.Closed == search)
+            if (current.State == closed)
             {
                 continue;
             }
 
-            current.Closed = search;
+            current.State = closed;
             var currentCost = current.Cost;
             if (cell == goal)
             {
@@ -171,16 +175,16 @@ internal sealed class NavPathfinder
                 var k = BitOperations.TrailingZeroCount(mask);
                 ref var next = ref nodes[cell + offsets[k]];
                 var candidate = currentCost + (k >= GridMoves.FirstDiagonal ? Diagonal : Straight);
-                if (next.Closed == search || (next.Seen == search && candidate >= next.Cost))
+                if (next.State == closed || (next.State == open && candidate >= next.Cost))
                 {
                     continue;
                 }
 
                 var neighbour = cell + offsets[k];
-                next.Seen = search;
+                next.State = open;
                 next.Cost = candidate;
                 next.Parent = cell;
-                open.Push(neighbour, candidate + Estimate(x + GridMoves.StepX[k] - goalX, z + GridMoves.StepZ[k] - goalZ));
+                queue.Push(neighbour, candidate + Estimate(x + GridMoves.StepX[k] - goalX, z + GridMoves.StepZ[k] - goalZ));
             }
         }
 
@@ -218,11 +222,29 @@ internal sealed class NavPathfinder
 
     private bool Visible(Vector3 a, Vector3 b) => grid.HasLineOfSight(a, b);
 
+    /// <summary>The stamp a node carries while open in search number <paramref name="number"/>; one more means closed.</summary>
+    private static int Stamp(int number) => 2 * number;
+
+    /// <summary>Starts a new search number; before the stamps would overflow, every node is wiped and counting restarts.</summary>
+    private void NextSearch()
+    {
+        if (search >= (int.MaxValue / 2) - 1)
+        {
+            Array.Clear(nodes);
+            search = 0;
+        }
+
+        search++;
+    }
+
+    /// <summary>
+    /// Per cell, what the search numbered by <see cref="search"/> knows of it: a state left by an older search
+    /// means not seen yet. Twelve bytes, so more of the cells around the search share a cache line.
+    /// </summary>
     private struct Node
     {
         public float Cost;
         public int Parent;
-        public int Seen;
-        public int Closed;
+        public int State;
     }
 }

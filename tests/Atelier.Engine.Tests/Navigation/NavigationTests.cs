@@ -101,6 +101,39 @@ public sealed class NavigationTests
         Assert.Equal(1f, Vector3.Dot(agent.Transform.Forward, Vector3.UnitX), 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_agent_at_rest_on_its_heading_turns_back_when_it_or_its_parent_is_turned_away(bool turnParent)
+    {
+        using var scene = new PhysicsFixture();
+        var holder = scene.World.CreateObject("holder");
+        var agent = Agent(scene, new Vector3(2f, 0f, 1f));
+        agent.Transform.SetParent(holder.Transform);
+        NavigationSystem.Of(scene.World).Bake(Shop);
+
+        agent.SetDestination(new Vector3(2f, 0f, 9f));
+        scene.Step(30);
+        Assert.Equal(1f, Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ), 3);
+
+        var away = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        if (turnParent)
+        {
+            holder.Transform.Rotation = away;
+        }
+        else
+        {
+            agent.Transform.Rotation = away;
+        }
+
+        // Turned away, it comes round again to face where it walks (a turned parent also carries it aside).
+        scene.Step();
+        Assert.InRange(Vector3.Dot(agent.Transform.Forward, Vector3.Normalize(agent.Velocity)), 0.01f, 0.99f);
+        scene.Step(30);
+        Assert.True(agent.Velocity.LengthSquared() > 0f);
+        Assert.Equal(1f, Vector3.Dot(agent.Transform.Forward, Vector3.Normalize(agent.Velocity)), 3);
+    }
+
     [Fact]
     public void The_quick_turn_test_never_passes_a_turn_the_exact_test_would_not()
     {
