@@ -10,8 +10,9 @@ public sealed class GameObject
     private bool activeSelf = true;
     private bool activeInHierarchy;
 
-    // Kept until this object's or an ancestor's activity or parent changes. Whenever an object knows its
-    // activity, so do all above it, so forgetting it stops at the first object below that already forgot.
+    // Kept until this object's or an ancestor's activity or parent changes; whatever is known is right. Forgetting
+    // stops at an object below that already forgot (all below it that depend on it forgot with it) and at one
+    // inactive by itself (inactive, as is all below it, whatever happens above).
     private bool activityKnown;
 
     public GameObject(string name, World? world = null, bool isTemplate = false)
@@ -215,7 +216,13 @@ public sealed class GameObject
         var children = Transform.ChildItems;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].GameObject.ForgetActivity();
+            // A child inactive by itself is inactive whatever lies above it, and so is all below it: what they
+            // know stays true.
+            var child = children[i].GameObject;
+            if (child.activeSelf)
+            {
+                child.ForgetActivity();
+            }
         }
     }
 
@@ -241,7 +248,11 @@ public sealed class GameObject
         var children = Transform.ChildItems;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].GameObject.ForgetActivity();
+            var child = children[i].GameObject;
+            if (child.activeSelf)
+            {
+                child.ForgetActivity();
+            }
         }
     }
 

@@ -74,6 +74,13 @@ public sealed class LifecycleTests
             (() => middle.Transform.SetParent(other.Transform), false),
             (() => middle.SetActive(true), true),
             (() => other.SetActive(false), false),
+            (() => middle.SetActive(false), false),
+            (() => other.SetActive(true), false),
+            (() => middle.SetActive(true), true),
+            (() => other.SetActive(false), false),
+            (() => middle.SetActive(false), false),
+            (() => middle.SetActive(true), false),
+            (() => other.SetActive(true), true),
         ];
         foreach (var (change, expected) in steps)
         {
