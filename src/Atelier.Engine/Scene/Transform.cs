@@ -32,6 +32,9 @@ public sealed class Transform : Component
     private bool scaleRotationDirty = true;
     private List<ITransformWatcher>? watchers;
 
+    // How many watchers this transform and all below it have.
+    private int watchedBelow;
+
     public Transform? Parent => parent;
 
     public IReadOnlyList<Transform> Children => children;
@@ -230,8 +233,10 @@ public sealed class Transform : Component
         var scale = LossyScale;
 
         parent?.RemoveChild(this);
+        parent?.CountWatchersBelow(-watchedBelow);
         parent = newParent;
         newParent?.children.Add(this);
+        newParent?.CountWatchersBelow(watchedBelow);
         Scene.BumpAttachments(this);
         GameObject.ReconsiderActivity();
 
@@ -267,6 +272,7 @@ public sealed class Transform : Component
     {
         child.parent = this;
         children.Add(child);
+        CountWatchersBelow(child.watchedBelow);
         Scene.BumpAttachments(child);
         child.GameObject.ForgetActivity();
         child.MarkDirty();
@@ -285,12 +291,29 @@ public sealed class Transform : Component
         inverseRotationDirty = true;
     }
 
-    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        (watchers ??= []).Add(watcher);
+        CountWatchersBelow(1);
+    }
 
-    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        if (watchers is not null && watchers.Remove(watcher))
+        {
+            CountWatchersBelow(-1);
+        }
+    }
 
     internal void NotifyCarriersChanged()
     {
+        // A subtree nobody watches has nobody to tell: re-parenting a prop or an order, which play does all the
+        // time, then walks nothing.
+        if (watchedBelow == 0)
+        {
+            return;
+        }
+
         if (watchers is not null)
         {
             for (var i = 0; i < watchers.Count; i++)
@@ -302,6 +325,20 @@ public sealed class Transform : Component
         for (var i = 0; i < children.Count; i++)
         {
             children[i].NotifyCarriersChanged();
+        }
+    }
+
+    // Kept by every watcher added or taken off here or below and by every subtree attached or detached.
+    private void CountWatchersBelow(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (var t = this; t is not null; t = t.parent)
+        {
+            t.watchedBelow += change;
         }
     }
 
