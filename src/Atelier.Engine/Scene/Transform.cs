@@ -8,7 +8,7 @@ namespace Atelier.Engine.Scene;
 /// +x right, +y up, +z forward; Euler angles are in degrees and apply z, then x, then y.
 /// World values are cached and recomputed only after a change above or at this transform.
 /// </summary>
-public sealed class Transform : Component
+public sealed partial class Transform : Component
 {
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
@@ -30,10 +30,6 @@ public sealed class Transform : Component
     private Matrix4x4 scaleRotation = Matrix4x4.Identity;
     private bool localDirty = true;
     private bool scaleRotationDirty = true;
-    private List<ITransformWatcher>? watchers;
-
-    // How many watchers this transform and all below it have.
-    private int watchedBelow;
 
     public Transform? Parent => parent;
 
@@ -291,57 +287,6 @@ public sealed class Transform : Component
         inverseRotationDirty = true;
     }
 
-    internal void AddWatcher(ITransformWatcher watcher)
-    {
-        (watchers ??= []).Add(watcher);
-        CountWatchersBelow(1);
-    }
-
-    internal void RemoveWatcher(ITransformWatcher watcher)
-    {
-        if (watchers is not null && watchers.Remove(watcher))
-        {
-            CountWatchersBelow(-1);
-        }
-    }
-
-    internal void NotifyCarriersChanged()
-    {
-        // A subtree nobody watches has nobody to tell: re-parenting a prop or an order, which play does all the
-        // time, then walks nothing.
-        if (watchedBelow == 0)
-        {
-            return;
-        }
-
-        if (watchers is not null)
-        {
-            for (var i = 0; i < watchers.Count; i++)
-            {
-                watchers[i].OnCarriersChanged();
-            }
-        }
-
-        for (var i = 0; i < children.Count; i++)
-        {
-            children[i].NotifyCarriersChanged();
-        }
-    }
-
-    // Kept by every watcher added or taken off here or below and by every subtree attached or detached.
-    private void CountWatchersBelow(int change)
-    {
-        if (change == 0)
-        {
-            return;
-        }
-
-        for (var t = this; t is not null; t = t.parent)
-        {
-            t.watchedBelow += change;
-        }
-    }
-
     // By reference: the default comparer's virtual Equals per child costs more than the search itself.
     private void RemoveChild(Transform child)
     {
@@ -376,17 +321,6 @@ public sealed class Transform : Component
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkMoved();
-        }
-    }
-
-    private void NotifyMoved()
-    {
-        if (watchers is not null)
-        {
-            for (var i = 0; i < watchers.Count; i++)
-            {
-                watchers[i].OnTransformMoved();
-            }
         }
     }
 
