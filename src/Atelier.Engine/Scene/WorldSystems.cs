@@ -10,7 +10,6 @@ namespace Atelier.Engine.Scene;
 internal sealed class WorldSystems : IDisposable
 {
     private static readonly object Missing = new();
-    private static int slotCount;
 
     private readonly List<IWorldSystem> systems = [];
     private object?[] byType = [];
@@ -41,7 +40,7 @@ internal sealed class WorldSystems : IDisposable
     public T? Get<T>()
         where T : class, IWorldSystem
     {
-        var slot = Slot<T>.Index;
+        var slot = TypeSlots.Of<T>();
         if (slot < byType.Length && byType[slot] is { } known)
         {
             return known == Missing ? null : (T)known;
@@ -112,9 +111,4 @@ internal sealed class WorldSystems : IDisposable
     }
 
     private readonly record struct Entry(IWorldSystem System, FramePhase Phase, Action<World> Step, string Name);
-
-    private static class Slot<T>
-    {
-        public static readonly int Index = Interlocked.Increment(ref slotCount) - 1;
-    }
 }
