@@ -18,7 +18,7 @@ public abstract class MonoSingleton<T> : Component
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-            if (world.Singletons.Get(typeof(T)) is T registered)
+            if (world.Singletons.Get<T>() is { } registered)
             {
                 return registered;
             }
@@ -36,7 +36,7 @@ public abstract class MonoSingleton<T> : Component
     }
 
     /// <summary>Whether an instance is registered, without looking one up or logging.</summary>
-    public static bool HasInstance => World.Current?.Singletons.Get(typeof(T)) is T;
+    public static bool HasInstance => World.Current?.Singletons.Get<T>() is not null;
 
     protected sealed override void Awake()
     {

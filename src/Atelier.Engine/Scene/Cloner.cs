@@ -23,7 +23,7 @@ internal sealed class Cloner(World world)
         var root = CloneTree(original);
         foreach (var component in cloned)
         {
-            ComponentTypes.LayoutOf(component.GetType()).Remap(component, Map);
+            component.ClassLayout.Remap(component, Map);
         }
 
         if (parent is not null)

@@ -26,8 +26,15 @@ namespace Atelier.Engine.Scene;
 public abstract class Component
 {
     private GameObject? gameObject;
+
+    // The owner's transform, kept with the owner: read all over every frame, it is then one load, not two.
+    private Transform? transform;
     private bool enabled = true;
     private List<Coroutine>? coroutines;
+
+    // What the scene keeps about this component's class, looked up at its first activation; a copy shares it,
+    // being of the same class.
+    private ComponentLayout? layout;
 
     internal bool Awoken { get; set; }
 
@@ -38,7 +45,7 @@ public abstract class Component
     // The throw lives in a helper so this getter, read everywhere every frame, stays small enough to inline.
     public GameObject GameObject => gameObject ?? Detached();
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? GameObject.Transform;
 
     public World Scene => GameObject.Scene;
 
@@ -121,15 +128,38 @@ public abstract class Component
         coroutines.Clear();
     }
 
-    internal void ForgetCoroutine(Coroutine coroutine) => coroutines?.Remove(coroutine);
+    // By reference, from the end: the newest sequences are the likeliest to end first.
+    internal void ForgetCoroutine(Coroutine coroutine)
+    {
+        if (coroutines is null)
+        {
+            return;
+        }
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+        for (var i = coroutines.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(coroutines[i], coroutine))
+            {
+                coroutines.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    internal ComponentLayout ClassLayout => layout ??= ComponentTypes.LayoutOf(GetType());
+
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        transform = owner.Transform;
+    }
 
     /// <summary>A shallow copy for instantiation; engine bookkeeping is reset, references are remapped by the caller.</summary>
     internal Component CloneFor(GameObject owner)
     {
         var copy = (Component)MemberwiseClone();
         copy.gameObject = owner;
+        copy.transform = owner.Transform;
         copy.coroutines = null;
         copy.Awoken = false;
         copy.Started = false;

@@ -2,7 +2,9 @@ namespace Atelier.Engine.Scene;
 
 /// <summary>
 /// The life of a world's components: waking, enabling and disabling them, the scene-start hooks that are due,
-/// and the per-frame and late steps of the components that have them, in the order they were enabled.
+/// and the per-frame and late steps of the components that have them, in the order they were enabled. Hooks
+/// are called directly, each in its own guard, rather than through a delegate: activation calls them by the
+/// hundred a second.
 /// </summary>
 internal sealed class ComponentLifecycle(World world)
 {
@@ -33,7 +35,14 @@ internal sealed class ComponentLifecycle(World world)
                 }
 
                 component.Started = true;
-                world.Invoke(component, static c => c.Start(), "Start");
+                try
+                {
+                    component.Start();
+                }
+                catch (Exception exception)
+                {
+                    world.ReportHookException(component, "Start", exception);
+                }
             }
         }
     }
@@ -85,7 +94,14 @@ internal sealed class ComponentLifecycle(World world)
         if (!component.Awoken)
         {
             component.Awoken = true;
-            world.Invoke(component, static c => c.Awake(), "Awake");
+            try
+            {
+                component.Awake();
+            }
+            catch (Exception exception)
+            {
+                world.ReportHookException(component, "Awake", exception);
+            }
         }
 
         if (!component.Enabled || component.EnabledCallbackDone || !component.GameObject.ActiveInHierarchy)
@@ -94,7 +110,7 @@ internal sealed class ComponentLifecycle(World world)
         }
 
         component.EnabledCallbackDone = true;
-        var layout = ComponentTypes.LayoutOf(component.GetType());
+        var layout = component.ClassLayout;
         if (layout.Updates)
         {
             updates.Add(component);
@@ -105,7 +121,14 @@ internal sealed class ComponentLifecycle(World world)
             lateUpdates.Add(component);
         }
 
-        world.Invoke(component, static c => c.OnEnable(), "OnEnable");
+        try
+        {
+            component.OnEnable();
+        }
+        catch (Exception exception)
+        {
+            world.ReportHookException(component, "OnEnable", exception);
+        }
         if (!component.Started)
         {
             pendingStarts.Add(component);
@@ -120,8 +143,26 @@ internal sealed class ComponentLifecycle(World world)
         }
 
         component.EnabledCallbackDone = false;
-        updates.Remove(component);
-        lateUpdates.Remove(component);
-        world.Invoke(component, static c => c.OnDisable(), "OnDisable");
+
+        // Only a class with a step is ever in a list of steps; most disabled components have none to look for.
+        var layout = component.ClassLayout;
+        if (layout.Updates)
+        {
+            updates.Remove(component);
+        }
+
+        if (layout.LateUpdates)
+        {
+            lateUpdates.Remove(component);
+        }
+
+        try
+        {
+            component.OnDisable();
+        }
+        catch (Exception exception)
+        {
+            world.ReportHookException(component, "OnDisable", exception);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Atelier.Engine.Scene;
 
 /// <summary>
@@ -63,12 +65,21 @@ internal sealed class ComponentList
             }
 
             var previous = count;
-            count = 0;
-            foreach (var component in items)
+            if (withShowsOnly)
             {
-                if (withShowsOnly || component is not IShowsOnly)
+                // One block copy: no store check per item.
+                CollectionsMarshal.AsSpan(items).CopyTo(buffer);
+                count = items.Count;
+            }
+            else
+            {
+                count = 0;
+                foreach (var component in items)
                 {
-                    buffer[count++] = component;
+                    if (component is not IShowsOnly)
+                    {
+                        buffer[count++] = component;
+                    }
                 }
             }
 

@@ -10,8 +10,9 @@ public sealed class GameObject
     private bool activeSelf = true;
     private bool activeInHierarchy;
 
-    // Kept until this object's or an ancestor's activity or parent changes. Whenever an object knows its
-    // activity, so do all above it, so forgetting it stops at the first object below that already forgot.
+    // Kept until this object's or an ancestor's activity or parent changes; whatever is known is right. Forgetting
+    // stops at an object below that already forgot (all below it that depend on it forgot with it) and at one
+    // inactive by itself (inactive, as is all below it, whatever happens above).
     private bool activityKnown;
 
     public GameObject(string name, World? world = null, bool isTemplate = false)
@@ -56,22 +57,13 @@ public sealed class GameObject
     }
 
     /// <summary>Kept until the activity above it changes, as every update of every component asks it.</summary>
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            if (!activityKnown)
-            {
-                // Anything under a template is part of the template and stays out of the live scene.
-                activeInHierarchy = activeSelf && !IsTemplate && (Transform.Parent is not { } parent || parent.GameObject.ActiveInHierarchy);
-                activityKnown = true;
-            }
+    public bool ActiveInHierarchy => activityKnown ? activeInHierarchy : FindActivity();
 
-            return activeInHierarchy;
-        }
-    }
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components as the list itself, for the scene's own walks: no interface call per item.</summary>
+    internal List<Component> ComponentItems => components;
 
     /// <summary>What the trigger step keeps about this object's components; components are never taken off.</summary>
     internal object? TriggerListeners { get; set; }
@@ -87,7 +79,7 @@ public sealed class GameObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        ForgetActivity();
+        ReconsiderActivity();
         OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -165,7 +157,7 @@ public sealed class GameObject
             return own;
         }
 
-        var children = Transform.Children;
+        var children = Transform.ChildItems;
         for (var i = 0; i < children.Count; i++)
         {
             var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
@@ -221,10 +213,46 @@ public sealed class GameObject
         }
 
         activityKnown = false;
-        var children = Transform.Children;
+        var children = Transform.ChildItems;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].GameObject.ForgetActivity();
+            // A child inactive by itself is inactive whatever lies above it, and so is all below it: what they
+            // know stays true.
+            var child = children[i].GameObject;
+            if (child.activeSelf)
+            {
+                child.ForgetActivity();
+            }
+        }
+    }
+
+    /// <summary>
+    /// This object's own activity or its parent changed: its activity is found again, and only when that differs is
+    /// everything below it to find its own again, since what lies below depends on this object's answer alone.
+    /// </summary>
+    internal void ReconsiderActivity()
+    {
+        if (!activityKnown)
+        {
+            // Nothing below knows its activity either.
+            return;
+        }
+
+        var before = activeInHierarchy;
+        activityKnown = false;
+        if (FindActivity() == before)
+        {
+            return;
+        }
+
+        var children = Transform.ChildItems;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.activeSelf)
+            {
+                child.ForgetActivity();
+            }
         }
     }
 
@@ -246,6 +274,15 @@ public sealed class GameObject
         }
     }
 
+    // Apart from the getter, so that the kept answer is read inline.
+    private bool FindActivity()
+    {
+        // Anything under a template is part of the template and stays out of the live scene.
+        activeInHierarchy = activeSelf && !IsTemplate && (Transform.Parent is not { } parent || parent.GameObject.ActiveInHierarchy);
+        activityKnown = true;
+        return activeInHierarchy;
+    }
+
     private void CollectInChildren<T>(List<T> result, bool includeInactive)
         where T : class
     {
@@ -262,7 +299,7 @@ public sealed class GameObject
             }
         }
 
-        var children = Transform.Children;
+        var children = Transform.ChildItems;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].GameObject.CollectInChildren(result, includeInactive);

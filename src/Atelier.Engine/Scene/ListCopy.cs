@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace Atelier.Engine.Scene;
 
@@ -11,14 +12,13 @@ internal readonly struct ListCopy<T> : IDisposable
 {
     private readonly T[] items;
 
-    public ListCopy(IReadOnlyList<T> source)
+    public ListCopy(List<T> source)
     {
         Count = source.Count;
         items = ArrayPool<T>.Shared.Rent(Count);
-        for (var i = 0; i < Count; i++)
-        {
-            items[i] = source[i];
-        }
+
+        // One block copy: no indexer and no store check per item.
+        CollectionsMarshal.AsSpan(source).CopyTo(items);
     }
 
     public int Count { get; }

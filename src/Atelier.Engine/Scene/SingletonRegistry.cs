@@ -8,10 +8,37 @@ public sealed class SingletonRegistry
 {
     private readonly Dictionary<Type, Component> instances = [];
 
+    // The answers of Get<T>, each kept with the version it was found at; every change bumps the version, which
+    // starts past the zero of an empty slot. Managers are asked for many times a frame and change only as the
+    // scene starts and ends.
+    private Known[] known = [];
+    private int version = 1;
+
     public Component? Get(Type type) => instances.GetValueOrDefault(type);
+
+    /// <summary>The instance registered for exactly <typeparamref name="T"/>, as <c>Get(typeof(T)) as T</c>.</summary>
+    public T? Get<T>()
+        where T : Component
+    {
+        var slot = TypeSlots.Of<T>();
+        if (slot < known.Length && known[slot].Version == version)
+        {
+            return (T?)known[slot].Instance;
+        }
+
+        var found = instances.GetValueOrDefault(typeof(T)) as T;
+        if (slot >= known.Length)
+        {
+            Array.Resize(ref known, Math.Max(slot + 1, known.Length * 2));
+        }
+
+        known[slot] = new Known(found, version);
+        return found;
+    }
 
     public void Set(Type type, Component? instance)
     {
+        version++;
         if (instance is null)
         {
             instances.Remove(type);
@@ -24,5 +51,11 @@ public sealed class SingletonRegistry
 
     public int Count => instances.Count;
 
-    internal void Clear() => instances.Clear();
+    internal void Clear()
+    {
+        version++;
+        instances.Clear();
+    }
+
+    private readonly record struct Known(Component? Instance, int Version);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Atelier.Engine.Scene;
 
@@ -7,7 +8,7 @@ namespace Atelier.Engine.Scene;
 /// +x right, +y up, +z forward; Euler angles are in degrees and apply z, then x, then y.
 /// World values are cached and recomputed only after a change above or at this transform.
 /// </summary>
-public sealed class Transform : Component
+public sealed partial class Transform : Component
 {
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
@@ -20,6 +21,8 @@ public sealed class Transform : Component
     private bool dirty = true;
     private bool rotationDirty = true;
     private bool inverseDirty = true;
+    private Quaternion inverseRotation = Quaternion.Identity;
+    private bool inverseRotationDirty = true;
 
     // The local matrix and its scale-and-rotation part, kept until a local value changes: a move alone reuses the
     // part, a change above alone reuses the whole local matrix.
@@ -27,11 +30,13 @@ public sealed class Transform : Component
     private Matrix4x4 scaleRotation = Matrix4x4.Identity;
     private bool localDirty = true;
     private bool scaleRotationDirty = true;
-    private List<ITransformWatcher>? watchers;
 
     public Transform? Parent => parent;
 
     public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The children as the list itself, for the scene's own walks: no interface call per child.</summary>
+    internal List<Transform> ChildItems => children;
 
     public int ChildCount => children.Count;
 
@@ -44,7 +49,7 @@ public sealed class Transform : Component
         {
             localPosition = value;
             localDirty = true;
-            MarkDirty();
+            MarkMoved();
         }
     }
 
@@ -53,9 +58,15 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
-            localDirty = true;
-            scaleRotationDirty = true;
+            // Movers often set the very rotation they already have: the local matrix then still holds.
+            var normalized = Quaternion.Normalize(value);
+            if (!VectorBits.Same(normalized, localRotation))
+            {
+                localRotation = normalized;
+                localDirty = true;
+                scaleRotationDirty = true;
+            }
+
             MarkDirty();
         }
     }
@@ -116,7 +127,7 @@ public sealed class Transform : Component
 
         set => LocalRotation = parent is null
             ? value
-            : Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation));
+            : Quaternion.Concatenate(value, parent.InverseRotation);
     }
 
     public Vector3 EulerAngles
@@ -134,6 +145,21 @@ public sealed class Transform : Component
         {
             Refresh();
             return world;
+        }
+    }
+
+    /// <summary>The inverse of <see cref="Rotation"/>, kept until this transform or one above it changes.</summary>
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            if (inverseRotationDirty)
+            {
+                inverseRotation = Quaternion.Inverse(Rotation);
+                inverseRotationDirty = false;
+            }
+
+            return inverseRotation;
         }
     }
 
@@ -203,10 +229,12 @@ public sealed class Transform : Component
         var scale = LossyScale;
 
         parent?.RemoveChild(this);
+        parent?.CountWatchersBelow(-watchedBelow);
         parent = newParent;
         newParent?.children.Add(this);
+        newParent?.CountWatchersBelow(watchedBelow);
         Scene.BumpAttachments(this);
-        GameObject.ForgetActivity();
+        GameObject.ReconsiderActivity();
 
         if (worldPositionStays)
         {
@@ -240,6 +268,7 @@ public sealed class Transform : Component
     {
         child.parent = this;
         children.Add(child);
+        CountWatchersBelow(child.watchedBelow);
         Scene.BumpAttachments(child);
         child.GameObject.ForgetActivity();
         child.MarkDirty();
@@ -255,26 +284,7 @@ public sealed class Transform : Component
         dirty = true;
         rotationDirty = true;
         inverseDirty = true;
-    }
-
-    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
-
-    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
-
-    internal void NotifyCarriersChanged()
-    {
-        if (watchers is not null)
-        {
-            for (var i = 0; i < watchers.Count; i++)
-            {
-                watchers[i].OnCarriersChanged();
-            }
-        }
-
-        foreach (var child in children)
-        {
-            child.NotifyCarriersChanged();
-        }
+        inverseRotationDirty = true;
     }
 
     // By reference: the default comparer's virtual Equals per child costs more than the search itself.
@@ -292,37 +302,64 @@ public sealed class Transform : Component
 
     private static float Safe(float value, float divisor) => MathF.Abs(divisor) < 1e-12f ? value : value / divisor;
 
-    private void MarkDirty()
-    {
-        if (dirty && rotationDirty)
-        {
-            return;
-        }
-
-        dirty = true;
-        rotationDirty = true;
-        inverseDirty = true;
-        if (watchers is not null)
-        {
-            for (var i = 0; i < watchers.Count; i++)
-            {
-                watchers[i].OnTransformMoved();
-            }
-        }
-
-        foreach (var child in children)
-        {
-            child.MarkDirty();
-        }
-    }
-
-    private void Refresh()
+    // A move alone leaves every rotation as it was, here and below: only the placements are to be worked out
+    // again. Whenever a transform's placement is due, so are all below it, as working one out works out those above.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void MarkMoved()
     {
         if (!dirty)
         {
-            return;
+            MarkMovedNow();
         }
+    }
 
+    private void MarkMovedNow()
+    {
+        dirty = true;
+        inverseDirty = true;
+        NotifyMoved();
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkMoved();
+        }
+    }
+
+    // The check apart from the work, so that it is made inline: most calls find nothing to do.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void MarkDirty()
+    {
+        if (!dirty || !rotationDirty)
+        {
+            MarkDirtyNow();
+        }
+    }
+
+    private void MarkDirtyNow()
+    {
+        dirty = true;
+        rotationDirty = true;
+        inverseDirty = true;
+        inverseRotationDirty = true;
+        NotifyMoved();
+        for (var i = 0; i < children.Count; i++)
+        {
+            // A child already waiting to be worked out again has told its watchers and its own children.
+            children[i].MarkDirty();
+        }
+    }
+
+    // As with marking: the check inline, the work apart, since most reads find the placement up to date.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Refresh()
+    {
+        if (dirty)
+        {
+            RefreshNow();
+        }
+    }
+
+    private void RefreshNow()
+    {
         if (localDirty)
         {
             if (scaleRotationDirty)
@@ -335,7 +372,16 @@ public sealed class Transform : Component
             localDirty = false;
         }
 
-        world = parent is null ? localMatrix : localMatrix * parent.LocalToWorld;
+        if (parent is null)
+        {
+            world = localMatrix;
+        }
+        else
+        {
+            // The parent's own field, not a copy of it through its property.
+            parent.Refresh();
+            world = localMatrix * parent.world;
+        }
 
         dirty = false;
     }

@@ -315,20 +315,27 @@ public sealed class World : IDisposable
             return;
         }
 
-        using (var components = new ListCopy<Component>(root.Components))
+        // Components are only ever added, at the end, and those added by a hook here wake themselves: walking the
+        // list as it stands up to its length now visits what a copy of it would.
+        var components = root.ComponentItems;
+        var componentCount = components.Count;
+        for (var i = 0; i < componentCount; i++)
         {
-            for (var i = 0; i < components.Count; i++)
+            if (!root.ActiveInHierarchy)
             {
-                if (!root.ActiveInHierarchy)
-                {
-                    return;
-                }
-
-                lifecycle.WakeAndEnable(components[i]);
+                return;
             }
+
+            lifecycle.WakeAndEnable(components[i]);
         }
 
-        using var children = new ListCopy<Transform>(root.Transform.Children);
+        // A hook may re-parent, so the children are walked as they were; most objects have none to copy.
+        if (root.Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        using var children = new ListCopy<Transform>(root.Transform.ChildItems);
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i].GameObject.ActiveSelf)
@@ -340,14 +347,19 @@ public sealed class World : IDisposable
 
     internal void DeactivateSubtree(GameObject root)
     {
-        var components = root.Components;
+        var components = root.ComponentItems;
         for (var i = 0; i < components.Count; i++)
         {
             components[i].StopAllCoroutines();
             lifecycle.Disable(components[i]);
         }
 
-        using var children = new ListCopy<Transform>(root.Transform.Children);
+        if (root.Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        using var children = new ListCopy<Transform>(root.Transform.ChildItems);
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i].GameObject.ActiveSelf)

@@ -10,10 +10,14 @@ namespace Atelier.Engine.Scene;
 internal sealed class WorldSystems : IDisposable
 {
     private static readonly object Missing = new();
-    private static int slotCount;
 
     private readonly List<IWorldSystem> systems = [];
     private object?[] byType = [];
+
+    // The systems in frame order with their phases and steps taken once when one is added: the frame then calls
+    // each step through its own delegate rather than through the interface, which at a call site shared by every
+    // kind of system resolves the target anew each time.
+    private Entry[] entries = [];
 
     public T Add<T>(T system)
         where T : IWorldSystem
@@ -21,6 +25,14 @@ internal sealed class WorldSystems : IDisposable
         Array.Clear(byType);
         systems.Add(system);
         systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        var rebuilt = new Entry[systems.Count];
+        for (var i = 0; i < rebuilt.Length; i++)
+        {
+            var each = systems[i];
+            rebuilt[i] = new Entry(each, each.Phase, each.Step, each.GetType().Name);
+        }
+
+        entries = rebuilt;
         return system;
     }
 
@@ -28,7 +40,7 @@ internal sealed class WorldSystems : IDisposable
     public T? Get<T>()
         where T : class, IWorldSystem
     {
-        var slot = Slot<T>.Index;
+        var slot = TypeSlots.Of<T>();
         if (slot < byType.Length && byType[slot] is { } known)
         {
             return known == Missing ? null : (T)known;
@@ -59,27 +71,27 @@ internal sealed class WorldSystems : IDisposable
     /// </summary>
     public int Step(World world, FramePhase phase, int index, IFrameProbe? probe = null)
     {
-        while (index < systems.Count && systems[index].Phase <= phase)
+        while (index < entries.Length && entries[index].Phase <= phase)
         {
-            var system = systems[index];
-            if (system.Phase == phase)
+            var entry = entries[index];
+            if (entry.Phase == phase)
             {
-                probe?.Enter(system.GetType().Name);
+                probe?.Enter(entry.Name);
                 try
                 {
-                    system.Step(world);
+                    entry.Step(world);
                 }
                 catch (Exception exception)
                 {
-                    world.ReportException(system.GetType().Name, exception);
+                    world.ReportException(entry.Name, exception);
                 }
 
-                probe?.Leave(system.GetType().Name);
+                probe?.Leave(entry.Name);
 
                 // A system added during the step may sort in before this one; go on after this one, not again.
-                if (systems[index] != system)
+                if (!ReferenceEquals(systems[index], entry.System))
                 {
-                    index = systems.IndexOf(system);
+                    index = systems.IndexOf(entry.System);
                 }
             }
 
@@ -98,8 +110,5 @@ internal sealed class WorldSystems : IDisposable
         }
     }
 
-    private static class Slot<T>
-    {
-        public static readonly int Index = Interlocked.Increment(ref slotCount) - 1;
-    }
+    private readonly record struct Entry(IWorldSystem System, FramePhase Phase, Action<World> Step, string Name);
 }

@@ -15,6 +15,9 @@ public sealed class PathTween : Tween
     private readonly float[] cumulative;
     private readonly float lookAhead;
     private readonly PathOrientation orientation;
+    private Vector3 facingHeading;
+    private Quaternion facing;
+    private bool hasFacing;
 
     public PathTween(Transform transform, IReadOnlyList<Vector3> waypoints, float durationOrSpeed, float lookAhead, PathOrientation orientation = PathOrientation.Level)
         : base(transform, durationOrSpeed)
@@ -85,7 +88,17 @@ public sealed class PathTween : Tween
 
         if (direction.LengthSquared() > 1e-8f)
         {
-            transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+            // Along a straight stretch the heading often comes out bit for bit as it did the frame before, and the
+            // turn toward it is then the same: kept with the heading it was worked out for.
+            var heading = Vector3.Normalize(direction);
+            if (!hasFacing || !VectorBits.Same(heading, facingHeading))
+            {
+                facing = EulerMath.LookRotation(heading, Vector3.UnitY);
+                facingHeading = heading;
+                hasFacing = true;
+            }
+
+            transform.Rotation = facing;
         }
     }
 }

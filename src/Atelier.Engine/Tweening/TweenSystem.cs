@@ -5,7 +5,9 @@ namespace Atelier.Engine.Tweening;
 /// <summary>Steps every running tween once a frame, after the step sequences.</summary>
 public sealed class TweenSystem : IWorldSystem
 {
-    private readonly List<Tween> running = [];
+    // Each tween in a struct of its own: stores into a list of a class with subclasses pay a type check each,
+    // and the sweep below moves tweens every frame that one ends.
+    private readonly List<Running> running = [];
 
     public FramePhase Phase => FramePhase.Tweens;
 
@@ -16,7 +18,7 @@ public sealed class TweenSystem : IWorldSystem
     public T Add<T>(T tween)
         where T : Tween
     {
-        running.Add(tween);
+        running.Add(new Running(tween));
         return tween;
     }
 
@@ -28,7 +30,7 @@ public sealed class TweenSystem : IWorldSystem
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = running[i];
+            var tween = running[i].Tween;
             if (tween.IsActive && ReferenceEquals(tween.Target, target))
             {
                 tween.Kill(complete);
@@ -41,9 +43,9 @@ public sealed class TweenSystem : IWorldSystem
 
     public bool IsTweening(object target)
     {
-        foreach (var tween in running)
+        foreach (var entry in running)
         {
-            if (tween.IsActive && ReferenceEquals(tween.Target, target))
+            if (entry.Tween.IsActive && ReferenceEquals(entry.Tween.Target, target))
             {
                 return true;
             }
@@ -60,7 +62,7 @@ public sealed class TweenSystem : IWorldSystem
         var deltaTime = world.Time.DeltaTime;
         for (var i = 0; i < count; i++)
         {
-            var tween = running[i];
+            var tween = running[i].Tween;
             try
             {
                 tween.Advance(deltaTime);
@@ -75,13 +77,12 @@ public sealed class TweenSystem : IWorldSystem
         var kept = 0;
         for (var i = 0; i < running.Count; i++)
         {
-            var tween = running[i];
-            if (tween.IsActive)
+            var entry = running[i];
+            if (entry.Tween.IsActive)
             {
-                // Written only when it moves: a store into a list of classes pays a type check.
                 if (kept != i)
                 {
-                    running[kept] = tween;
+                    running[kept] = entry;
                 }
 
                 kept++;
@@ -90,4 +91,6 @@ public sealed class TweenSystem : IWorldSystem
 
         running.RemoveRange(kept, running.Count - kept);
     }
+
+    private readonly record struct Running(Tween Tween);
 }

@@ -55,6 +55,41 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ActivityBelowAMovedOrToggledObjectFollowsWhetherOrNotItsOwnChanges()
+    {
+        using var world = new World(1);
+        var middle = world.CreateObject("middle", world.CreateObject("root").Transform);
+        var leaf = world.CreateObject("leaf", middle.Transform);
+        var other = world.CreateObject("other");
+        var hidden = world.CreateObject("hidden");
+        hidden.SetActive(false);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        // Each step read at once, so that every answer below is one kept from the step before.
+        (Action Change, bool Expected)[] steps =
+        [
+            (() => middle.Transform.SetParent(other.Transform), true),
+            (() => middle.Transform.SetParent(hidden.Transform), false),
+            (() => middle.SetActive(false), false),
+            (() => middle.Transform.SetParent(other.Transform), false),
+            (() => middle.SetActive(true), true),
+            (() => other.SetActive(false), false),
+            (() => middle.SetActive(false), false),
+            (() => other.SetActive(true), false),
+            (() => middle.SetActive(true), true),
+            (() => other.SetActive(false), false),
+            (() => middle.SetActive(false), false),
+            (() => middle.SetActive(true), false),
+            (() => other.SetActive(true), true),
+        ];
+        foreach (var (change, expected) in steps)
+        {
+            change();
+            Assert.Equal(expected, leaf.ActiveInHierarchy);
+        }
+    }
+
+    [Fact]
     public void ActivityReadOnceStillFollowsLaterChangesFarAbove()
     {
         using var world = new World(1);

@@ -95,6 +95,13 @@ public sealed class TransformTests
 
         child.LocalPosition = new Vector3(0, 0, 2);
         AssertClose(new Vector3(2, 0, 0), child.Position);
+
+        // A world rotation set below a parent that turned in between is undone by the parent's new turn.
+        child.EulerAngles = new Vector3(0, 30, 0);
+        parent.EulerAngles = new Vector3(0, 200, 0);
+        child.EulerAngles = new Vector3(0, 30, 0);
+        AssertClose(new Vector3(0, 30, 0), child.EulerAngles, 0.01f);
+        AssertClose(new Vector3(0, 190, 0), child.LocalEulerAngles, 0.01f);
     }
 
     [Fact]

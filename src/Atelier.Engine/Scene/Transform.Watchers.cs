@@ -1,0 +1,72 @@
+namespace Atelier.Engine.Scene;
+
+/// <summary>The transform's watchers: who hears that it moved or that what carries it changed.</summary>
+public sealed partial class Transform
+{
+    private List<ITransformWatcher>? watchers;
+
+    // How many watchers this transform and all below it have.
+    private int watchedBelow;
+
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        (watchers ??= []).Add(watcher);
+        CountWatchersBelow(1);
+    }
+
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        if (watchers is not null && watchers.Remove(watcher))
+        {
+            CountWatchersBelow(-1);
+        }
+    }
+
+    internal void NotifyCarriersChanged()
+    {
+        // A subtree nobody watches has nobody to tell: re-parenting a prop or an order, which play does all the
+        // time, then walks nothing.
+        if (watchedBelow == 0)
+        {
+            return;
+        }
+
+        if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].OnCarriersChanged();
+            }
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].NotifyCarriersChanged();
+        }
+    }
+
+    // Kept by every watcher added or taken off here or below and by every subtree attached or detached.
+    private void CountWatchersBelow(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (var t = this; t is not null; t = t.parent)
+        {
+            t.watchedBelow += change;
+        }
+    }
+
+    private void NotifyMoved()
+    {
+        if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].OnTransformMoved();
+            }
+        }
+    }
+}
