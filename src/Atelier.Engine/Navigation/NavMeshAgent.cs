@@ -201,7 +201,7 @@ public sealed class NavMeshAgent : Component, IMovingBody
 
         // Along a straight stretch the heading often comes out bit for bit the same as the frame before: the
         // rotation toward it is then the same too. Any other heading replaces the kept one.
-        if (!SameBits(direction, facedDirection))
+        if (!VectorBits.Same(direction, facedDirection))
         {
             facedDirection = direction;
             facedRotation = EulerMath.LookRotation(direction, Vector3.UnitY);
@@ -240,7 +240,7 @@ public sealed class NavMeshAgent : Component, IMovingBody
     private void Settle(Transform transform, Quaternion before, Quaternion target, float step)
     {
         settledLocal = transform.LocalRotation;
-        settled = SameBits(before, settledLocal);
+        settled = VectorBits.Same(before, settledLocal);
         settledTarget = target;
         settledStep = step;
         settledParentTransform = transform.Parent;
@@ -248,11 +248,11 @@ public sealed class NavMeshAgent : Component, IMovingBody
     }
 
     private bool IsSettled(Quaternion target, float step) => settled
-        && SameBits(target, settledTarget)
+        && VectorBits.Same(target, settledTarget)
         && BitConverter.SingleToInt32Bits(step) == BitConverter.SingleToInt32Bits(settledStep)
-        && SameBits(Transform.LocalRotation, settledLocal)
+        && VectorBits.Same(Transform.LocalRotation, settledLocal)
         && ReferenceEquals(Transform.Parent, settledParentTransform)
-        && SameBits(ParentRotation, settledParent);
+        && VectorBits.Same(ParentRotation, settledParent);
 
     private Quaternion ParentRotation => Transform.Parent is { } parent ? parent.Rotation : Quaternion.Identity;
 
@@ -274,15 +274,4 @@ public sealed class NavMeshAgent : Component, IMovingBody
 
         return MathF.Abs(Quaternion.Dot(current, target)) >= surelyCosine;
     }
-
-    private static bool SameBits(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
-        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }
