@@ -129,6 +129,7 @@ internal sealed class ComponentLifecycle(World world)
         {
             world.ReportHookException(component, "OnEnable", exception);
         }
+
         if (!component.Started)
         {
             pendingStarts.Add(component);
