@@ -265,6 +265,24 @@ internal sealed class BroadphaseGrid
         return true;
     }
 
+    /// <summary>
+    /// What may meet <paramref name="area"/>, in registration order: the kept gathering of <see cref="Gather"/>, or
+    /// for an area too large for cells a fresh query of <paramref name="all"/> into <paramref name="scratch"/>. Either
+    /// way a caller still checks each one's bounds against the area.
+    /// </summary>
+    public List<Collider> Nearby(Bounds area, bool triggersOnly, ref FiledNearby nearby, List<Collider> all, List<Collider> scratch)
+    {
+        if (Gather(area, triggersOnly, ref nearby))
+        {
+            return nearby.Colliders!;
+        }
+
+        scratch.Clear();
+        Query(area, all, scratch, triggersOnly);
+        RegistrationOrder.Sort(scratch);
+        return scratch;
+    }
+
     /// <summary>Forgets a gathering whose owner leaves, keeping its list for the next.</summary>
     public void Release(ref FiledNearby nearby)
     {

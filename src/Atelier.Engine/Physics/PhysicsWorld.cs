@@ -292,18 +292,7 @@ public sealed class PhysicsWorld : IWorldSystem
     /// </summary>
     internal void CollectSolids(Bounds area, Component self, Rigidbody? body, ref FiledNearby filed, List<Collider> own, List<Collider> results)
     {
-        List<Collider> considered;
-        if (grid.Gather(area, triggersOnly: false, ref filed))
-        {
-            considered = filed.Colliders!;
-        }
-        else
-        {
-            candidates.Clear();
-            grid.Query(area, colliders, candidates);
-            RegistrationOrder.Sort(candidates);
-            considered = candidates;
-        }
+        var considered = grid.Nearby(area, triggersOnly: false, ref filed, colliders, candidates);
 
         for (var i = 0; i < considered.Count; i++)
         {

@@ -64,18 +64,7 @@ internal sealed class TriggerTracker(World world)
             self.triggerCheckedAt = grid.Changes;
 
             // A collider that is no trigger itself can only pair with a trigger.
-            List<Collider> considered;
-            if (grid.Gather(self.bounds, !self.IsTrigger, ref self.triggerNearby))
-            {
-                considered = self.triggerNearby.Colliders!;
-            }
-            else
-            {
-                candidates.Clear();
-                grid.Query(self.bounds, colliders, candidates, triggersOnly: !self.IsTrigger);
-                RegistrationOrder.Sort(candidates);
-                considered = candidates;
-            }
+            var considered = grid.Nearby(self.bounds, triggersOnly: !self.IsTrigger, ref self.triggerNearby, colliders, candidates);
 
             for (var c = 0; c < considered.Count; c++)
             {

@@ -9,6 +9,12 @@ namespace Atelier.Engine.Scene;
 /// </summary>
 public sealed class World : IDisposable
 {
+    // The names a probe hears the frame's own parts by.
+    private const string StartsPart = "(start hooks)";
+    private const string UpdatesPart = "(per-frame steps)";
+    private const string SequencesPart = "(step sequences)";
+    private const string LateUpdatesPart = "(late steps)";
+
     [ThreadStatic]
     private static World? current;
 
@@ -16,11 +22,6 @@ public sealed class World : IDisposable
     private readonly WorldSystems systems = new();
     private readonly ComponentLifecycle lifecycle;
     private readonly Cloner cloner;
-    private const string StartsPart = "(start hooks)";
-    private const string UpdatesPart = "(per-frame steps)";
-    private const string SequencesPart = "(step sequences)";
-    private const string LateUpdatesPart = "(late steps)";
-
     private int loadingDepth;
     private bool quit;
 
@@ -191,53 +192,29 @@ public sealed class World : IDisposable
         current = this;
         Time.Advance(deltaTime);
         Log.Frame = Time.Frame;
-        if (Probe is not null)
-        {
-            StepProbed(Probe);
-            return;
-        }
-
-        var index = 0;
-        index = StepSystems(FramePhase.Input, index);
-        index = StepSystems(FramePhase.Physics, index);
-
-        RunPendingStarts();
-        index = StepSystems(FramePhase.Update, index);
-        lifecycle.StepUpdates();
-
-        Sequences.Step(this);
-        index = StepSystems(FramePhase.Sequences, index);
-        index = StepSystems(FramePhase.Tweens, index);
-
-        lifecycle.StepLateUpdates();
-
-        StepSystems(FramePhase.Late, index);
-    }
-
-    /// <summary>The same frame as <see cref="Step"/>, each part bracketed for the probe.</summary>
-    private void StepProbed(IFrameProbe probe)
-    {
+        // A probe, when set, hears each part; in play it is null and each bracket is one test.
+        var probe = Probe;
         var index = 0;
         index = systems.Step(this, FramePhase.Input, index, probe);
         index = systems.Step(this, FramePhase.Physics, index, probe);
 
-        probe.Enter(StartsPart);
+        probe?.Enter(StartsPart);
         RunPendingStarts();
-        probe.Leave(StartsPart);
+        probe?.Leave(StartsPart);
         index = systems.Step(this, FramePhase.Update, index, probe);
-        probe.Enter(UpdatesPart);
+        probe?.Enter(UpdatesPart);
         lifecycle.StepUpdates();
-        probe.Leave(UpdatesPart);
+        probe?.Leave(UpdatesPart);
 
-        probe.Enter(SequencesPart);
+        probe?.Enter(SequencesPart);
         Sequences.Step(this);
-        probe.Leave(SequencesPart);
+        probe?.Leave(SequencesPart);
         index = systems.Step(this, FramePhase.Sequences, index, probe);
         index = systems.Step(this, FramePhase.Tweens, index, probe);
 
-        probe.Enter(LateUpdatesPart);
+        probe?.Enter(LateUpdatesPart);
         lifecycle.StepLateUpdates();
-        probe.Leave(LateUpdatesPart);
+        probe?.Leave(LateUpdatesPart);
 
         systems.Step(this, FramePhase.Late, index, probe);
     }
@@ -368,8 +345,6 @@ public sealed class World : IDisposable
             }
         }
     }
-
-    private int StepSystems(FramePhase phase, int index) => systems.Step(this, phase, index);
 
     internal void Invoke(Component component, Action<Component> hook, string name)
     {
