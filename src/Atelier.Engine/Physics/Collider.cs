@@ -159,6 +159,19 @@ public abstract class Collider : Component, ITransformWatcher
         physics?.Changed(this);
     }
 
+    /// <summary>
+    /// As <see cref="Refresh"/>, for a registered collider: one not queued for the next sync has not heard of a
+    /// change since it was last brought up to date (a transform tells its watchers whenever it leaves a worked-out
+    /// placement, and a shape setting queues it), so its shape stands without a look at the matrix.
+    /// </summary>
+    internal void RefreshIfQueued()
+    {
+        if (queued)
+        {
+            Refresh();
+        }
+    }
+
     internal void Translate(Vector3 delta)
     {
         shape.Translate(delta);

@@ -304,7 +304,7 @@ public sealed class PhysicsWorld : IWorldSystem
                 continue;
             }
 
-            collider.Refresh();
+            collider.RefreshIfQueued();
             results.Add(collider);
         }
     }
