@@ -23,6 +23,10 @@ internal sealed class BroadphaseGrid
     private readonly List<Collider> large = [];
     private readonly List<Collider> largeTriggers = [];
     private readonly int[] cellChanges = new int[BucketMask + 1];
+
+    // The same, counting changes to triggers alone: a mover that meets only triggers need not look again when
+    // nothing but another solid walked through its cells.
+    private readonly int[] triggerCellChanges = new int[BucketMask + 1];
     private readonly FilingLog filings = new(BucketMask + 1);
     private readonly Stack<List<Collider>> gatheredLists = new();
     private int largeChange;
@@ -46,32 +50,40 @@ internal sealed class BroadphaseGrid
         }
         else if (collider.gridPlacement == GridPlacement.Cells)
         {
+            var trigger = collider.filedAsTrigger;
             for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
             {
                 for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
                 {
-                    cellChanges[Hash(x, z)] = change;
+                    var hash = Hash(x, z);
+                    cellChanges[hash] = change;
+                    if (trigger)
+                    {
+                        triggerCellChanges[hash] = change;
+                    }
                 }
             }
         }
     }
 
     /// <summary>
-    /// Whether a query over the bounds of a collider filed in cells would answer as it did when
-    /// <see cref="Changes"/> was <paramref name="since"/>: neither it nor anything filed where it lies has changed.
+    /// Whether a query over the bounds of a collider filed in cells (with <paramref name="triggersOnly"/>, a query
+    /// for triggers) would answer as it did when <see cref="Changes"/> was <paramref name="since"/>: neither it nor
+    /// anything of those kinds filed where it lies has changed.
     /// </summary>
-    public bool UnchangedAround(Collider collider, int since)
+    public bool UnchangedAround(Collider collider, int since, bool triggersOnly)
     {
         if (collider.gridPlacement != GridPlacement.Cells || collider.changeStamp > since || largeChange > since)
         {
             return false;
         }
 
+        var changed = triggersOnly ? triggerCellChanges : cellChanges;
         for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
         {
             for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
             {
-                if (cellChanges[Hash(x, z)] > since)
+                if (changed[Hash(x, z)] > since)
                 {
                     return false;
                 }

@@ -43,7 +43,7 @@ internal sealed class TriggerTracker(World world)
                 continue;
             }
 
-            if (self.triggerPartners is { } kept && grid.UnchangedAround(self, self.triggerCheckedAt))
+            if (self.triggerPartners is { } kept && grid.UnchangedAround(self, self.triggerCheckedAt, triggersOnly: !self.IsTrigger))
             {
                 for (var k = 0; k < kept.Count; k++)
                 {
