@@ -172,13 +172,6 @@ public abstract class Collider : Component, ITransformWatcher
         }
     }
 
-    internal void Translate(Vector3 delta)
-    {
-        shape.Translate(delta);
-        bounds = new Bounds(bounds.Min + delta, bounds.Max + delta);
-        physics?.Changed(this);
-    }
-
     /// <summary>Finds the rigidbody and the code mover (the nearest of either) that carry this collider.</summary>
     internal void ResolveAttachments()
     {

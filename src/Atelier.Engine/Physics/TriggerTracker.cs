@@ -17,6 +17,7 @@ internal sealed class TriggerTracker(World world)
     private readonly List<TriggerPair> ended = [];
     private readonly List<TriggerPair> leaving = [];
     private readonly Stack<List<KeptPartner>> partnerLists = new();
+    private readonly List<KeptPartner> lastPartners = [];
     private int stamp;
 
     // The listener whose stay just ran the interface's empty hook, if any: it never hears stays, so they skip it.
@@ -64,8 +65,11 @@ internal sealed class TriggerTracker(World world)
             }
 
             var partners = self.triggerPartners ??= partnerLists.Count > 0 ? partnerLists.Pop() : [];
+            lastPartners.Clear();
+            lastPartners.AddRange(partners);
             partners.Clear();
             self.triggerCheckedAt = grid.Changes;
+            var last = 0;
 
             // A collider that is no trigger itself can only pair with a trigger.
             var considered = grid.Nearby(self.bounds, triggersOnly: !self.IsTrigger, ref self.triggerNearby, colliders, candidates);
@@ -81,7 +85,16 @@ internal sealed class TriggerTracker(World world)
                     continue;
                 }
 
-                var found = Found(self, other);
+                var found = StillOpen(lastPartners, ref last, other);
+                if (found is not null)
+                {
+                    Stays(found);
+                }
+                else
+                {
+                    found = Found(self, other);
+                }
+
                 partners.Add(new KeptPartner(other, found, found.Version));
             }
         }
@@ -109,6 +122,26 @@ internal sealed class TriggerTracker(World world)
         active.Add(pair);
         events.Add(new TriggerEvent(pair, pair.Version, first, second, TriggerEventKind.Enter));
         return pair;
+    }
+
+    /// <summary>
+    /// The pair with <paramref name="other"/> among a mover's partners of the last step, if it is still open: the
+    /// partners and the colliders considered both follow registration order, so one walk through them serves.
+    /// One not found this way is looked up.
+    /// </summary>
+    private static TriggerPair? StillOpen(List<KeptPartner> last, ref int at, Collider other)
+    {
+        while (at < last.Count && last[at].Other.sequence < other.sequence)
+        {
+            at++;
+        }
+
+        if (at < last.Count && last[at].Other == other && last[at].Pair.Version == last[at].Version)
+        {
+            return last[at].Pair;
+        }
+
+        return null;
     }
 
     /// <summary>Records that an open pair still overlaps in this step; its stay is queued only when someone may hear it.</summary>
