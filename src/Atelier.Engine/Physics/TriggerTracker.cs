@@ -17,7 +17,10 @@ internal sealed class TriggerTracker(World world)
     private readonly List<TriggerPair> ended = [];
     private readonly List<TriggerPair> leaving = [];
     private readonly Stack<List<KeptPartner>> partnerLists = new();
-    private readonly List<KeptPartner> lastPartners = [];
+
+    // The list a mover's next fresh look fills; its last partners stay in their own list to be met again, and
+    // the two swap places once the look is done.
+    private List<KeptPartner> spare = [];
     private int stamp;
 
     // The listener whose stay just ran the interface's empty hook, if any: it never hears stays, so they skip it.
@@ -64,9 +67,8 @@ internal sealed class TriggerTracker(World world)
                 continue;
             }
 
-            var partners = self.triggerPartners ??= partnerLists.Count > 0 ? partnerLists.Pop() : [];
-            lastPartners.Clear();
-            lastPartners.AddRange(partners);
+            var lastPartners = self.triggerPartners ?? (partnerLists.Count > 0 ? partnerLists.Pop() : []);
+            var partners = spare;
             partners.Clear();
             self.triggerCheckedAt = grid.Changes;
             var last = 0;
@@ -97,6 +99,9 @@ internal sealed class TriggerTracker(World world)
 
                 partners.Add(new KeptPartner(other, found, found.Version));
             }
+
+            self.triggerPartners = partners;
+            spare = lastPartners;
         }
 
         EndStep();
