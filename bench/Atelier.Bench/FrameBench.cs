@@ -9,8 +9,9 @@ namespace Atelier.Bench;
 
 /// <summary>
 /// Every logic frame of a long autoplay run, timed one by one, with the heap collected once after start-up and
-/// then in small steps between frames, as the program does: the longest frame after the first ten game seconds, the tail of the distribution, the collections
-/// and what the frames allocate, and the few longest frames with whether a collection ran in them. The save is a
+/// then in small steps between frames, as the program does: the longest frame after the first ten game seconds,
+/// the tail of the distribution, the collections and what the frames allocate, and the few longest frames with
+/// whether a collection ran in them. The save is a
 /// real SQLite file (<c>--store sqlite</c>, the default) or in memory (<c>--store memory</c>), so the frame's own
 /// cost can be told from the cost of writing the save; <c>--load peak</c> starts from a save with every area,
 /// display, artist and manager.
