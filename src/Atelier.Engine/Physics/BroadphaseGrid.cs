@@ -220,13 +220,13 @@ internal sealed class BroadphaseGrid
     }
 
     /// <summary>
-    /// Brings <paramref name="nearby"/> to every collider (or every trigger) filed in the cells <paramref name="area"/>
+    /// Brings <paramref name="nearby"/> to every collider of the given kinds filed in the cells <paramref name="area"/>
     /// covers and in the large lists, whatever their bounds, in registration order; gathered again only when the
-    /// cells differ from last time or something was filed into them or out of them since. A caller still checks
-    /// each one's bounds against the area, which answers as <see cref="Query"/> would. False, leaving it alone,
-    /// for an area too large for cells.
+    /// cells differ from last time or something of those kinds was filed into them or out of them since. A caller
+    /// still checks each one's bounds against the area, which answers as <see cref="Query"/> would. False, leaving
+    /// it alone, for an area too large for cells.
     /// </summary>
-    public bool Gather(Bounds area, bool triggersOnly, ref FiledNearby nearby)
+    public bool Gather(Bounds area, FiledKinds kinds, ref FiledNearby nearby)
     {
         if (!Cells(area, out var minX, out var minZ, out var maxX, out var maxZ)
             || ((long)(maxX - minX + 1) * (maxZ - minZ + 1)) > MaxCellsPerQuery)
@@ -234,7 +234,7 @@ internal sealed class BroadphaseGrid
             return false;
         }
 
-        if (nearby.Grid == this && nearby.TriggersOnly == triggersOnly && nearby.MinX == minX && nearby.MinZ == minZ
+        if (nearby.Grid == this && nearby.Kinds == kinds && nearby.MinX == minX && nearby.MinZ == minZ
             && nearby.MaxX == maxX && nearby.MaxZ == maxZ && !filings.FiledSince(in nearby))
         {
             return true;
@@ -243,8 +243,14 @@ internal sealed class BroadphaseGrid
         stamp++;
         var results = nearby.Colliders ??= gatheredLists.Count > 0 ? gatheredLists.Pop() : [];
         results.Clear();
-        FileAll(largeTriggers, results);
-        if (!triggersOnly)
+        var triggers = kinds != FiledKinds.Others;
+        var others = kinds != FiledKinds.Triggers;
+        if (triggers)
+        {
+            FileAll(largeTriggers, results);
+        }
+
+        if (others)
         {
             FileAll(large, results);
         }
@@ -254,12 +260,12 @@ internal sealed class BroadphaseGrid
             for (var z = minZ; z <= maxZ; z++)
             {
                 var hash = Hash(x, z);
-                if (triggerBuckets[hash] is { } triggerBucket)
+                if (triggers && triggerBuckets[hash] is { } triggerBucket)
                 {
                     FileAll(triggerBucket, results);
                 }
 
-                if (!triggersOnly && buckets[hash] is { } bucket)
+                if (others && buckets[hash] is { } bucket)
                 {
                     FileAll(bucket, results);
                 }
@@ -268,7 +274,7 @@ internal sealed class BroadphaseGrid
 
         RegistrationOrder.Sort(results);
         nearby.Grid = this;
-        nearby.TriggersOnly = triggersOnly;
+        nearby.Kinds = kinds;
         nearby.MinX = minX;
         nearby.MinZ = minZ;
         nearby.MaxX = maxX;
@@ -279,18 +285,18 @@ internal sealed class BroadphaseGrid
 
     /// <summary>
     /// What may meet <paramref name="area"/>, in registration order: the kept gathering of <see cref="Gather"/>, or
-    /// for an area too large for cells a fresh query of <paramref name="all"/> into <paramref name="scratch"/>. Either
-    /// way a caller still checks each one's bounds against the area.
+    /// for an area too large for cells a fresh query of <paramref name="all"/> into <paramref name="scratch"/> (of
+    /// triggers, or of everything). Either way a caller still checks each one's bounds and kind.
     /// </summary>
-    public List<Collider> Nearby(Bounds area, bool triggersOnly, ref FiledNearby nearby, List<Collider> all, List<Collider> scratch)
+    public List<Collider> Nearby(Bounds area, FiledKinds kinds, ref FiledNearby nearby, List<Collider> all, List<Collider> scratch)
     {
-        if (Gather(area, triggersOnly, ref nearby))
+        if (Gather(area, kinds, ref nearby))
         {
             return nearby.Colliders!;
         }
 
         scratch.Clear();
-        Query(area, all, scratch, triggersOnly);
+        Query(area, all, scratch, triggersOnly: kinds == FiledKinds.Triggers);
         RegistrationOrder.Sort(scratch);
         return scratch;
     }

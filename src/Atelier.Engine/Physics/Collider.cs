@@ -51,6 +51,10 @@ public abstract class Collider : Component, ITransformWatcher
             {
                 isTrigger = value;
                 Invalidate();
+                if (physics is not null && physics.Contains(this))
+                {
+                    physics.TriggerSettingChanged();
+                }
             }
         }
     }

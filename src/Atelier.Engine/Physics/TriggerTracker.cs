@@ -74,7 +74,7 @@ internal sealed class TriggerTracker(World world)
             var last = 0;
 
             // A collider that is no trigger itself can only pair with a trigger.
-            var considered = grid.Nearby(self.bounds, triggersOnly: !self.IsTrigger, ref self.triggerNearby, colliders, candidates);
+            var considered = grid.Nearby(self.bounds, self.IsTrigger ? FiledKinds.All : FiledKinds.Triggers, ref self.triggerNearby, colliders, candidates);
 
             for (var c = 0; c < considered.Count; c++)
             {
