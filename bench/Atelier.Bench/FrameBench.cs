@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Atelier.Autoplay;
 using Atelier.Desktop.Running;
 using Atelier.Engine.Storage;
@@ -14,7 +15,8 @@ namespace Atelier.Bench;
 /// whether a collection ran in them. The save is a
 /// real SQLite file (<c>--store sqlite</c>, the default) or in memory (<c>--store memory</c>), so the frame's own
 /// cost can be told from the cost of writing the save; <c>--load peak</c> starts from a save with every area,
-/// display, artist and manager.
+/// display, artist and manager. Each frame also counts the methods the runtime compiled on the frame thread while it
+/// ran: code the start-up's warm-up should have compiled ahead; <c>--jit-names</c> names them.
 /// </summary>
 internal static class FrameBench
 {
@@ -27,6 +29,7 @@ internal static class FrameBench
         var hours = 2.0;
         var sqlite = true;
         var peak = false;
+        var names = false;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -40,8 +43,13 @@ internal static class FrameBench
                 case "--load":
                     peak = args[i + 1] == "peak";
                     break;
+                case "--jit-names":
+                    names = args[i + 1] != "no";
+                    break;
             }
         }
+
+        using var compiles = names ? new FrameCompiles() : null;
 
         var directory = Directory.CreateTempSubdirectory("atelier-frames-");
         try
@@ -61,17 +69,21 @@ internal static class FrameBench
             var settle = (int)Math.Round(FrameTimes.SettleSeconds / step);
             var costs = new double[frames];
             var collected = new string?[frames];
+            var compiled = new int[frames];
             var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             var collectionsAtStart = GC.CollectionCount(0);
             var pacer = new CollectionPacer();
+            var playFrom = DateTime.UtcNow;
             var wall = Stopwatch.StartNew();
             for (var f = 0; f < frames; f++)
             {
                 var before = GC.CollectionCount(0);
+                var methods = JitInfo.GetCompiledMethodCount(currentThread: true);
                 var start = Stopwatch.GetTimestamp();
                 host.Step(step);
                 pacer.AfterFrame();
                 costs[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                compiled[f] = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - methods);
                 if (GC.CollectionCount(0) != before)
                 {
                     var info = GC.GetGCMemoryInfo(GCKind.Any);
@@ -110,14 +122,35 @@ internal static class FrameBench
 
             foreach (var f in Enumerable.Range(settle, frames - settle).OrderByDescending(f => costs[f]).Take(Shown))
             {
-                Console.WriteLine($"  {costs[f],8:F3} ms at {f * step / 60:F1} game minutes{(collected[f] is { } gc ? ", with a collection: " + gc : "")}");
+                Console.WriteLine($"  {costs[f],8:F3} ms at {f * step / 60:F1} game minutes{(collected[f] is { } gc ? ", with a collection: " + gc : "")}"
+                    + (compiled[f] > 0 ? $", compiling {compiled[f]} methods" : ""));
             }
+
+            ReportCompiles(compiled, costs, step, settle, compiles?.On(FrameCompiles.CurrentThread(), playFrom, compiled.Sum()));
 
             return longest <= AimMs ? 0 : 1;
         }
         finally
         {
             directory.Delete(recursive: true);
+        }
+    }
+
+    private static void ReportCompiles(int[] compiled, double[] costs, double step, int settle, IReadOnlyList<string>? names)
+    {
+        var compiling = Enumerable.Range(0, compiled.Length).Where(f => compiled[f] > 0).ToArray();
+        Console.WriteLine(
+            $"frames: the frame thread compiled {compiled.Sum()} methods in {compiling.Length} frames "
+            + $"({compiled[settle..].Sum()} methods in {compiling.Count(f => f >= settle)} frames after the first {FrameTimes.SettleSeconds:0} s)");
+        var named = 0;
+        foreach (var f in compiling)
+        {
+            var these = names?.Skip(named).Take(compiled[f]).ToArray() ?? [];
+            named += compiled[f];
+            if (f >= settle)
+            {
+                Console.WriteLine($"  {compiled[f]} at {f * step / 60:F2} game minutes, {costs[f]:F3} ms frame{(these.Length > 0 ? ": " + string.Join(", ", these) : "")}");
+            }
         }
     }
 }

@@ -48,7 +48,7 @@ internal static class Program
                 Console.WriteLine("benchmarks: fill, physics, storage, startup-headless, startup and render (these two need a display)");
                 Console.WriteLine("balance [--seeds 8] [--hours 2] [--out DIR] [--tutorial]: pacing pictures and a table of the median time to each purchase");
                 Console.WriteLine("native: the program under the JIT against its native build: cold start-up, the half-hour check, peak load");
-                Console.WriteLine("frames [--hours H] [--store sqlite|memory] [--load fresh|peak]: every logic frame of an autoplay run timed, with its collections");
+                Console.WriteLine("frames [--hours H] [--store sqlite|memory] [--load fresh|peak] [--jit-names yes]: every logic frame of an autoplay run timed, with its collections and what it compiled");
                 Console.WriteLine("kill [--kills N]: SIGKILL an autoplay run on the SQLite save N times (default 50), checking the save after each");
                 Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
                 Console.WriteLine("peak-load [seconds] [seed] [--peak-only] [--parts]: frame update and allocations with three areas open and every artist and manager hired");

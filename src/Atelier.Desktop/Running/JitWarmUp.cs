@@ -67,17 +67,21 @@ internal static class JitWarmUp
             {
                 if (!method.IsAbstract && !method.ContainsGenericParameters)
                 {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    Prepare(method.MethodHandle);
                 }
             }
 
+            // Static constructors too: compiling one does not run it.
             foreach (var constructor in type.GetConstructors(Declared))
             {
-                if (!constructor.IsStatic)
-                {
-                    RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
-                }
+                Prepare(constructor.MethodHandle);
             }
         }
+    }
+
+    private static void Prepare(RuntimeMethodHandle method)
+    {
+        method.GetFunctionPointer();
+        RuntimeHelpers.PrepareMethod(method);
     }
 }
