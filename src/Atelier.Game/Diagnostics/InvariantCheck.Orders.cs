@@ -34,9 +34,9 @@ public sealed partial class InvariantCheck
         && ReferenceEquals(order.Customer?.WaitingPoint, point);
 
     /// <summary>The pool keeps its orders in a list; read it as a span rather than through the interface each time.</summary>
-    private static ReadOnlySpan<Component> OrdersInPool()
+    private ReadOnlySpan<Component> OrdersInPool()
     {
-        var instances = ObjectPool.Instance.OrderInstances;
+        var instances = (pool ??= ObjectPool.Instance).OrderInstances;
         return instances is List<Component> list ? CollectionsMarshal.AsSpan(list) : instances.ToArray();
     }
 
