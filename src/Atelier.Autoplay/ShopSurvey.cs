@@ -33,11 +33,11 @@ internal sealed class ShopSurvey(StationZones zones)
             return null;
         }
 
-        for (var m = 0; m < area.Mannequins.Count; m++)
+        for (var m = 0; m < area.mannequins.Count; m++)
         {
-            if (area.Mannequins[m].Type == MannequinTypes.PlayerMannequin)
+            if (area.mannequins[m].Type == MannequinTypes.PlayerMannequin)
             {
-                return area.Mannequins[m];
+                return area.mannequins[m];
             }
         }
 
@@ -70,7 +70,7 @@ internal sealed class ShopSurvey(StationZones zones)
     {
         StoreArea? fullest = null;
         var most = 0;
-        var areas = level.StoreAreas;
+        var areas = level.storeAreas;
         for (var i = 0; i < areas.Count; i++)
         {
             if (areas[i] is { IsOpen: true, CashRegisterDesk.MoneyStacker: { } stacker } area && stacker.TotalMoney > most && !ReferenceEquals(stacker, avoided))
@@ -86,7 +86,9 @@ internal sealed class ShopSurvey(StationZones zones)
     /// <summary>Notes when each order was first seen lying on its waiting point, to serve the oldest first.</summary>
     public void WatchOrders(Level level, double now)
     {
-        var areas = level.StoreAreas;
+        // The level's and areas' own lists rather than their read-only views, here and in the other surveys:
+        // they are walked every frame, and each call through the interface costs a dispatch.
+        var areas = level.storeAreas;
         if (watched.Length != areas.Count)
         {
             Array.Resize(ref watched, areas.Count);
@@ -100,7 +102,7 @@ internal sealed class ShopSurvey(StationZones zones)
                 continue;
             }
 
-            var points = area.WaitingPoints;
+            var points = area.waitingPoints;
             ref var slots = ref watched[i];
             if (slots is null || slots.Length != points.Count)
             {
@@ -137,11 +139,11 @@ internal sealed class ShopSurvey(StationZones zones)
     {
         Vector3? best = null;
         var bestDistance = float.MaxValue;
-        var areas = level.StoreAreas;
+        var areas = level.storeAreas;
         for (var i = 0; i < areas.Count; i++)
         {
             var area = areas[i];
-            if (!area.IsOpen || area.WaitingPoints.Count == 0)
+            if (!area.IsOpen || area.waitingPoints.Count == 0)
             {
                 continue;
             }
@@ -149,12 +151,12 @@ internal sealed class ShopSurvey(StationZones zones)
             var zonesCentre = Vector3.Zero;
             var pointsCentre = Vector3.Zero;
             var counted = 0;
-            for (var w = 0; w < area.WaitingPoints.Count; w++)
+            for (var w = 0; w < area.waitingPoints.Count; w++)
             {
-                if (zones.Of(area.WaitingPoints[w]) is { } waitingZone)
+                if (zones.Of(area.waitingPoints[w]) is { } waitingZone)
                 {
                     zonesCentre += StationZones.Centre(waitingZone);
-                    pointsCentre += Flat(area.WaitingPoints[w].Transform.Position);
+                    pointsCentre += Flat(area.waitingPoints[w].Transform.Position);
                     counted++;
                 }
             }
@@ -240,14 +242,14 @@ internal sealed class ShopSurvey(StationZones zones)
         var zonesZ = float.MinValue;
         var pointsZ = 0f;
         var counted = 0;
-        for (var w = 0; w < area.WaitingPoints.Count; w++)
+        for (var w = 0; w < area.waitingPoints.Count; w++)
         {
-            if (zones.Of(area.WaitingPoints[w]) is { } zone)
+            if (zones.Of(area.waitingPoints[w]) is { } zone)
             {
                 var centre = StationZones.Centre(zone);
                 laneEnd = MathF.Max(laneEnd, centre.X + LaneClearance);
                 zonesZ = MathF.Max(zonesZ, centre.Z);
-                pointsZ += area.WaitingPoints[w].Transform.Position.Z;
+                pointsZ += area.waitingPoints[w].Transform.Position.Z;
                 counted++;
             }
         }
@@ -257,7 +259,7 @@ internal sealed class ShopSurvey(StationZones zones)
 
     private static StoreArea? LocationOf(Level level, Vector3 point)
     {
-        var areas = level.StoreAreas;
+        var areas = level.storeAreas;
         for (var i = 0; i < areas.Count; i++)
         {
             if (areas[i] is { IsOpen: true, LeftWall: { } left, RightWall: { } right } area && point.X > left.Position.X && point.X < right.Position.X)
