@@ -25,6 +25,10 @@ internal sealed class ShopSurvey(StationZones zones)
     // touched when a point gains or loses its order. A slot names its point; one naming another is not trusted.
     private (WaitingPoint? Point, bool Seen)[][] watched = [];
 
+    // Each area's count of orders set down and taken at its last look: an area whose count has not moved since
+    // has nothing new to note. The area's list of waiting points is made with the level and never changes.
+    private int[] watchedChanges = [];
+
     /// <summary>The player's own easel of an area.</summary>
     public static Mannequin? OwnMannequin(StoreArea? area)
     {
@@ -92,6 +96,7 @@ internal sealed class ShopSurvey(StationZones zones)
         if (watched.Length != areas.Count)
         {
             Array.Resize(ref watched, areas.Count);
+            Array.Resize(ref watchedChanges, areas.Count);
         }
 
         for (var i = 0; i < areas.Count; i++)
@@ -104,6 +109,13 @@ internal sealed class ShopSurvey(StationZones zones)
 
             var points = area.waitingPoints;
             ref var slots = ref watched[i];
+            var changes = area.WaitingOrderChanges;
+            if (slots is not null && slots.Length == points.Count && watchedChanges[i] == changes)
+            {
+                continue;
+            }
+
+            watchedChanges[i] = changes;
             if (slots is null || slots.Length != points.Count)
             {
                 Array.Resize(ref slots, points.Count);
