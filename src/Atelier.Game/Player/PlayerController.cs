@@ -221,6 +221,10 @@ public sealed class PlayerController : MonoSingleton<PlayerController>, ITrigger
             indicator.Rotation = rotation;
         }
 
-        PlayerMovement.UpdateIconRotations(this);
+        // The think icons' turn is only ever seen.
+        if (Scene.HasViewer)
+        {
+            PlayerMovement.UpdateIconRotations(this);
+        }
     }
 }
