@@ -163,8 +163,8 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The topmost shown raycast target under a screen point, in groups that block raycasts.</summary>
     public UiElement? HitTest(Vector2 screenPoint)
     {
-        var list = pass.DrawList;
-        for (var i = list.Count - 1; i >= 0; i--)
+        var list = pass.Drawn;
+        for (var i = list.Length - 1; i >= 0; i--)
         {
             var element = list[i];
             if (element.RaycastTarget && element.GroupBlocksRaycasts && element.Layout.Contains(screenPoint))
