@@ -52,6 +52,8 @@ public sealed partial class InvariantCheck : IWorldSystem
     private PlayerController? player;
     private IKeyValueStore? store;
     private ObjectPool? pool;
+    private GameObject[] orderObjects = [];
+    private IReadOnlyList<Component>? orderObjectsOf;
 
     private InvariantCheck(World world) => this.world = world;
 
