@@ -162,11 +162,14 @@ public sealed class NavMeshAgent : Component, IMovingBody
             }
         }
 
-        Transform.Position = position;
         velocity = (position - start) / deltaTime;
         if (UpdateRotation)
         {
-            Turn(new Vector3(velocity.X, 0f, velocity.Z), deltaTime);
+            MoveAndTurn(position, new Vector3(velocity.X, 0f, velocity.Z), deltaTime);
+        }
+        else
+        {
+            Transform.Position = position;
         }
     }
 
@@ -187,15 +190,18 @@ public sealed class NavMeshAgent : Component, IMovingBody
         : Vector3.Distance(position, corners[nextCorner]) + lengthAfter[nextCorner];
 
     /// <summary>
-    /// Turns toward the direction of travel; called after the move was written. A write of the faced rotation that
-    /// leaves the local rotation bit for bit as it was is a fixed point: from the same local rotation, parent, step
-    /// and target the next frame would decide and write the very same, so it is remembered and skipped until one of
-    /// them changes. The move's write has already told the watchers and children.
+    /// Moves to <paramref name="position"/> and turns toward the direction of travel, writing both in one go when
+    /// the turn writes a rotation. A write of the faced rotation that leaves the local rotation bit for bit as it
+    /// was is a fixed point: from the same local rotation, parent, step and target the next frame would decide and
+    /// write the very same, so it is remembered and skipped until one of them changes. The turn reads only the
+    /// rotations, which the move leaves as they were, so deciding it before the move is written changes nothing.
     /// </summary>
-    private void Turn(Vector3 direction, float deltaTime)
+    private void MoveAndTurn(Vector3 position, Vector3 direction, float deltaTime)
     {
+        var transform = Transform;
         if (direction.LengthSquared() < 1e-8f)
         {
+            transform.Position = position;
             return;
         }
 
@@ -211,15 +217,15 @@ public sealed class NavMeshAgent : Component, IMovingBody
         var step = AngularSpeed * (MathF.PI / 180f) * deltaTime;
         if (IsSettled(target, step))
         {
+            transform.Position = position;
             return;
         }
 
-        var transform = Transform;
         var current = transform.Rotation;
         var before = transform.LocalRotation;
         if (AngularSpeed <= 0f || IsSurelyWithin(current, target, step))
         {
-            transform.Rotation = target;
+            transform.SetPositionAndRotation(position, target);
             Settle(transform, before, target, step);
             return;
         }
@@ -227,12 +233,12 @@ public sealed class NavMeshAgent : Component, IMovingBody
         var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
         if (angle <= step)
         {
-            transform.Rotation = target;
+            transform.SetPositionAndRotation(position, target);
             Settle(transform, before, target, step);
             return;
         }
 
-        transform.Rotation = Quaternion.Slerp(current, target, step / angle);
+        transform.SetPositionAndRotation(position, Quaternion.Slerp(current, target, step / angle));
         settled = false;
     }
 
