@@ -191,10 +191,10 @@ public sealed class NavMeshAgent : Component, IMovingBody
 
     /// <summary>
     /// Moves to <paramref name="position"/> and turns toward the direction of travel, writing both in one go when
-    /// the turn writes a rotation. A write of the faced rotation that leaves the local rotation bit for bit as it
-    /// was is a fixed point: from the same local rotation, parent, step and target the next frame would decide and
-    /// write the very same, so it is remembered and skipped until one of them changes. The turn reads only the
-    /// rotations, which the move leaves as they were, so deciding it before the move is written changes nothing.
+    /// the turn writes a rotation. A write of the faced rotation leads to a fixed point: from the same local
+    /// rotation, parent, step and target the next frame would decide and write the very same, so it is remembered
+    /// and skipped until one of them changes. The turn reads only the rotations, which the move leaves as they
+    /// were, so deciding it before the move is written changes nothing.
     /// </summary>
     private void MoveAndTurn(Vector3 position, Vector3 direction, float deltaTime)
     {
@@ -223,15 +223,7 @@ public sealed class NavMeshAgent : Component, IMovingBody
 
         var current = transform.Rotation;
         var before = transform.LocalRotation;
-        if (AngularSpeed <= 0f || IsSurelyWithin(current, target, step))
-        {
-            transform.SetPositionAndRotation(position, target);
-            Settle(transform, before, target, step);
-            return;
-        }
-
-        var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
-        if (angle <= step)
+        if (ReachesTarget(current, target, step, out var angle))
         {
             transform.SetPositionAndRotation(position, target);
             Settle(transform, before, target, step);
@@ -242,11 +234,28 @@ public sealed class NavMeshAgent : Component, IMovingBody
         settled = false;
     }
 
-    /// <summary>Remembers a write of the faced rotation as a rest when it left the local rotation unchanged.</summary>
+    /// <summary>Whether a step from <paramref name="current"/> reaches the target; if not, the angle between them.</summary>
+    private bool ReachesTarget(Quaternion current, Quaternion target, float step, out float angle)
+    {
+        angle = 0f;
+        if (AngularSpeed <= 0f || IsSurelyWithin(current, target, step))
+        {
+            return true;
+        }
+
+        angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
+        return angle <= step;
+    }
+
+    /// <summary>
+    /// Remembers a write of the faced rotation as a rest when it left the local rotation unchanged, or when the next
+    /// frame would write the faced rotation again: the local rotation such a write gives depends on the faced
+    /// rotation and the parent alone, so it would leave the local rotation unchanged.
+    /// </summary>
     private void Settle(Transform transform, Quaternion before, Quaternion target, float step)
     {
         settledLocal = transform.LocalRotation;
-        settled = VectorBits.Same(before, settledLocal);
+        settled = VectorBits.Same(before, settledLocal) || ReachesTarget(transform.Rotation, target, step, out _);
         settledTarget = target;
         settledStep = step;
         settledParentTransform = transform.Parent;
