@@ -137,8 +137,13 @@ public sealed class NavMeshAgent : Component, IMovingBody
             return;
         }
 
+        // The way to the next corner serves both the arrival test and the first stretch of the walk: the distance
+        // from the corner back is the very distance to it, so it is worked out once.
         var position = Transform.Position;
-        if (RemainingFrom(position) <= StoppingDistance)
+        var offset = nextCorner < corners.Count ? corners[nextCorner] - position : Vector3.Zero;
+        var distance = offset.Length();
+        var remaining = nextCorner < corners.Count ? distance + lengthAfter[nextCorner] : 0f;
+        if (remaining <= StoppingDistance)
         {
             return;
         }
@@ -147,13 +152,16 @@ public sealed class NavMeshAgent : Component, IMovingBody
         var budget = Speed * deltaTime;
         while (budget > 0f && nextCorner < corners.Count)
         {
-            var offset = corners[nextCorner] - position;
-            var distance = offset.Length();
             if (distance <= budget)
             {
                 position = corners[nextCorner];
                 budget -= distance;
                 nextCorner++;
+                if (nextCorner < corners.Count)
+                {
+                    offset = corners[nextCorner] - position;
+                    distance = offset.Length();
+                }
             }
             else
             {
