@@ -170,14 +170,11 @@ public sealed class NavMeshAgent : Component, IMovingBody
             }
         }
 
+        Transform.Position = position;
         velocity = (position - start) / deltaTime;
         if (UpdateRotation)
         {
-            MoveAndTurn(position, new Vector3(velocity.X, 0f, velocity.Z), deltaTime);
-        }
-        else
-        {
-            Transform.Position = position;
+            Turn(new Vector3(velocity.X, 0f, velocity.Z), deltaTime);
         }
     }
 
@@ -198,18 +195,16 @@ public sealed class NavMeshAgent : Component, IMovingBody
         : Vector3.Distance(position, corners[nextCorner]) + lengthAfter[nextCorner];
 
     /// <summary>
-    /// Moves to <paramref name="position"/> and turns toward the direction of travel, writing both in one go when
-    /// the turn writes a rotation. A write of the faced rotation leads to a fixed point: from the same local
-    /// rotation, parent, step and target the next frame would decide and write the very same, so it is remembered
-    /// and skipped until one of them changes. The turn reads only the rotations, which the move leaves as they
-    /// were, so deciding it before the move is written changes nothing.
+    /// Turns toward the direction of travel; called after the move was written. A write of the faced rotation
+    /// leads to a fixed point: from the same local rotation, parent, step and target the next frame would decide
+    /// and write the very same, so it is remembered and skipped until one of them changes. The move's write has
+    /// already told the watchers and children.
     /// </summary>
-    private void MoveAndTurn(Vector3 position, Vector3 direction, float deltaTime)
+    private void Turn(Vector3 direction, float deltaTime)
     {
         var transform = Transform;
         if (direction.LengthSquared() < 1e-8f)
         {
-            transform.Position = position;
             return;
         }
 
@@ -225,7 +220,6 @@ public sealed class NavMeshAgent : Component, IMovingBody
         var step = AngularSpeed * (MathF.PI / 180f) * deltaTime;
         if (IsSettled(target, step))
         {
-            transform.Position = position;
             return;
         }
 
@@ -233,12 +227,12 @@ public sealed class NavMeshAgent : Component, IMovingBody
         var before = transform.LocalRotation;
         if (ReachesTarget(current, target, step, out var angle))
         {
-            transform.SetPositionAndRotation(position, target);
+            transform.Rotation = target;
             Settle(transform, before, target, step);
             return;
         }
 
-        transform.SetPositionAndRotation(position, Quaternion.Slerp(current, target, step / angle));
+        transform.Rotation = Quaternion.Slerp(current, target, step / angle);
         settled = false;
     }
 
