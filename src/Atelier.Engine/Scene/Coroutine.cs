@@ -17,6 +17,12 @@ public sealed class Coroutine
     // The wait of every bare yield: it is begun afresh each time, so one per sequence does.
     private FrameWait? nextFrame;
 
+    // How the wait ends, copied from a wait for a time or for the next frame as it begins: most sequences wait
+    // for one of those, and the once-a-frame check then reads these fields instead of asking the wait.
+    private WaitEnd end;
+    private double resumeAt;
+    private long begunAt;
+
     internal Coroutine(Component host, IEnumerator routine)
     {
         Host = host;
@@ -27,7 +33,12 @@ public sealed class Coroutine
 
     public bool IsFinished { get; private set; }
 
-    internal bool IsReady(World world) => !IsFinished && (waiting is null || waiting.IsSatisfied(world));
+    internal bool IsReady(World world) => !IsFinished && end switch
+    {
+        WaitEnd.AtTime => Wait.IsDue(world.Time.Elapsed, resumeAt),
+        WaitEnd.NextFrame => FrameWait.IsDue(world.Time.Frame, begunAt),
+        _ => waiting is null || waiting.IsSatisfied(world),
+    };
 
     internal void Stop()
     {
@@ -40,7 +51,9 @@ public sealed class Coroutine
         running = null;
         outer?.Clear();
         waiting = null;
+        end = WaitEnd.Asked;
         Host.ForgetCoroutine(this);
+        Host.Scene.Sequences.NoteFinished();
     }
 
     /// <summary>Runs the sequence up to its next wait or its end.</summary>
@@ -48,6 +61,7 @@ public sealed class Coroutine
     {
         var world = Host.Scene;
         waiting = null;
+        end = WaitEnd.Asked;
         while (!IsFinished)
         {
             var top = running!;
@@ -101,7 +115,27 @@ public sealed class Coroutine
             }
 
             waiting.Begin(world);
+            switch (waiting)
+            {
+                case Wait.SecondsWait timed:
+                    end = WaitEnd.AtTime;
+                    resumeAt = timed.ResumeAt;
+                    break;
+                case FrameWait frame:
+                    end = WaitEnd.NextFrame;
+                    begunAt = frame.BegunAt;
+                    break;
+            }
+
             return;
         }
+    }
+
+    private enum WaitEnd
+    {
+        /// <summary>The wait itself is asked (or there is none: the sequence is running).</summary>
+        Asked,
+        AtTime,
+        NextFrame,
     }
 }

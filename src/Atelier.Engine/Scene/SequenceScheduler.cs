@@ -5,9 +5,14 @@ internal sealed class SequenceScheduler
 {
     private readonly List<Coroutine> running = [];
 
+    // Set by every sequence that ends or is stopped; the sweep of finished ones is skipped in frames without one.
+    private bool anyFinished;
+
     public int Count => running.Count;
 
     public void Add(Coroutine coroutine) => running.Add(coroutine);
+
+    public void NoteFinished() => anyFinished = true;
 
     public void Step(World world)
     {
@@ -23,6 +28,12 @@ internal sealed class SequenceScheduler
             }
         }
 
+        if (!anyFinished)
+        {
+            return;
+        }
+
+        anyFinished = false;
         var kept = 0;
         for (var i = 0; i < running.Count; i++)
         {

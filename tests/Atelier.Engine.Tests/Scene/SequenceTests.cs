@@ -153,4 +153,35 @@ public sealed class SequenceTests
             yield break;
         }
     }
+
+    [Fact]
+    public void SequencesThatEndOrAreStoppedLeaveTheRunningOnes()
+    {
+        using var world = new World(1);
+        var host = world.CreateObject("host").AddComponent<Probe>();
+        host.StartCoroutine(Forever());
+        host.StartCoroutine(OneFrame());
+        var stopped = host.StartCoroutine(Forever());
+
+        world.Step(Frame);
+        Assert.Equal(2, world.RunningSequenceCount);
+
+        // Stopped between frames, in a frame where none ends by itself.
+        host.StopCoroutine(stopped);
+        world.Step(Frame);
+        Assert.Equal(1, world.RunningSequenceCount);
+
+        static IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(10f);
+            }
+        }
+
+        static IEnumerator OneFrame()
+        {
+            yield return null;
+        }
+    }
 }
