@@ -9,18 +9,39 @@ public sealed class TweenSystem : IWorldSystem
     // and the sweep below moves tweens every frame that one ends.
     private readonly List<Running> running = [];
 
+    // The last world asked for its system and that system: tweens are made many times a frame, nearly always in
+    // one world, and a world keeps the system it was given for good.
+    private static Known? lastAsked;
+
+    // Set by every tween that completes or is killed; the sweep of ended tweens is skipped in frames without one.
+    private bool anyEnded;
+
     public FramePhase Phase => FramePhase.Tweens;
 
     public int Count => running.Count;
 
-    public static TweenSystem Of(World world) => world.GetOrAddSystem(static _ => new TweenSystem());
+    public static TweenSystem Of(World world)
+    {
+        var known = lastAsked;
+        if (known is not null && ReferenceEquals(known.World, world))
+        {
+            return known.System;
+        }
+
+        var system = world.GetOrAddSystem(static _ => new TweenSystem());
+        lastAsked = new Known(world, system);
+        return system;
+    }
 
     public T Add<T>(T tween)
         where T : Tween
     {
+        tween.SteppedBy(this);
         running.Add(new Running(tween));
         return tween;
     }
+
+    internal void NoteEnded() => anyEnded = true;
 
     /// <summary>Kills every running tween on <paramref name="target"/>; answers how many it killed.</summary>
     public int KillAll(object target, bool complete = false)
@@ -74,6 +95,12 @@ public sealed class TweenSystem : IWorldSystem
             }
         }
 
+        if (!anyEnded)
+        {
+            return;
+        }
+
+        anyEnded = false;
         var kept = 0;
         for (var i = 0; i < running.Count; i++)
         {
@@ -93,4 +120,6 @@ public sealed class TweenSystem : IWorldSystem
     }
 
     private readonly record struct Running(Tween Tween);
+
+    private sealed record Known(World World, TweenSystem System);
 }

@@ -125,6 +125,39 @@ public sealed class TweenTests
         Assert.True(t.Forward.Z > 0.89f);
     }
 
+    [Fact]
+    public void CompletedAndKilledTweensLeaveTheSystemAtItsNextStep()
+    {
+        using var world = new World(1);
+        var tweens = TweenSystem.Of(world);
+        world.CreateObject("short").Transform.DoLocalMoveX(1f, Frame / 2);
+        world.CreateObject("long").Transform.DoLocalMoveX(1f, 10f);
+        var killed = world.CreateObject("killed").Transform.DoLocalMoveX(1f, 10f);
+
+        Run(world, 1);
+        Assert.Equal(2, tweens.Count);
+
+        // Killed between steps, in a step where none completes.
+        killed.Kill();
+        Run(world, 1);
+        Assert.Equal(1, tweens.Count);
+    }
+
+    [Fact]
+    public void EachWorldHasItsOwnTweenSystemWhicheverWasAskedLast()
+    {
+        using var first = new World(1);
+        using var second = new World(2);
+
+        var one = TweenSystem.Of(first);
+        var two = TweenSystem.Of(second);
+
+        Assert.NotSame(one, two);
+        Assert.Same(one, TweenSystem.Of(first));
+        Assert.Same(one, first.GetSystem<TweenSystem>());
+        Assert.Same(two, TweenSystem.Of(second));
+    }
+
     private static void Run(World world, int frames)
     {
         for (var i = 0; i < frames; i++)
