@@ -111,7 +111,8 @@ public abstract class Component
 
     public void StopAllCoroutines()
     {
-        if (coroutines is null)
+        // Deactivation asks every component, and most have no sequence running.
+        if (coroutines is null || coroutines.Count == 0)
         {
             return;
         }

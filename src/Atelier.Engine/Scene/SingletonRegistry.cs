@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Atelier.Engine.Scene;
 
 /// <summary>
@@ -23,7 +25,8 @@ public sealed class SingletonRegistry
         var slot = TypeSlots.Of<T>();
         if (slot < known.Length && known[slot].Version == version)
         {
-            return (T?)known[slot].Instance;
+            // Only ever filed under its own type's slot: no cast to check.
+            return Unsafe.As<T?>(known[slot].Instance);
         }
 
         var found = instances.GetValueOrDefault(typeof(T)) as T;
