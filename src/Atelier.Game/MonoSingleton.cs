@@ -9,6 +9,11 @@ namespace Atelier.Game;
 public abstract class MonoSingleton<T> : Component
     where T : MonoSingleton<T>
 {
+    // The instance last answered, with the registry it came from and that registry's version then: managers are
+    // asked for many times a frame, and any change to the registry bumps its version. One object, so that threads
+    // running worlds of their own never read half of another's answer.
+    private static Answer? lastAnswer;
+
     /// <summary>
     /// The registered instance; on first use before registration, the first live component of the type.
     /// When there is none, an error line says so and the answer is null, so the caller fails on use.
@@ -18,8 +23,16 @@ public abstract class MonoSingleton<T> : Component
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-            if (world.Singletons.Get<T>() is { } registered)
+            var registry = world.Singletons;
+            var known = lastAnswer;
+            if (known is not null && ReferenceEquals(known.Registry, registry) && known.Version == registry.Version)
             {
+                return known.Instance;
+            }
+
+            if (registry.Get<T>() is { } registered)
+            {
+                lastAnswer = new Answer(registry, registry.Version, registered);
                 return registered;
             }
 
@@ -66,4 +79,6 @@ public abstract class MonoSingleton<T> : Component
             Scene.Singletons.Set(typeof(T), null);
         }
     }
+
+    private sealed record Answer(SingletonRegistry Registry, int Version, T Instance);
 }

@@ -16,6 +16,9 @@ public sealed class SingletonRegistry
     private Known[] known = [];
     private int version = 1;
 
+    /// <summary>Changes whenever an instance is set or the registry is cleared: an answer kept with it holds while it stays.</summary>
+    public int Version => version;
+
     public Component? Get(Type type) => instances.GetValueOrDefault(type);
 
     /// <summary>The instance registered for exactly <typeparamref name="T"/>, as <c>Get(typeof(T)) as T</c>.</summary>
