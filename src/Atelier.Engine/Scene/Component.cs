@@ -96,8 +96,7 @@ public abstract class Component
 
         coroutines ??= [];
         coroutines.Add(coroutine);
-        Scene.Sequences.Add(coroutine);
-        coroutine.Resume();
+        Scene.Sequences.Start(coroutine);
         return coroutine;
     }
 

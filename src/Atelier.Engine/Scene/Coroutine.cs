@@ -18,10 +18,8 @@ public sealed class Coroutine
     private FrameWait? nextFrame;
 
     // How the wait ends, copied from a wait for a time or for the next frame as it begins: most sequences wait
-    // for one of those, and the once-a-frame check then reads these fields instead of asking the wait.
-    private WaitEnd end;
-    private double resumeAt;
-    private long begunAt;
+    // for one of those, and the once-a-frame check then needs no call to the wait.
+    private SequenceWake wake;
 
     internal Coroutine(Component host, IEnumerator routine)
     {
@@ -33,12 +31,13 @@ public sealed class Coroutine
 
     public bool IsFinished { get; private set; }
 
-    internal bool IsReady(World world) => !IsFinished && end switch
-    {
-        WaitEnd.AtTime => Wait.IsDue(world.Time.Elapsed, resumeAt),
-        WaitEnd.NextFrame => FrameWait.IsDue(world.Time.Frame, begunAt),
-        _ => waiting is null || waiting.IsSatisfied(world),
-    };
+    /// <summary>When this sequence may go on, as it stood at the end of its last step.</summary>
+    internal SequenceWake Wake => wake;
+
+    internal bool IsReady(World world) =>
+        !IsFinished
+        && wake.MayBeOver(world.Time.Elapsed, world.Time.Frame)
+        && (!wake.IsAsked || waiting is null || waiting.IsSatisfied(world));
 
     internal void Stop()
     {
@@ -51,7 +50,7 @@ public sealed class Coroutine
         running = null;
         outer?.Clear();
         waiting = null;
-        end = WaitEnd.Asked;
+        wake = SequenceWake.Asked;
         Host.ForgetCoroutine(this);
         Host.Scene.Sequences.NoteFinished();
     }
@@ -61,7 +60,7 @@ public sealed class Coroutine
     {
         var world = Host.Scene;
         waiting = null;
-        end = WaitEnd.Asked;
+        wake = SequenceWake.Asked;
         while (!IsFinished)
         {
             var top = running!;
@@ -115,27 +114,13 @@ public sealed class Coroutine
             }
 
             waiting.Begin(world);
-            switch (waiting)
+            wake = waiting switch
             {
-                case Wait.SecondsWait timed:
-                    end = WaitEnd.AtTime;
-                    resumeAt = timed.ResumeAt;
-                    break;
-                case FrameWait frame:
-                    end = WaitEnd.NextFrame;
-                    begunAt = frame.BegunAt;
-                    break;
-            }
-
+                Wait.SecondsWait timed => SequenceWake.At(timed.ResumeAt),
+                FrameWait frame => SequenceWake.AfterFrame(frame.BegunAt),
+                _ => SequenceWake.Asked,
+            };
             return;
         }
-    }
-
-    private enum WaitEnd
-    {
-        /// <summary>The wait itself is asked (or there is none: the sequence is running).</summary>
-        Asked,
-        AtTime,
-        NextFrame,
     }
 }
