@@ -8,9 +8,10 @@ using Atelier.Game.Hosting;
 namespace Atelier.Bench;
 
 /// <summary>
-/// Every logic frame of a long autoplay run, timed one by one, with the heap collected once after start-up as the
-/// program does: the longest frame after the first ten game seconds, the tail of the distribution, the collections
-/// and what the frames allocate, and the few longest frames with whether a collection ran in them. The save is a
+/// Every logic frame of a long autoplay run, timed one by one, with the heap collected once after start-up and
+/// then in small steps between frames, as the program does: the longest frame after the first ten game seconds,
+/// the tail of the distribution, the collections and what the frames allocate, and the few longest frames with
+/// whether a collection ran in them. The save is a
 /// real SQLite file (<c>--store sqlite</c>, the default) or in memory (<c>--store memory</c>), so the frame's own
 /// cost can be told from the cost of writing the save; <c>--load peak</c> starts from a save with every area,
 /// display, artist and manager.
@@ -62,12 +63,14 @@ internal static class FrameBench
             var collected = new string?[frames];
             var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             var collectionsAtStart = GC.CollectionCount(0);
+            var pacer = new CollectionPacer();
             var wall = Stopwatch.StartNew();
             for (var f = 0; f < frames; f++)
             {
                 var before = GC.CollectionCount(0);
                 var start = Stopwatch.GetTimestamp();
                 host.Step(step);
+                pacer.AfterFrame();
                 costs[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (GC.CollectionCount(0) != before)
                 {
@@ -91,7 +94,16 @@ internal static class FrameBench
             Console.WriteLine(
                 $"frames: {GC.CollectionCount(0) - collectionsAtStart} collections (gen 1: {GC.CollectionCount(1)}, gen 2: {GC.CollectionCount(2)} in the process), "
                 + $"{allocated / (double)frames:F0} bytes allocated per frame");
-            foreach (var f in Enumerable.Range(settle, frames - settle).Where(f => collected[f] is not null))
+            var collecting = Enumerable.Range(settle, frames - settle).Where(f => collected[f] is not null).ToArray();
+            if (collecting.Length > 0)
+            {
+                var collectionCosts = collecting.Select(f => costs[f]).Order().ToArray();
+                Console.WriteLine(
+                    $"frames: {pacer.Paced} collections paced between frames; a frame with a collection takes {collectionCosts[collectionCosts.Length / 2]:F3} ms "
+                    + $"at the median, {collectionCosts[^1]:F3} ms at most");
+            }
+
+            foreach (var f in collecting.OrderByDescending(f => costs[f]).Take(Shown))
             {
                 Console.WriteLine($"  collection at {f * step / 60:F1} game minutes: {costs[f]:F3} ms frame, {collected[f]}");
             }

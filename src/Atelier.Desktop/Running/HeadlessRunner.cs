@@ -18,12 +18,16 @@ internal static class HeadlessRunner
         var startup = new StartupTimes(createMilliseconds + clock.Elapsed.TotalMilliseconds, ProcessAge.Milliseconds);
         collection.End();
         var times = new FrameTimes();
+        var pacer = new CollectionPacer();
         var step = host.Options.FrameSeconds;
         var frames = options.Seconds is { } seconds ? Math.Max(1L, (long)Math.Round(seconds / (double)step)) : long.MaxValue;
         for (var i = 0L; i < frames && !interruption.Requested; i++)
         {
             times.Begin();
             host.Step(step);
+
+            // A paced collection counts in the frame it follows.
+            pacer.AfterFrame();
             times.End(host.Time.Elapsed);
         }
 

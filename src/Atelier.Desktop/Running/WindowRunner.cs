@@ -147,6 +147,7 @@ internal static class WindowRunner
         var markFirstFrame = FirstFrameMark.Enabled;
         var report = WindowFrameReport.FromEnvironment();
         var frames = 0;
+        var pacer = new CollectionPacer();
         while (!Raylib.WindowShouldClose() && !interruption.Requested && !shell.QuitRequested)
         {
             DeveloperKeys.Poll(host);
@@ -194,6 +195,7 @@ internal static class WindowRunner
 
             Raylib.EndDrawing();
             ui.AfterFrame();
+            pacer.AfterFrame();
             if (frames == 1)
             {
                 if (markFirstFrame)
