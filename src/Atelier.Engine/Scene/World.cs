@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Timing;
 
@@ -336,9 +337,11 @@ public sealed class World : IDisposable
             return;
         }
 
+        // Copied as one block: no interface call and no store check per child.
         var start = walkedChildren.Count;
-        walkedChildren.AddRange(children);
-        var end = walkedChildren.Count;
+        var end = start + children.Count;
+        CollectionsMarshal.SetCount(walkedChildren, end);
+        CollectionsMarshal.AsSpan(children).CopyTo(CollectionsMarshal.AsSpan(walkedChildren)[start..]);
         try
         {
             for (var i = start; i < end; i++)
@@ -361,7 +364,8 @@ public sealed class World : IDisposable
         }
         finally
         {
-            walkedChildren.RemoveRange(start, end - start);
+            // Taking them off clears their places, so the stack holds on to nothing.
+            CollectionsMarshal.SetCount(walkedChildren, start);
         }
     }
 
