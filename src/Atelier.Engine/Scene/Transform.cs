@@ -372,7 +372,8 @@ public sealed partial class Transform : Component
             }
 
             localMatrix = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
-            localIsIdentity = VectorBits.IsIdentity(localMatrix);
+            // Only a child has a use for it; one given a parent later multiplies until its local matrix changes.
+            localIsIdentity = parent is not null && VectorBits.IsIdentity(localMatrix);
             localDirty = false;
         }
 

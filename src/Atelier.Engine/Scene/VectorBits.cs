@@ -24,34 +24,29 @@ public static class VectorBits
         var identity = Matrix4x4.Identity;
         ref var rows = ref Rows(in m);
         ref var expected = ref Rows(in identity);
-        for (var i = 0; i < 4; i++)
-        {
-            if (Unsafe.Add(ref rows, i) != Unsafe.Add(ref expected, i))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return rows == expected
+            && Unsafe.Add(ref rows, 1) == Unsafe.Add(ref expected, 1)
+            && Unsafe.Add(ref rows, 2) == Unsafe.Add(ref expected, 2)
+            && Unsafe.Add(ref rows, 3) == Unsafe.Add(ref expected, 3);
     }
 
     /// <summary>
     /// Whether the identity times the matrix gives back the matrix to the bit: true when it holds no negative zero
     /// (which the product's added zeros would turn positive) and nothing infinite or undefined.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool SurvivesIdentityProduct(in Matrix4x4 m)
     {
-        var negativeZero = Vector128.Create(0x8000_0000u);
-        var exponent = Vector128.Create(0x7F80_0000u);
-        var flagged = Vector128<uint>.Zero;
         ref var rows = ref Rows(in m);
-        for (var i = 0; i < 4; i++)
-        {
-            var row = Unsafe.Add(ref rows, i);
-            flagged |= Vector128.Equals(row, negativeZero) | Vector128.Equals(row & exponent, exponent);
-        }
+        return Plain(rows) && Plain(Unsafe.Add(ref rows, 1)) && Plain(Unsafe.Add(ref rows, 2)) && Plain(Unsafe.Add(ref rows, 3));
+    }
 
-        return flagged == Vector128<uint>.Zero;
+    // No negative zero and every exponent short of the all-ones of infinities and undefined values.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Plain(Vector128<uint> row)
+    {
+        var exponent = Vector128.Create(0x7F80_0000u);
+        return (Vector128.Equals(row, Vector128.Create(0x8000_0000u)) | Vector128.Equals(row & exponent, exponent)) == Vector128<uint>.Zero;
     }
 
     private static ref Vector128<uint> Rows(in Matrix4x4 m) => ref Unsafe.As<Matrix4x4, Vector128<uint>>(ref Unsafe.AsRef(in m));
