@@ -112,6 +112,26 @@ public sealed class TweenTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.125f, 1f)]
+    [InlineData(0.25f, 2f)]
+    [InlineData(0.375f, 3f)]
+    [InlineData(0.5f, 4f)]
+    [InlineData(0.9f, 7.2f)]
+    [InlineData(1f, 8f)]
+    [InlineData(1.5f, 8f)]
+    public void APointAlongAPathOfManyPointsLiesOnItsOwnSegment(float share, float x)
+    {
+        using var world = new World(1);
+        var t = world.CreateObject("t").Transform;
+        Vector3[] points = [new(1, 0, 0), new(1, 0, 0), new(2, 0, 0), new(3, 0, 0), new(6, 0, 0), new(6, 0, 0), new(8, 0, 0)];
+
+        var path = new PathTween(t, points, 1f, 0f);
+
+        Assert.Equal(x, path.PointAt(share).X, 4);
+    }
+
+    [Theory]
     [InlineData(PathOrientation.Level, 0f)]
     [InlineData(PathOrientation.Pitched, 0.447f)]
     public void OnARampOnlyAPitchedPathTiltsTheTransform(PathOrientation orientation, float forwardY)
