@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Atelier.Engine.Scene;
 
 /// <summary>The transform's watchers: who hears that it moved or that what carries it changed.</summary>
@@ -59,14 +61,21 @@ public sealed partial class Transform
         }
     }
 
+    // The check inline, the calls apart: most transforms that move have no watcher of their own.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void NotifyMoved()
     {
         if (watchers is not null)
         {
-            for (var i = 0; i < watchers.Count; i++)
-            {
-                watchers[i].OnTransformMoved();
-            }
+            NotifyWatchers(watchers);
+        }
+    }
+
+    private static void NotifyWatchers(List<ITransformWatcher> watchers)
+    {
+        for (var i = 0; i < watchers.Count; i++)
+        {
+            watchers[i].OnTransformMoved();
         }
     }
 }
