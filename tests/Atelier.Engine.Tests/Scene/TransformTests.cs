@@ -158,6 +158,27 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void AWatcherHearsTheMovesOfTheTransformItWatchesWhileItWatches()
+    {
+        using var world = new World(1);
+        var first = world.CreateObject("first").Transform;
+        var second = world.CreateObject("second").Transform;
+        var watcher = new CountingWatcher();
+
+        first.AddWatcher(watcher);
+        _ = first.Position;
+        first.LocalPosition = Vector3.One;
+        first.RemoveWatcher(watcher);
+        _ = first.Position;
+        first.LocalPosition = Vector3.Zero;
+        second.AddWatcher(watcher);
+        _ = second.Position;
+        second.LocalPosition = Vector3.One;
+
+        Assert.Equal(2, watcher.Moves);
+    }
+
+    [Fact]
     public void LookAtPointsForwardAtTheTarget()
     {
         using var world = new World(1);
@@ -171,4 +192,15 @@ public sealed class TransformTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    private sealed class CountingWatcher : ITransformWatcher
+    {
+        public int Moves { get; private set; }
+
+        public void OnTransformMoved() => Moves++;
+
+        public void OnCarriersChanged()
+        {
+        }
+    }
 }
