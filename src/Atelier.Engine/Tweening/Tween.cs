@@ -12,9 +12,6 @@ public abstract class Tween : IRunning
     private Action? onComplete;
     private bool durationResolved;
 
-    // The system stepping this tween, told when it ends so that it sweeps out ended tweens only when there are some.
-    private TweenSystem? owner;
-
     protected Tween(object? target, float durationOrSpeed)
     {
         Target = target;
@@ -71,7 +68,6 @@ public abstract class Tween : IRunning
         }
 
         IsActive = false;
-        owner?.NoteEnded();
     }
 
     /// <summary>Advances by <paramref name="deltaTime"/>; answers whether the tween is still running.</summary>
@@ -108,12 +104,9 @@ public abstract class Tween : IRunning
     /// <summary>Sets the animated value at eased progress <paramref name="t"/> (0 at the start, 1 at the end).</summary>
     protected abstract void Apply(float t);
 
-    internal void SteppedBy(TweenSystem system) => owner = system;
-
     private void Finish()
     {
         IsActive = false;
-        owner?.NoteEnded();
         IsComplete = true;
         Apply(1f);
         onComplete?.Invoke();

@@ -13,8 +13,6 @@ public sealed class TweenSystem : IWorldSystem
     // one world, and a world keeps the system it was given for good.
     private static Known? lastAsked;
 
-    // Set by every tween that completes or is killed; the sweep of ended tweens is skipped in frames without one.
-    private bool anyEnded;
 
     public FramePhase Phase => FramePhase.Tweens;
 
@@ -36,12 +34,11 @@ public sealed class TweenSystem : IWorldSystem
     public T Add<T>(T tween)
         where T : Tween
     {
-        tween.SteppedBy(this);
         running.Add(new Running(tween));
         return tween;
     }
 
-    internal void NoteEnded() => anyEnded = true;
+
 
     /// <summary>Kills every running tween on <paramref name="target"/>; answers how many it killed.</summary>
     public int KillAll(object target, bool complete = false)
@@ -78,19 +75,22 @@ public sealed class TweenSystem : IWorldSystem
     public void Step(World world)
     {
         // Only adding changes the list during the walk: tweens started by it join the end and first step in the
-        // next frame; killed ones stay in place, inactive, until the sweep below.
+        // next frame; killed ones stay in place, inactive, until a sweep. The sweep is made in a frame where some
+        // tween was found ended, so one killed after its step this frame goes at its next, which finds it ended.
         var count = running.Count;
         var deltaTime = world.Time.DeltaTime;
+        var anyEnded = false;
         for (var i = 0; i < count; i++)
         {
             var tween = running[i].Tween;
             try
             {
-                tween.Advance(deltaTime);
+                anyEnded |= !tween.Advance(deltaTime);
             }
             catch (Exception exception)
             {
                 tween.Kill();
+                anyEnded = true;
                 world.ReportException($"tween on {tween.Target}", exception);
             }
         }
@@ -100,7 +100,6 @@ public sealed class TweenSystem : IWorldSystem
             return;
         }
 
-        anyEnded = false;
         var kept = 0;
         for (var i = 0; i < running.Count; i++)
         {
