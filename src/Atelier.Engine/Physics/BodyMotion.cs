@@ -67,7 +67,7 @@ internal sealed class BodyMotion(PhysicsWorld physics)
         {
             if (components[i] is Collider collider && collider.IsSolid && physics.Contains(collider))
             {
-                collider.Refresh();
+                collider.RefreshIfQueued();
                 ownColliders.Add(collider);
             }
         }

@@ -23,6 +23,10 @@ internal sealed class BroadphaseGrid
     private readonly List<Collider> large = [];
     private readonly List<Collider> largeTriggers = [];
     private readonly int[] cellChanges = new int[BucketMask + 1];
+
+    // The same, counting changes to triggers alone: a mover that meets only triggers need not look again when
+    // nothing but another solid walked through its cells.
+    private readonly int[] triggerCellChanges = new int[BucketMask + 1];
     private readonly FilingLog filings = new(BucketMask + 1);
     private readonly Stack<List<Collider>> gatheredLists = new();
     private int largeChange;
@@ -46,32 +50,40 @@ internal sealed class BroadphaseGrid
         }
         else if (collider.gridPlacement == GridPlacement.Cells)
         {
+            var trigger = collider.filedAsTrigger;
             for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
             {
                 for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
                 {
-                    cellChanges[Hash(x, z)] = change;
+                    var hash = Hash(x, z);
+                    cellChanges[hash] = change;
+                    if (trigger)
+                    {
+                        triggerCellChanges[hash] = change;
+                    }
                 }
             }
         }
     }
 
     /// <summary>
-    /// Whether a query over the bounds of a collider filed in cells would answer as it did when
-    /// <see cref="Changes"/> was <paramref name="since"/>: neither it nor anything filed where it lies has changed.
+    /// Whether a query over the bounds of a collider filed in cells (with <paramref name="triggersOnly"/>, a query
+    /// for triggers) would answer as it did when <see cref="Changes"/> was <paramref name="since"/>: neither it nor
+    /// anything of those kinds filed where it lies has changed.
     /// </summary>
-    public bool UnchangedAround(Collider collider, int since)
+    public bool UnchangedAround(Collider collider, int since, bool triggersOnly)
     {
         if (collider.gridPlacement != GridPlacement.Cells || collider.changeStamp > since || largeChange > since)
         {
             return false;
         }
 
+        var changed = triggersOnly ? triggerCellChanges : cellChanges;
         for (var x = collider.gridMinX; x <= collider.gridMaxX; x++)
         {
             for (var z = collider.gridMinZ; z <= collider.gridMaxZ; z++)
             {
-                if (cellChanges[Hash(x, z)] > since)
+                if (changed[Hash(x, z)] > since)
                 {
                     return false;
                 }
@@ -208,13 +220,13 @@ internal sealed class BroadphaseGrid
     }
 
     /// <summary>
-    /// Brings <paramref name="nearby"/> to every collider (or every trigger) filed in the cells <paramref name="area"/>
+    /// Brings <paramref name="nearby"/> to every collider of the given kinds filed in the cells <paramref name="area"/>
     /// covers and in the large lists, whatever their bounds, in registration order; gathered again only when the
-    /// cells differ from last time or something was filed into them or out of them since. A caller still checks
-    /// each one's bounds against the area, which answers as <see cref="Query"/> would. False, leaving it alone,
-    /// for an area too large for cells.
+    /// cells differ from last time or something of those kinds was filed into them or out of them since. A caller
+    /// still checks each one's bounds against the area, which answers as <see cref="Query"/> would. False, leaving
+    /// it alone, for an area too large for cells.
     /// </summary>
-    public bool Gather(Bounds area, bool triggersOnly, ref FiledNearby nearby)
+    public bool Gather(Bounds area, FiledKinds kinds, ref FiledNearby nearby)
     {
         if (!Cells(area, out var minX, out var minZ, out var maxX, out var maxZ)
             || ((long)(maxX - minX + 1) * (maxZ - minZ + 1)) > MaxCellsPerQuery)
@@ -222,7 +234,7 @@ internal sealed class BroadphaseGrid
             return false;
         }
 
-        if (nearby.Grid == this && nearby.TriggersOnly == triggersOnly && nearby.MinX == minX && nearby.MinZ == minZ
+        if (nearby.Grid == this && nearby.Kinds == kinds && nearby.MinX == minX && nearby.MinZ == minZ
             && nearby.MaxX == maxX && nearby.MaxZ == maxZ && !filings.FiledSince(in nearby))
         {
             return true;
@@ -231,8 +243,14 @@ internal sealed class BroadphaseGrid
         stamp++;
         var results = nearby.Colliders ??= gatheredLists.Count > 0 ? gatheredLists.Pop() : [];
         results.Clear();
-        FileAll(largeTriggers, results);
-        if (!triggersOnly)
+        var triggers = kinds != FiledKinds.Others;
+        var others = kinds != FiledKinds.Triggers;
+        if (triggers)
+        {
+            FileAll(largeTriggers, results);
+        }
+
+        if (others)
         {
             FileAll(large, results);
         }
@@ -242,12 +260,12 @@ internal sealed class BroadphaseGrid
             for (var z = minZ; z <= maxZ; z++)
             {
                 var hash = Hash(x, z);
-                if (triggerBuckets[hash] is { } triggerBucket)
+                if (triggers && triggerBuckets[hash] is { } triggerBucket)
                 {
                     FileAll(triggerBucket, results);
                 }
 
-                if (!triggersOnly && buckets[hash] is { } bucket)
+                if (others && buckets[hash] is { } bucket)
                 {
                     FileAll(bucket, results);
                 }
@@ -256,7 +274,7 @@ internal sealed class BroadphaseGrid
 
         RegistrationOrder.Sort(results);
         nearby.Grid = this;
-        nearby.TriggersOnly = triggersOnly;
+        nearby.Kinds = kinds;
         nearby.MinX = minX;
         nearby.MinZ = minZ;
         nearby.MaxX = maxX;
@@ -267,18 +285,18 @@ internal sealed class BroadphaseGrid
 
     /// <summary>
     /// What may meet <paramref name="area"/>, in registration order: the kept gathering of <see cref="Gather"/>, or
-    /// for an area too large for cells a fresh query of <paramref name="all"/> into <paramref name="scratch"/>. Either
-    /// way a caller still checks each one's bounds against the area.
+    /// for an area too large for cells a fresh query of <paramref name="all"/> into <paramref name="scratch"/> (of
+    /// triggers, or of everything). Either way a caller still checks each one's bounds and kind.
     /// </summary>
-    public List<Collider> Nearby(Bounds area, bool triggersOnly, ref FiledNearby nearby, List<Collider> all, List<Collider> scratch)
+    public List<Collider> Nearby(Bounds area, FiledKinds kinds, ref FiledNearby nearby, List<Collider> all, List<Collider> scratch)
     {
-        if (Gather(area, triggersOnly, ref nearby))
+        if (Gather(area, kinds, ref nearby))
         {
             return nearby.Colliders!;
         }
 
         scratch.Clear();
-        Query(area, all, scratch, triggersOnly);
+        Query(area, all, scratch, triggersOnly: kinds == FiledKinds.Triggers);
         RegistrationOrder.Sort(scratch);
         return scratch;
     }

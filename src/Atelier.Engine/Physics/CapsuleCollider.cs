@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Scene;
 
 namespace Atelier.Engine.Physics;
 
@@ -11,12 +12,22 @@ public sealed class CapsuleCollider : Collider
     private float radius = 0.5f;
     private float height = 2f;
 
+    // What the rotation and scale part of the last matrix made of the core and the radius: a walker that moves
+    // without turning keeps it. Kept for those rows exactly, bit for bit; a new radius or height forgets it.
+    private Vector3 keptRowX;
+    private Vector3 keptRowY;
+    private Vector3 keptRowZ;
+    private Vector3 keptHalfCore;
+    private float keptRadius;
+    private bool kept;
+
     public float Radius
     {
         get => radius;
         set
         {
             radius = value;
+            kept = false;
             Invalidate();
         }
     }
@@ -27,18 +38,30 @@ public sealed class CapsuleCollider : Collider
         set
         {
             height = value;
+            kept = false;
             Invalidate();
         }
     }
 
     internal override Shape BuildShape(in Matrix4x4 localToWorld)
     {
-        var up = Row(localToWorld, 1);
-        var length = up.Length();
-        var axis = length > 1e-9f ? up / length : Vector3.UnitY;
-        var r = MathF.Abs(radius) * MathF.Max(Row(localToWorld, 0).Length(), Row(localToWorld, 2).Length());
-        var half = MathF.Max(0f, (MathF.Abs(height) * length * 0.5f) - r);
+        var rowX = Row(localToWorld, 0);
+        var rowY = Row(localToWorld, 1);
+        var rowZ = Row(localToWorld, 2);
+        if (!kept || !VectorBits.Same(rowX, keptRowX) || !VectorBits.Same(rowY, keptRowY) || !VectorBits.Same(rowZ, keptRowZ))
+        {
+            var length = rowY.Length();
+            var axis = length > 1e-9f ? rowY / length : Vector3.UnitY;
+            keptRadius = MathF.Abs(radius) * MathF.Max(rowX.Length(), rowZ.Length());
+            var half = MathF.Max(0f, (MathF.Abs(height) * length * 0.5f) - keptRadius);
+            keptHalfCore = axis * half;
+            keptRowX = rowX;
+            keptRowY = rowY;
+            keptRowZ = rowZ;
+            kept = true;
+        }
+
         var center = Vector3.Transform(Center, localToWorld);
-        return Shape.Round(center - (axis * half), center + (axis * half), r);
+        return Shape.Round(center - keptHalfCore, center + keptHalfCore, keptRadius);
     }
 }

@@ -51,6 +51,10 @@ public abstract class Collider : Component, ITransformWatcher
             {
                 isTrigger = value;
                 Invalidate();
+                if (physics is not null && physics.Contains(this))
+                {
+                    physics.TriggerSettingChanged();
+                }
             }
         }
     }
@@ -159,11 +163,17 @@ public abstract class Collider : Component, ITransformWatcher
         physics?.Changed(this);
     }
 
-    internal void Translate(Vector3 delta)
+    /// <summary>
+    /// As <see cref="Refresh"/>, for a registered collider: one not queued for the next sync has not heard of a
+    /// change since it was last brought up to date (a transform tells its watchers whenever it leaves a worked-out
+    /// placement, and a shape setting queues it), so its shape stands without a look at the matrix.
+    /// </summary>
+    internal void RefreshIfQueued()
     {
-        shape.Translate(delta);
-        bounds = new Bounds(bounds.Min + delta, bounds.Max + delta);
-        physics?.Changed(this);
+        if (queued)
+        {
+            Refresh();
+        }
     }
 
     /// <summary>Finds the rigidbody and the code mover (the nearest of either) that carry this collider.</summary>

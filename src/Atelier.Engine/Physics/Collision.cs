@@ -31,7 +31,9 @@ internal static class Collision
             return BoxBox(a, b, Vector3.Zero, out _, out _);
         }
 
-        var (round, box) = a.Kind == ShapeKind.Round ? (a, b) : (b, a);
+        // By reference: a tuple of the two would copy both shapes.
+        ref readonly var round = ref a.Kind == ShapeKind.Round ? ref a : ref b;
+        ref readonly var box = ref a.Kind == ShapeKind.Round ? ref b : ref a;
         var radiusSquared = round.Radius * round.Radius;
 
         // The search never answers more than the distance from the segment's first end, so an end near enough

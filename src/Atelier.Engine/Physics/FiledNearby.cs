@@ -20,5 +20,5 @@ internal struct FiledNearby
     /// <summary>The broadphase's count of filings when this was gathered.</summary>
     public int Filing;
 
-    public bool TriggersOnly;
+    public FiledKinds Kinds;
 }

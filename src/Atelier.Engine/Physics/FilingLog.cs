@@ -53,14 +53,16 @@ internal sealed class FilingLog(int bucketCount)
     public bool FiledSince(in FiledNearby nearby)
     {
         var since = nearby.Filing;
+        var triggers = nearby.Kinds != FiledKinds.Others;
+        var others = nearby.Kinds != FiledKinds.Triggers;
 
         // Triggers are seldom filed anew, so a gathering of triggers alone mostly stands without a look at its cells.
-        if (lastTrigger <= since && (nearby.TriggersOnly || last <= since))
+        if ((!triggers || lastTrigger <= since) && (!others || last <= since))
         {
             return false;
         }
 
-        if (largeTriggers > since || (!nearby.TriggersOnly && large > since))
+        if ((triggers && largeTriggers > since) || (others && large > since))
         {
             return true;
         }
@@ -70,7 +72,7 @@ internal sealed class FilingLog(int bucketCount)
             for (var z = nearby.MinZ; z <= nearby.MaxZ; z++)
             {
                 var hash = BroadphaseGrid.Hash(x, z);
-                if (triggerCells[hash] > since || (!nearby.TriggersOnly && cells[hash] > since))
+                if ((triggers && triggerCells[hash] > since) || (others && cells[hash] > since))
                 {
                     return true;
                 }

@@ -11,9 +11,8 @@ public interface ITriggerListener
     {
     }
 
-    void OnTriggerStay(Collider other)
-    {
-    }
+    /// <summary>Not overriding this tells the physics that stays need not be delivered here at all.</summary>
+    void OnTriggerStay(Collider other) => TriggerTracker.NoteStayIgnored(this);
 
     void OnTriggerExit(Collider other)
     {

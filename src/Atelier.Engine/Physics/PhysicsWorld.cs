@@ -35,6 +35,10 @@ public sealed class PhysicsWorld : IWorldSystem
     private long syncedFrame = -1;
     private bool bodyCollidersStale;
 
+    // Set when a registered collider turns solid or into a trigger, until the next sync files it anew: meanwhile a
+    // sweep gathers both filings, since one that just turned solid is still filed among the triggers.
+    private bool triggerSettingsChanged;
+
     private PhysicsWorld(World world)
     {
         this.world = world;
@@ -120,6 +124,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         moved.Clear();
+        triggerSettingsChanged = false;
     }
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>; mesh colliders report the texture coordinate.</summary>
@@ -273,6 +278,9 @@ public sealed class PhysicsWorld : IWorldSystem
         }
     }
 
+    /// <summary>Notes a registered collider that turned solid or into a trigger since the last sync.</summary>
+    internal void TriggerSettingChanged() => triggerSettingsChanged = true;
+
     /// <summary>Notes that a collider's shape, place or carriers just changed, for the trigger step's kept queries.</summary>
     internal void Changed(Collider collider) => grid.MarkChanged(collider);
 
@@ -292,7 +300,7 @@ public sealed class PhysicsWorld : IWorldSystem
     /// </summary>
     internal void CollectSolids(Bounds area, Component self, Rigidbody? body, ref FiledNearby filed, List<Collider> own, List<Collider> results)
     {
-        var considered = grid.Nearby(area, triggersOnly: false, ref filed, colliders, candidates);
+        var considered = grid.Nearby(area, triggerSettingsChanged ? FiledKinds.All : FiledKinds.Others, ref filed, colliders, candidates);
 
         for (var i = 0; i < considered.Count; i++)
         {
@@ -304,7 +312,7 @@ public sealed class PhysicsWorld : IWorldSystem
                 continue;
             }
 
-            collider.Refresh();
+            collider.RefreshIfQueued();
             results.Add(collider);
         }
     }

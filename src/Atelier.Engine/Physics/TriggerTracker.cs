@@ -17,7 +17,15 @@ internal sealed class TriggerTracker(World world)
     private readonly List<TriggerPair> ended = [];
     private readonly List<TriggerPair> leaving = [];
     private readonly Stack<List<KeptPartner>> partnerLists = new();
+
+    // The list a mover's next fresh look fills; its last partners stay in their own list to be met again, and
+    // the two swap places once the look is done.
+    private List<KeptPartner> spare = [];
     private int stamp;
+
+    // The listener whose stay just ran the interface's empty hook, if any: it never hears stays, so they skip it.
+    [ThreadStatic]
+    private static ITriggerListener? ignoredStay;
 
     public int ActivePairCount => active.Count;
 
@@ -39,7 +47,7 @@ internal sealed class TriggerTracker(World world)
                 continue;
             }
 
-            if (self.triggerPartners is { } kept && grid.UnchangedAround(self, self.triggerCheckedAt))
+            if (self.triggerPartners is { } kept && grid.UnchangedAround(self, self.triggerCheckedAt, triggersOnly: !self.IsTrigger))
             {
                 for (var k = 0; k < kept.Count; k++)
                 {
@@ -59,12 +67,14 @@ internal sealed class TriggerTracker(World world)
                 continue;
             }
 
-            var partners = self.triggerPartners ??= partnerLists.Count > 0 ? partnerLists.Pop() : [];
+            var lastPartners = self.triggerPartners ?? (partnerLists.Count > 0 ? partnerLists.Pop() : []);
+            var partners = spare;
             partners.Clear();
             self.triggerCheckedAt = grid.Changes;
+            var last = 0;
 
             // A collider that is no trigger itself can only pair with a trigger.
-            var considered = grid.Nearby(self.bounds, triggersOnly: !self.IsTrigger, ref self.triggerNearby, colliders, candidates);
+            var considered = grid.Nearby(self.bounds, self.IsTrigger ? FiledKinds.All : FiledKinds.Triggers, ref self.triggerNearby, colliders, candidates);
 
             for (var c = 0; c < considered.Count; c++)
             {
@@ -77,9 +87,21 @@ internal sealed class TriggerTracker(World world)
                     continue;
                 }
 
-                var found = Found(self, other);
+                var found = StillOpen(lastPartners, ref last, other);
+                if (found is not null)
+                {
+                    Stays(found);
+                }
+                else
+                {
+                    found = Found(self, other);
+                }
+
                 partners.Add(new KeptPartner(other, found, found.Version));
             }
+
+            self.triggerPartners = partners;
+            spare = lastPartners;
         }
 
         EndStep();
@@ -107,11 +129,36 @@ internal sealed class TriggerTracker(World world)
         return pair;
     }
 
-    /// <summary>Records that an open pair still overlaps in this step.</summary>
+    /// <summary>
+    /// The pair with <paramref name="other"/> among a mover's partners of the last step, if it is still open: the
+    /// partners and the colliders considered both follow registration order, so one walk through them serves.
+    /// One not found this way is looked up.
+    /// </summary>
+    private static TriggerPair? StillOpen(List<KeptPartner> last, ref int at, Collider other)
+    {
+        while (at < last.Count && last[at].Other.sequence < other.sequence)
+        {
+            at++;
+        }
+
+        if (at < last.Count && last[at].Other == other && last[at].Pair.Version == last[at].Version)
+        {
+            return last[at].Pair;
+        }
+
+        return null;
+    }
+
+    /// <summary>Records that an open pair still overlaps in this step; its stay is queued only when someone may hear it.</summary>
     private void Stays(TriggerPair pair)
     {
         pair.Stamp = stamp;
-        events.Add(new TriggerEvent(pair, pair.Version, pair.First!, pair.Second!, TriggerEventKind.Stay));
+        var first = pair.First!;
+        var second = pair.Second!;
+        if (MayHearStays(first) || MayHearStays(second))
+        {
+            events.Add(new TriggerEvent(pair, pair.Version, first, second, TriggerEventKind.Stay));
+        }
     }
 
     /// <summary>Ends the pairs not found in this step and delivers the step's events.</summary>
@@ -199,6 +246,24 @@ internal sealed class TriggerTracker(World world)
         leaving.RemoveRange(start, leaving.Count - start);
     }
 
+    /// <summary>Called by the interface's own empty stay hook, on the thread that delivers.</summary>
+    internal static void NoteStayIgnored(ITriggerListener listener) => ignoredStay = listener;
+
+    /// <summary>
+    /// Whether a listener of the collider's object, or of its body's, may hear a stay: one not known yet to
+    /// leave its stay hook empty. A listener added while a step's events are delivered hears stays from the next step.
+    /// </summary>
+    private static bool MayHearStays(Collider side)
+    {
+        if (ListenersOf(side.GameObject).StayHearers > 0)
+        {
+            return true;
+        }
+
+        var bodyObject = side.body?.GameObject;
+        return bodyObject is not null && bodyObject != side.GameObject && ListenersOf(bodyObject).StayHearers > 0;
+    }
+
     private static void Notify(ITriggerListener listener, Collider other, TriggerEventKind kind)
     {
         switch (kind)
@@ -258,7 +323,7 @@ internal sealed class TriggerTracker(World world)
     }
 
     /// <summary>The object's trigger listeners in component order, filed once as components are added.</summary>
-    private static List<ITriggerListener> ListenersOf(GameObject target)
+    private static ObjectListeners ListenersOf(GameObject target)
     {
         var known = target.TriggerListeners as ObjectListeners ?? (ObjectListeners)(target.TriggerListeners = new ObjectListeners());
         var components = target.Components;
@@ -267,23 +332,43 @@ internal sealed class TriggerTracker(World world)
             if (components[known.Scanned] is ITriggerListener listener)
             {
                 known.Listeners.Add(listener);
+                known.IgnoresStays.Add(false);
+                known.StayHearers++;
             }
         }
 
-        return known.Listeners;
+        return known;
     }
 
     private void DeliverToObject(GameObject target, Collider other, TriggerEventKind kind)
     {
         // Listeners added while this event is heard wait for the next one.
-        var listeners = ListenersOf(target);
+        var known = ListenersOf(target);
+        var stay = kind == TriggerEventKind.Stay;
+        if (stay && known.StayHearers == 0)
+        {
+            return;
+        }
+
+        var listeners = known.Listeners;
         var count = listeners.Count;
         for (var i = 0; i < count; i++)
         {
             var listener = listeners[i];
+            if (stay && known.IgnoresStays[i])
+            {
+                continue;
+            }
+
             try
             {
+                ignoredStay = null;
                 Notify(listener, other, kind);
+                if (stay && ignoredStay == listener)
+                {
+                    known.IgnoresStays[i] = true;
+                    known.StayHearers--;
+                }
             }
             catch (Exception exception)
             {
@@ -292,9 +377,15 @@ internal sealed class TriggerTracker(World world)
         }
     }
 
+    /// <summary>An object's trigger listeners, and which of them are known to leave their stay hook empty.</summary>
     private sealed class ObjectListeners
     {
         public List<ITriggerListener> Listeners { get; } = [];
+
+        public List<bool> IgnoresStays { get; } = [];
+
+        /// <summary>How many listeners are not known to ignore stays.</summary>
+        public int StayHearers { get; set; }
 
         public int Scanned { get; set; }
     }

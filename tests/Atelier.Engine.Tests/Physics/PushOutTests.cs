@@ -162,6 +162,43 @@ public sealed class PushOutTests
         }
     }
 
+    /// <summary>Until the next step a shifted wall is filed where it was; where it still meets the mover, its shape must be where it is.</summary>
+    [Fact]
+    public void A_character_moved_right_after_a_wall_shifts_into_it_is_pushed_out_at_once()
+    {
+        using var scene = new PhysicsFixture();
+        var wall = scene.Box("wall", new Vector3(0.96f, 1f, 0.5f), new Vector3(0.1f, 2f, 1f));
+        var player = scene.Body("player", new Vector3(0.5f, 0f, 0.5f));
+        player.GetComponent<Rigidbody>()!.Enabled = false;
+        var motor = player.AddComponent<CharacterMotor>();
+        scene.Step();
+        motor.Move(Vector3.Zero);
+
+        wall.Transform.Position = new Vector3(0.9f, 1f, 0.5f);
+        motor.Move(Vector3.Zero);
+
+        Assert.Equal(0.45f, player.Transform.Position.X, 3);
+    }
+
+    /// <summary>Until the next step a zone that turns solid is filed among the triggers; a move made meanwhile meets it.</summary>
+    [Fact]
+    public void A_character_moved_right_after_a_zone_beside_it_turns_solid_is_pushed_out_at_once()
+    {
+        using var scene = new PhysicsFixture();
+        var zone = scene.Box("zone", new Vector3(0.9f, 1f, 0.5f), new Vector3(0.1f, 2f, 1f), trigger: true);
+        var player = scene.Body("player", new Vector3(0.5f, 0f, 0.5f));
+        player.GetComponent<Rigidbody>()!.Enabled = false;
+        var motor = player.AddComponent<CharacterMotor>();
+        scene.Step();
+        motor.Move(Vector3.Zero);
+        Assert.Equal(0.5f, player.Transform.Position.X, 3);
+
+        zone.GetComponent<BoxCollider>()!.IsTrigger = false;
+        motor.Move(Vector3.Zero);
+
+        Assert.Equal(0.45f, player.Transform.Position.X, 3);
+    }
+
     [Fact]
     public void A_kinematic_body_and_a_long_move_are_not_swept()
     {

@@ -19,6 +19,7 @@ public sealed class StandingMoverTriggerTests
         TriggerBodyWalksOut,
         SolidTurnsTrigger,
         TriggerTurnsSolid,
+        SolidMovedOntoTriggerPlayer,
     }
 
     [Theory]
@@ -30,6 +31,7 @@ public sealed class StandingMoverTriggerTests
     [InlineData(Change.TriggerBodyWalksOut, "exit Visitor", false)]
     [InlineData(Change.SolidTurnsTrigger, "enter InteractionArea", false)]
     [InlineData(Change.TriggerTurnsSolid, "exit InteractionArea", false)]
+    [InlineData(Change.SolidMovedOntoTriggerPlayer, "enter InteractionArea", false)]
     [InlineData(Change.ZoneMovedAway, "exit InteractionArea", true)]
     [InlineData(Change.ZoneShrunk, "exit InteractionArea", true)]
     [InlineData(Change.ZoneMovedOnto, "enter InteractionArea", true)]
@@ -38,16 +40,20 @@ public sealed class StandingMoverTriggerTests
     [InlineData(Change.TriggerBodyWalksOut, "exit Visitor", true)]
     [InlineData(Change.SolidTurnsTrigger, "enter InteractionArea", true)]
     [InlineData(Change.TriggerTurnsSolid, "exit InteractionArea", true)]
+    [InlineData(Change.SolidMovedOntoTriggerPlayer, "enter InteractionArea", true)]
     public void A_player_hears_what_changes_around_it(Change change, string heard, bool walking)
     {
         using var scene = new PhysicsFixture();
         var player = scene.Body("player", Vector3.Zero, kinematic: true);
         var ears = player.AddComponent<TriggerRecorder>();
+
+        // A player that is a trigger itself meets solids too, so a solid coming near must be heard.
+        player.GetComponent<CapsuleCollider>()!.IsTrigger = change == Change.SolidMovedOntoTriggerPlayer;
         var startsInside = change is Change.ZoneMovedAway or Change.ZoneShrunk or Change.TriggerBodyWalksOut
             or Change.SolidTurnsTrigger or Change.TriggerTurnsSolid;
         var zone = change is Change.ZoneAppears or Change.TriggerBodyWalksIn or Change.TriggerBodyWalksOut
             ? null
-            : scene.Box("zone", new Vector3(startsInside ? 0f : 0.2f, 0.5f, startsInside ? 0f : 3f), new Vector3(2f, 1f, 2f), trigger: change != Change.SolidTurnsTrigger, tag: "InteractionArea");
+            : scene.Box("zone", new Vector3(startsInside ? 0f : 0.2f, 0.5f, startsInside ? 0f : 3f), new Vector3(2f, 1f, 2f), trigger: change is not (Change.SolidTurnsTrigger or Change.SolidMovedOntoTriggerPlayer), tag: "InteractionArea");
         var visitor = change is Change.TriggerBodyWalksIn or Change.TriggerBodyWalksOut
             ? scene.Body("visitor", new Vector3(0.3f, 0f, startsInside ? 0f : 0.9f), tag: "Visitor", kinematic: true)
             : null;
@@ -79,7 +85,7 @@ public sealed class StandingMoverTriggerTests
                 zone!.GetComponent<BoxCollider>()!.Size = new Vector3(0.1f, 1f, 0.1f);
                 zone.Transform.Position = new Vector3(0.9f, 0.5f, 0.9f);
                 break;
-            case Change.ZoneMovedOnto:
+            case Change.ZoneMovedOnto or Change.SolidMovedOntoTriggerPlayer:
                 zone!.Transform.Position = new Vector3(0f, 0.5f, 0f);
                 break;
             case Change.ZoneAppears:
