@@ -9,10 +9,8 @@ namespace Atelier.Game;
 public abstract class MonoSingleton<T> : Component
     where T : MonoSingleton<T>
 {
-    // The instance last answered, with the registry it came from and that registry's version then: managers are
-    // asked for many times a frame, and any change to the registry bumps its version. One object, so that threads
-    // running worlds of their own never read half of another's answer.
-    private static Answer? lastAnswer;
+    // This manager's slot in every world's registry, asked by: managers are asked for many times a frame.
+    private static readonly SingletonSlot<T> Slot = SingletonRegistry.SlotOf<T>();
 
     /// <summary>
     /// The registered instance; on first use before registration, the first live component of the type.
@@ -23,16 +21,8 @@ public abstract class MonoSingleton<T> : Component
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-            var registry = world.Singletons;
-            var known = lastAnswer;
-            if (known is not null && ReferenceEquals(known.Registry, registry) && known.Version == registry.Version)
+            if (world.Singletons.Get(Slot) is { } registered)
             {
-                return known.Instance;
-            }
-
-            if (registry.Get<T>() is { } registered)
-            {
-                lastAnswer = new Answer(registry, registry.Version, registered);
                 return registered;
             }
 
@@ -79,6 +69,4 @@ public abstract class MonoSingleton<T> : Component
             Scene.Singletons.Set(typeof(T), null);
         }
     }
-
-    private sealed record Answer(SingletonRegistry Registry, int Version, T Instance);
 }
