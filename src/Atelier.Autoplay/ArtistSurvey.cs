@@ -24,9 +24,9 @@ internal static class ArtistSurvey
         }
 
         var managersEasel = area.HasManager ? FirstArtistEasel(area) : null;
-        for (var m = 0; m < area.Mannequins.Count; m++)
+        for (var m = 0; m < area.mannequins.Count; m++)
         {
-            var easel = area.Mannequins[m];
+            var easel = area.mannequins[m];
             if (!ReferenceEquals(easel, managersEasel) && easel.AssignedTailor is { CanTakeOrder: true })
             {
                 return easel;
@@ -39,20 +39,20 @@ internal static class ArtistSurvey
     /// <summary>An easel of an open area with a finished order that no manager is coming for.</summary>
     public static Mannequin? FinishedEasel(Level level)
     {
-        for (var a = 0; a < level.StoreAreas.Count; a++)
+        for (var a = 0; a < level.storeAreas.Count; a++)
         {
-            var area = level.StoreAreas[a];
+            var area = level.storeAreas[a];
             if (!area.IsOpen)
             {
                 continue;
             }
 
-            for (var m = 0; m < area.Mannequins.Count; m++)
+            for (var m = 0; m < area.mannequins.Count; m++)
             {
-                if (area.Mannequins[m] is { HasTailor: true, HasPreparedOrder: true, Order: { } finished }
+                if (area.mannequins[m] is { HasTailor: true, HasPreparedOrder: true, Order: { } finished }
                     && !ReferenceEquals(area.Manager?.HandedOrder, finished))
                 {
-                    return area.Mannequins[m];
+                    return area.mannequins[m];
                 }
             }
         }
@@ -62,11 +62,11 @@ internal static class ArtistSurvey
 
     private static Mannequin? FirstArtistEasel(StoreArea area)
     {
-        for (var m = 0; m < area.Mannequins.Count; m++)
+        for (var m = 0; m < area.mannequins.Count; m++)
         {
-            if (area.Mannequins[m].HasTailor)
+            if (area.mannequins[m].HasTailor)
             {
-                return area.Mannequins[m];
+                return area.mannequins[m];
             }
         }
 

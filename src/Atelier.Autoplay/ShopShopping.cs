@@ -15,15 +15,15 @@ internal static class ShopShopping
     public static PaymentZone? AffordablePurchase(Level level, int budget, PaymentZone? avoided)
     {
         PaymentZone? cheapest = null;
-        var areas = level.StoreAreas;
+        var areas = level.storeAreas;
         for (var i = 0; i < areas.Count; i++)
         {
             var area = areas[i];
             if (area.IsOpen)
             {
-                for (var d = 0; d < area.Displays.Count; d++)
+                for (var d = 0; d < area.displays.Count; d++)
                 {
-                    Consider(SaleZoneOf(area.Displays[d]), budget, avoided, ref cheapest);
+                    Consider(SaleZoneOf(area.displays[d]), budget, avoided, ref cheapest);
                 }
             }
             else if (area.extensionPointBeforeExtension is { } extension)
@@ -38,7 +38,7 @@ internal static class ShopShopping
     /// <summary>An open area's fabric desk with a fabric for one of its empty bought displays.</summary>
     public static FabricDesk? FabricToFetch(Level level)
     {
-        var areas = level.StoreAreas;
+        var areas = level.storeAreas;
         for (var i = 0; i < areas.Count; i++)
         {
             if (areas[i] is { IsOpen: true, FabricDesk: { IsActive: true, Fabrics.Count: > 0 } desk } area && EmptyDisplay(area) is not null)
@@ -60,9 +60,9 @@ internal static class ShopShopping
             return null;
         }
 
-        for (var d = 0; d < area.Displays.Count; d++)
+        for (var d = 0; d < area.displays.Count; d++)
         {
-            if (area.Displays[d] is { IsPurchased: true, HasCloth: false } display)
+            if (area.displays[d] is { IsPurchased: true, HasCloth: false } display)
             {
                 return display;
             }

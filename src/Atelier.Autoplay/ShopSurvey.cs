@@ -25,6 +25,10 @@ internal sealed class ShopSurvey(StationZones zones)
     // touched when a point gains or loses its order. A slot names its point; one naming another is not trusted.
     private (WaitingPoint? Point, bool Seen)[][] watched = [];
 
+    // Each area's count of orders set down and taken at its last look: an area whose count has not moved since
+    // has nothing new to note. The area's list of waiting points is made with the level and never changes.
+    private int[] watchedChanges = [];
+
     /// <summary>The player's own easel of an area.</summary>
     public static Mannequin? OwnMannequin(StoreArea? area)
     {
@@ -33,11 +37,11 @@ internal sealed class ShopSurvey(StationZones zones)
             return null;
         }
 
-        for (var m = 0; m < area.Mannequins.Count; m++)
+        for (var m = 0; m < area.mannequins.Count; m++)
         {
-            if (area.Mannequins[m].Type == MannequinTypes.PlayerMannequin)
+            if (area.mannequins[m].Type == MannequinTypes.PlayerMannequin)
             {
-                return area.Mannequins[m];
+                return area.mannequins[m];
             }
         }
 
@@ -70,7 +74,7 @@ internal sealed class ShopSurvey(StationZones zones)
     {
         StoreArea? fullest = null;
         var most = 0;
-        var areas = level.StoreAreas;
+        var areas = level.storeAreas;
         for (var i = 0; i < areas.Count; i++)
         {
             if (areas[i] is { IsOpen: true, CashRegisterDesk.MoneyStacker: { } stacker } area && stacker.TotalMoney > most && !ReferenceEquals(stacker, avoided))
@@ -86,10 +90,13 @@ internal sealed class ShopSurvey(StationZones zones)
     /// <summary>Notes when each order was first seen lying on its waiting point, to serve the oldest first.</summary>
     public void WatchOrders(Level level, double now)
     {
-        var areas = level.StoreAreas;
+        // The level's and areas' own lists rather than their read-only views, here and in the other surveys:
+        // they are walked every frame, and each call through the interface costs a dispatch.
+        var areas = level.storeAreas;
         if (watched.Length != areas.Count)
         {
             Array.Resize(ref watched, areas.Count);
+            Array.Resize(ref watchedChanges, areas.Count);
         }
 
         for (var i = 0; i < areas.Count; i++)
@@ -100,8 +107,15 @@ internal sealed class ShopSurvey(StationZones zones)
                 continue;
             }
 
-            var points = area.WaitingPoints;
+            var points = area.waitingPoints;
             ref var slots = ref watched[i];
+            var changes = area.WaitingOrderChanges;
+            if (slots is not null && slots.Length == points.Count && watchedChanges[i] == changes)
+            {
+                continue;
+            }
+
+            watchedChanges[i] = changes;
             if (slots is null || slots.Length != points.Count)
             {
                 Array.Resize(ref slots, points.Count);
@@ -137,11 +151,11 @@ internal sealed class ShopSurvey(StationZones zones)
     {
         Vector3? best = null;
         var bestDistance = float.MaxValue;
-        var areas = level.StoreAreas;
+        var areas = level.storeAreas;
         for (var i = 0; i < areas.Count; i++)
         {
             var area = areas[i];
-            if (!area.IsOpen || area.WaitingPoints.Count == 0)
+            if (!area.IsOpen || area.waitingPoints.Count == 0)
             {
                 continue;
             }
@@ -149,12 +163,12 @@ internal sealed class ShopSurvey(StationZones zones)
             var zonesCentre = Vector3.Zero;
             var pointsCentre = Vector3.Zero;
             var counted = 0;
-            for (var w = 0; w < area.WaitingPoints.Count; w++)
+            for (var w = 0; w < area.waitingPoints.Count; w++)
             {
-                if (zones.Of(area.WaitingPoints[w]) is { } waitingZone)
+                if (zones.Of(area.waitingPoints[w]) is { } waitingZone)
                 {
                     zonesCentre += StationZones.Centre(waitingZone);
-                    pointsCentre += Flat(area.WaitingPoints[w].Transform.Position);
+                    pointsCentre += Flat(area.waitingPoints[w].Transform.Position);
                     counted++;
                 }
             }
@@ -240,14 +254,14 @@ internal sealed class ShopSurvey(StationZones zones)
         var zonesZ = float.MinValue;
         var pointsZ = 0f;
         var counted = 0;
-        for (var w = 0; w < area.WaitingPoints.Count; w++)
+        for (var w = 0; w < area.waitingPoints.Count; w++)
         {
-            if (zones.Of(area.WaitingPoints[w]) is { } zone)
+            if (zones.Of(area.waitingPoints[w]) is { } zone)
             {
                 var centre = StationZones.Centre(zone);
                 laneEnd = MathF.Max(laneEnd, centre.X + LaneClearance);
                 zonesZ = MathF.Max(zonesZ, centre.Z);
-                pointsZ += area.WaitingPoints[w].Transform.Position.Z;
+                pointsZ += area.waitingPoints[w].Transform.Position.Z;
                 counted++;
             }
         }
@@ -257,7 +271,7 @@ internal sealed class ShopSurvey(StationZones zones)
 
     private static StoreArea? LocationOf(Level level, Vector3 point)
     {
-        var areas = level.StoreAreas;
+        var areas = level.storeAreas;
         for (var i = 0; i < areas.Count; i++)
         {
             if (areas[i] is { IsOpen: true, LeftWall: { } left, RightWall: { } right } area && point.X > left.Position.X && point.X < right.Position.X)

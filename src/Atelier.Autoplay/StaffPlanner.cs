@@ -23,7 +23,7 @@ internal static class StaffPlanner
         }
 
         var hiring = HireManager.Instance;
-        var areas = level.StoreAreas;
+        var areas = level.storeAreas;
         for (var i = 0; i < areas.Count; i++)
         {
             if (areas[i] is { IsOpen: true, IsAllMannequinsAreOccupied: false, HireDesk: { } desk } area && desk.GameObject.ActiveInHierarchy
@@ -62,7 +62,7 @@ internal static class StaffPlanner
 
     private static int NextAreaPrice(Level level)
     {
-        var areas = level.StoreAreas;
+        var areas = level.storeAreas;
         for (var i = 0; i < areas.Count; i++)
         {
             if (areas[i] is { IsOpen: false, extensionPointBeforeExtension: { } sale } && sale.GameObject.ActiveInHierarchy)

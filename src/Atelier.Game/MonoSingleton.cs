@@ -9,6 +9,9 @@ namespace Atelier.Game;
 public abstract class MonoSingleton<T> : Component
     where T : MonoSingleton<T>
 {
+    // This manager's slot in every world's registry, asked by: managers are asked for many times a frame.
+    private static readonly SingletonSlot<T> Slot = SingletonRegistry.SlotOf<T>();
+
     /// <summary>
     /// The registered instance; on first use before registration, the first live component of the type.
     /// When there is none, an error line says so and the answer is null, so the caller fails on use.
@@ -18,7 +21,7 @@ public abstract class MonoSingleton<T> : Component
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-            if (world.Singletons.Get<T>() is { } registered)
+            if (world.Singletons.Get(Slot) is { } registered)
             {
                 return registered;
             }

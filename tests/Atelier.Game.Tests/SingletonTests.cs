@@ -62,4 +62,25 @@ public class SingletonTests
         Assert.False(GameData.HasInstance);
         Assert.Equal(0, host.World.Singletons.Count);
     }
+
+    [Fact]
+    public void TheInstanceFollowsTheRunningWorldAndEveryChangeToItsRegistry()
+    {
+        using var first = new World(1);
+        var one = first.CreateObject("one").AddComponent<Keeper>();
+        using var second = new World(2);
+        var two = second.CreateObject("two").AddComponent<Keeper>();
+        Assert.Same(two, Keeper.Instance);
+
+        first.MakeCurrent();
+        Assert.Same(one, Keeper.Instance);
+
+        var replacement = first.CreateObject("replacement").AddComponent<Keeper>();
+        first.Singletons.Set(typeof(Keeper), replacement);
+        Assert.Same(replacement, Keeper.Instance);
+    }
+}
+
+internal sealed class Keeper : MonoSingleton<Keeper>
+{
 }

@@ -137,8 +137,13 @@ public sealed class NavMeshAgent : Component, IMovingBody
             return;
         }
 
+        // The way to the next corner serves both the arrival test and the first stretch of the walk: the distance
+        // from the corner back is the very distance to it, so it is worked out once.
         var position = Transform.Position;
-        if (RemainingFrom(position) <= StoppingDistance)
+        var offset = nextCorner < corners.Count ? corners[nextCorner] - position : Vector3.Zero;
+        var distance = offset.Length();
+        var remaining = nextCorner < corners.Count ? distance + lengthAfter[nextCorner] : 0f;
+        if (remaining <= StoppingDistance)
         {
             return;
         }
@@ -147,13 +152,16 @@ public sealed class NavMeshAgent : Component, IMovingBody
         var budget = Speed * deltaTime;
         while (budget > 0f && nextCorner < corners.Count)
         {
-            var offset = corners[nextCorner] - position;
-            var distance = offset.Length();
             if (distance <= budget)
             {
                 position = corners[nextCorner];
                 budget -= distance;
                 nextCorner++;
+                if (nextCorner < corners.Count)
+                {
+                    offset = corners[nextCorner] - position;
+                    distance = offset.Length();
+                }
             }
             else
             {
@@ -187,13 +195,14 @@ public sealed class NavMeshAgent : Component, IMovingBody
         : Vector3.Distance(position, corners[nextCorner]) + lengthAfter[nextCorner];
 
     /// <summary>
-    /// Turns toward the direction of travel; called after the move was written. A write of the faced rotation that
-    /// leaves the local rotation bit for bit as it was is a fixed point: from the same local rotation, parent, step
-    /// and target the next frame would decide and write the very same, so it is remembered and skipped until one of
-    /// them changes. The move's write has already told the watchers and children.
+    /// Turns toward the direction of travel; called after the move was written. A write of the faced rotation
+    /// leads to a fixed point: from the same local rotation, parent, step and target the next frame would decide
+    /// and write the very same, so it is remembered and skipped until one of them changes. The move's write has
+    /// already told the watchers and children.
     /// </summary>
     private void Turn(Vector3 direction, float deltaTime)
     {
+        var transform = Transform;
         if (direction.LengthSquared() < 1e-8f)
         {
             return;
@@ -214,18 +223,9 @@ public sealed class NavMeshAgent : Component, IMovingBody
             return;
         }
 
-        var transform = Transform;
         var current = transform.Rotation;
         var before = transform.LocalRotation;
-        if (AngularSpeed <= 0f || IsSurelyWithin(current, target, step))
-        {
-            transform.Rotation = target;
-            Settle(transform, before, target, step);
-            return;
-        }
-
-        var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
-        if (angle <= step)
+        if (ReachesTarget(current, target, step, out var angle))
         {
             transform.Rotation = target;
             Settle(transform, before, target, step);
@@ -236,11 +236,28 @@ public sealed class NavMeshAgent : Component, IMovingBody
         settled = false;
     }
 
-    /// <summary>Remembers a write of the faced rotation as a rest when it left the local rotation unchanged.</summary>
+    /// <summary>Whether a step from <paramref name="current"/> reaches the target; if not, the angle between them.</summary>
+    private bool ReachesTarget(Quaternion current, Quaternion target, float step, out float angle)
+    {
+        angle = 0f;
+        if (AngularSpeed <= 0f || IsSurelyWithin(current, target, step))
+        {
+            return true;
+        }
+
+        angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
+        return angle <= step;
+    }
+
+    /// <summary>
+    /// Remembers a write of the faced rotation as a rest when it left the local rotation unchanged, or when the next
+    /// frame would write the faced rotation again: the local rotation such a write gives depends on the faced
+    /// rotation and the parent alone, so it would leave the local rotation unchanged.
+    /// </summary>
     private void Settle(Transform transform, Quaternion before, Quaternion target, float step)
     {
         settledLocal = transform.LocalRotation;
-        settled = VectorBits.Same(before, settledLocal);
+        settled = VectorBits.Same(before, settledLocal) || ReachesTarget(transform.Rotation, target, step, out _);
         settledTarget = target;
         settledStep = step;
         settledParentTransform = transform.Parent;

@@ -50,6 +50,13 @@ public sealed class PixelTexture
 
     public ReadOnlySpan<byte> ReadOnlyData => data;
 
+    /// <summary>Counts the writes and hand-outs of the writable pixels: while it stands still, so do the pixels.</summary>
+    public int WriteCount => writes;
+
+    /// <summary>The texture the pixels were last copied from, while neither has been written since; otherwise none.</summary>
+    public PixelTexture? UnchangedCopyOf =>
+        copiedFrom is { } source && source.writes == sourceWritesAtCopy && writes == writesAtCopy ? source : null;
+
     /// <summary>Reads a pixel; alpha is always 1 since the texture stores none.</summary>
     public Color GetPixel(int x, int y)
     {

@@ -96,8 +96,7 @@ public abstract class Component
 
         coroutines ??= [];
         coroutines.Add(coroutine);
-        Scene.Sequences.Add(coroutine);
-        coroutine.Resume();
+        Scene.Sequences.Start(coroutine);
         return coroutine;
     }
 
@@ -111,7 +110,8 @@ public abstract class Component
 
     public void StopAllCoroutines()
     {
-        if (coroutines is null)
+        // Deactivation asks every component, and most have no sequence running.
+        if (coroutines is null || coroutines.Count == 0)
         {
             return;
         }

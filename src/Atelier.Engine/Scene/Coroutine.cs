@@ -17,6 +17,10 @@ public sealed class Coroutine
     // The wait of every bare yield: it is begun afresh each time, so one per sequence does.
     private FrameWait? nextFrame;
 
+    // How the wait ends, copied from a wait for a time or for the next frame as it begins: most sequences wait
+    // for one of those, and the once-a-frame check then needs no call to the wait.
+    private SequenceWake wake;
+
     internal Coroutine(Component host, IEnumerator routine)
     {
         Host = host;
@@ -27,7 +31,13 @@ public sealed class Coroutine
 
     public bool IsFinished { get; private set; }
 
-    internal bool IsReady(World world) => !IsFinished && (waiting is null || waiting.IsSatisfied(world));
+    /// <summary>When this sequence may go on, as it stood at the end of its last step.</summary>
+    internal SequenceWake Wake => wake;
+
+    internal bool IsReady(World world) =>
+        !IsFinished
+        && wake.MayBeOver(world.Time.Elapsed, world.Time.Frame)
+        && (!wake.IsAsked || waiting is null || waiting.IsSatisfied(world));
 
     internal void Stop()
     {
@@ -40,7 +50,9 @@ public sealed class Coroutine
         running = null;
         outer?.Clear();
         waiting = null;
+        wake = SequenceWake.Asked;
         Host.ForgetCoroutine(this);
+        Host.Scene.Sequences.NoteFinished();
     }
 
     /// <summary>Runs the sequence up to its next wait or its end.</summary>
@@ -48,6 +60,7 @@ public sealed class Coroutine
     {
         var world = Host.Scene;
         waiting = null;
+        wake = SequenceWake.Asked;
         while (!IsFinished)
         {
             var top = running!;
@@ -101,6 +114,12 @@ public sealed class Coroutine
             }
 
             waiting.Begin(world);
+            wake = waiting switch
+            {
+                Wait.SecondsWait timed => SequenceWake.At(timed.ResumeAt),
+                FrameWait frame => SequenceWake.AfterFrame(frame.BegunAt),
+                _ => SequenceWake.Asked,
+            };
             return;
         }
     }

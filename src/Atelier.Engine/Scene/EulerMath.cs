@@ -55,12 +55,41 @@ public static class EulerMath
 
         x = Vector3.Normalize(x);
         var y = Vector3.Cross(z, x);
-        var m = new Matrix4x4(
-            x.X, x.Y, x.Z, 0,
-            y.X, y.Y, y.Z, 0,
-            z.X, z.Y, z.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+        return Quaternion.Normalize(FromAxes(x, y, z));
+    }
+
+    /// <summary>
+    /// The rotation of the matrix whose rows are the axes, bit for bit as <see cref="Quaternion.CreateFromRotationMatrix"/>
+    /// gives it, without building and handing over the whole matrix: movers ask for it whenever their heading
+    /// changes. Each case takes the root of the largest of the diagonal's four sums, as that stays far from zero.
+    /// </summary>
+    internal static Quaternion FromAxes(Vector3 x, Vector3 y, Vector3 z)
+    {
+        var trace = x.X + y.Y + z.Z;
+        if (trace > 0f)
+        {
+            var root = MathF.Sqrt(trace + 1f);
+            var half = 0.5f / root;
+            return new Quaternion((y.Z - z.Y) * half, (z.X - x.Z) * half, (x.Y - y.X) * half, root * 0.5f);
+        }
+
+        if (x.X >= y.Y && x.X >= z.Z)
+        {
+            var root = MathF.Sqrt(1f + x.X - y.Y - z.Z);
+            var half = 0.5f / root;
+            return new Quaternion(0.5f * root, (x.Y + y.X) * half, (x.Z + z.X) * half, (y.Z - z.Y) * half);
+        }
+
+        if (y.Y > z.Z)
+        {
+            var root = MathF.Sqrt(1f + y.Y - x.X - z.Z);
+            var half = 0.5f / root;
+            return new Quaternion((y.X + x.Y) * half, 0.5f * root, (z.Y + y.Z) * half, (z.X - x.Z) * half);
+        }
+
+        var last = MathF.Sqrt(1f + z.Z - x.X - y.Y);
+        var lastHalf = 0.5f / last;
+        return new Quaternion((z.X + x.Z) * lastHalf, (z.Y + y.Z) * lastHalf, 0.5f * last, (x.Y - y.X) * lastHalf);
     }
 
     private static float Wrap(float degrees)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Atelier.Engine.Scene;
 
 /// <summary>
@@ -16,24 +18,28 @@ public sealed class SingletonRegistry
 
     public Component? Get(Type type) => instances.GetValueOrDefault(type);
 
+    /// <summary>The slot <typeparamref name="T"/> is filed under, for a caller to keep and ask by.</summary>
+    public static SingletonSlot<T> SlotOf<T>()
+        where T : Component => new(TypeSlots.Of<T>());
+
     /// <summary>The instance registered for exactly <typeparamref name="T"/>, as <c>Get(typeof(T)) as T</c>.</summary>
     public T? Get<T>()
+        where T : Component => Get(SlotOf<T>());
+
+    /// <summary>As <see cref="Get{T}()"/>, through a slot the caller keeps: no lookup by type on the way.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public T? Get<T>(SingletonSlot<T> slot)
         where T : Component
     {
-        var slot = TypeSlots.Of<T>();
-        if (slot < known.Length && known[slot].Version == version)
+        var index = slot.Index;
+        var answers = known;
+        if ((uint)index < (uint)answers.Length && answers[index].Version == version)
         {
-            return (T?)known[slot].Instance;
+            // Only ever filed under its own type's slot: no cast to check.
+            return Unsafe.As<T?>(answers[index].Instance);
         }
 
-        var found = instances.GetValueOrDefault(typeof(T)) as T;
-        if (slot >= known.Length)
-        {
-            Array.Resize(ref known, Math.Max(slot + 1, known.Length * 2));
-        }
-
-        known[slot] = new Known(found, version);
-        return found;
+        return Find<T>(index);
     }
 
     public void Set(Type type, Component? instance)
@@ -50,6 +56,19 @@ public sealed class SingletonRegistry
     }
 
     public int Count => instances.Count;
+
+    private T? Find<T>(int index)
+        where T : Component
+    {
+        var found = instances.GetValueOrDefault(typeof(T)) as T;
+        if (index >= known.Length)
+        {
+            Array.Resize(ref known, Math.Max(index + 1, known.Length * 2));
+        }
+
+        known[index] = new Known(found, version);
+        return found;
+    }
 
     internal void Clear()
     {

@@ -1,24 +1,42 @@
+using System.Runtime.CompilerServices;
+
 namespace Atelier.Engine.Scene;
 
 /// <summary>The transform's watchers: who hears that it moved or that what carries it changed.</summary>
 public sealed partial class Transform
 {
-    private List<ITransformWatcher>? watchers;
+    // Each watcher's moved hook as a delegate, made once per watcher for good: called through the interface, a
+    // call site that meets several kinds of collider looks the target up anew each time, and moves are told
+    // dozens of times a frame. Pooled colliders come and go all the time and find theirs here again.
+    private static readonly ConditionalWeakTable<ITransformWatcher, Action> MovedHooks = [];
+
+    private List<Watch>? watchers;
 
     // How many watchers this transform and all below it have.
     private int watchedBelow;
 
     internal void AddWatcher(ITransformWatcher watcher)
     {
-        (watchers ??= []).Add(watcher);
+        var moved = MovedHooks.GetValue(watcher, static w => w.OnTransformMoved);
+        (watchers ??= []).Add(new Watch(watcher, moved));
         CountWatchersBelow(1);
     }
 
     internal void RemoveWatcher(ITransformWatcher watcher)
     {
-        if (watchers is not null && watchers.Remove(watcher))
+        if (watchers is null)
         {
-            CountWatchersBelow(-1);
+            return;
+        }
+
+        for (var i = 0; i < watchers.Count; i++)
+        {
+            if (ReferenceEquals(watchers[i].Watcher, watcher))
+            {
+                watchers.RemoveAt(i);
+                CountWatchersBelow(-1);
+                return;
+            }
         }
     }
 
@@ -35,7 +53,7 @@ public sealed partial class Transform
         {
             for (var i = 0; i < watchers.Count; i++)
             {
-                watchers[i].OnCarriersChanged();
+                watchers[i].Watcher.OnCarriersChanged();
             }
         }
 
@@ -59,14 +77,24 @@ public sealed partial class Transform
         }
     }
 
+    // The check inline, the calls apart: most transforms that move have no watcher of their own.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void NotifyMoved()
     {
         if (watchers is not null)
         {
-            for (var i = 0; i < watchers.Count; i++)
-            {
-                watchers[i].OnTransformMoved();
-            }
+            NotifyWatchers(watchers);
         }
     }
+
+    private static void NotifyWatchers(List<Watch> watchers)
+    {
+        for (var i = 0; i < watchers.Count; i++)
+        {
+            watchers[i].Moved();
+        }
+    }
+
+    // Internal only for the component generator, which looks at every field of a component class.
+    internal readonly record struct Watch(ITransformWatcher Watcher, Action Moved);
 }

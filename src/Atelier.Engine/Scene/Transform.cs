@@ -31,6 +31,9 @@ public sealed partial class Transform : Component
     private bool localDirty = true;
     private bool scaleRotationDirty = true;
 
+    // The local matrix is the identity to the bit (a child placed exactly on its parent), found as it is built.
+    private bool localIsIdentity;
+
     public Transform? Parent => parent;
 
     public IReadOnlyList<Transform> Children => children;
@@ -369,6 +372,8 @@ public sealed partial class Transform : Component
             }
 
             localMatrix = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
+            // Only a child has a use for it; one given a parent later multiplies until its local matrix changes.
+            localIsIdentity = parent is not null && VectorBits.IsIdentity(localMatrix);
             localDirty = false;
         }
 
@@ -378,9 +383,12 @@ public sealed partial class Transform : Component
         }
         else
         {
-            // The parent's own field, not a copy of it through its property.
+            // The parent's own field, not a copy of it through its property. A child placed exactly on its parent
+            // takes the parent's matrix as it is whenever the product would give it back to the bit.
             parent.Refresh();
-            world = localMatrix * parent.world;
+            world = localIsIdentity && VectorBits.SurvivesIdentityProduct(parent.world)
+                ? parent.world
+                : localMatrix * parent.world;
         }
 
         dirty = false;

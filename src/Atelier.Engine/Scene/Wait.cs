@@ -17,14 +17,17 @@ public static class Wait
 
     public static WaitInstruction NextFrame => new FrameWait();
 
-    private sealed class SecondsWait(float seconds) : WaitInstruction
+    /// <summary>Whether a wait for a game time is over: a little slack absorbs the rounding of many summed frame times.</summary>
+    internal static bool IsDue(double elapsed, double resumeAt) => elapsed >= resumeAt - 1e-6;
+
+    internal sealed class SecondsWait(float seconds) : WaitInstruction
     {
-        private double resumeAt;
+        /// <summary>The game time the wait ends at, set when it begins.</summary>
+        internal double ResumeAt { get; private set; }
 
-        internal override void Begin(World world) => resumeAt = world.Time.Elapsed + seconds;
+        internal override void Begin(World world) => ResumeAt = world.Time.Elapsed + seconds;
 
-        // A little slack absorbs the rounding of many summed frame times.
-        internal override bool IsSatisfied(World world) => world.Time.Elapsed >= resumeAt - 1e-6;
+        internal override bool IsSatisfied(World world) => IsDue(world.Time.Elapsed, ResumeAt);
     }
 
     private sealed class ConditionWait(Func<bool> condition) : WaitInstruction

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Timing;
 
@@ -22,6 +23,11 @@ public sealed class World : IDisposable
     private readonly WorldSystems systems = new();
     private readonly ComponentLifecycle lifecycle;
     private readonly Cloner cloner;
+
+    // The children of the objects being activated or deactivated, as they were when the walk reached them: a hook
+    // may re-parent. Each walk copies its children on top and takes them off when done, so that the walks nested
+    // in hooks stack up here and no array is lent and cleared per object.
+    private readonly List<Transform> walkedChildren = [];
     private int loadingDepth;
     private bool quit;
 
@@ -307,19 +313,7 @@ public sealed class World : IDisposable
         }
 
         // A hook may re-parent, so the children are walked as they were; most objects have none to copy.
-        if (root.Transform.ChildCount == 0)
-        {
-            return;
-        }
-
-        using var children = new ListCopy<Transform>(root.Transform.ChildItems);
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i].GameObject.ActiveSelf)
-            {
-                ActivateSubtree(children[i].GameObject);
-            }
-        }
+        WalkChildren(root, activate: true);
     }
 
     internal void DeactivateSubtree(GameObject root)
@@ -331,18 +325,47 @@ public sealed class World : IDisposable
             lifecycle.Disable(components[i]);
         }
 
-        if (root.Transform.ChildCount == 0)
+        WalkChildren(root, activate: false);
+    }
+
+    /// <summary>Activates or deactivates the subtree of each child active by itself, the children taken as they are now.</summary>
+    private void WalkChildren(GameObject root, bool activate)
+    {
+        var children = root.Transform.ChildItems;
+        if (children.Count == 0)
         {
             return;
         }
 
-        using var children = new ListCopy<Transform>(root.Transform.ChildItems);
-        for (var i = 0; i < children.Count; i++)
+        // Copied as one block: no interface call and no store check per child.
+        var start = walkedChildren.Count;
+        var end = start + children.Count;
+        CollectionsMarshal.SetCount(walkedChildren, end);
+        CollectionsMarshal.AsSpan(children).CopyTo(CollectionsMarshal.AsSpan(walkedChildren)[start..]);
+        try
         {
-            if (children[i].GameObject.ActiveSelf)
+            for (var i = start; i < end; i++)
             {
-                DeactivateSubtree(children[i].GameObject);
+                var child = walkedChildren[i].GameObject;
+                if (!child.ActiveSelf)
+                {
+                    continue;
+                }
+
+                if (activate)
+                {
+                    ActivateSubtree(child);
+                }
+                else
+                {
+                    DeactivateSubtree(child);
+                }
             }
+        }
+        finally
+        {
+            // Taking them off clears their places, so the stack holds on to nothing.
+            CollectionsMarshal.SetCount(walkedChildren, start);
         }
     }
 

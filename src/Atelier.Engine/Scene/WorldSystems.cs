@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Atelier.Engine.Diagnostics;
 
 namespace Atelier.Engine.Scene;
@@ -43,7 +44,8 @@ internal sealed class WorldSystems : IDisposable
         var slot = TypeSlots.Of<T>();
         if (slot < byType.Length && byType[slot] is { } known)
         {
-            return known == Missing ? null : (T)known;
+            // Only ever filed under its own type's slot: no cast to check.
+            return known == Missing ? null : Unsafe.As<T>(known);
         }
 
         T? found = null;
@@ -71,9 +73,11 @@ internal sealed class WorldSystems : IDisposable
     /// </summary>
     public int Step(World world, FramePhase phase, int index, IFrameProbe? probe = null)
     {
-        while (index < entries.Length && entries[index].Phase <= phase)
+        // Each entry read in place; a system added during a step gives the world a new array of entries.
+        var steps = entries;
+        while (index < steps.Length && steps[index].Phase <= phase)
         {
-            var entry = entries[index];
+            ref readonly var entry = ref steps[index];
             if (entry.Phase == phase)
             {
                 probe?.Enter(entry.Name);
@@ -89,9 +93,10 @@ internal sealed class WorldSystems : IDisposable
                 probe?.Leave(entry.Name);
 
                 // A system added during the step may sort in before this one; go on after this one, not again.
-                if (!ReferenceEquals(systems[index], entry.System))
+                if (!ReferenceEquals(steps, entries))
                 {
                     index = systems.IndexOf(entry.System);
+                    steps = entries;
                 }
             }
 

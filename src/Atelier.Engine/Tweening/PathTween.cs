@@ -49,17 +49,33 @@ public sealed class PathTween : Tween
         }
 
         var distance = Math.Clamp(share, 0f, 1f) * Length;
-        for (var i = 1; i < points.Length; i++)
+        var i = SegmentEndingAt(distance);
+        var segment = cumulative[i] - cumulative[i - 1];
+        var local = segment <= 0f ? 1f : (distance - cumulative[i - 1]) / segment;
+        return Vector3.Lerp(points[i - 1], points[i], Math.Clamp(local, 0f, 1f));
+    }
+
+    // The first point the way reaches at or past the distance, the last when it reaches none (a distance past the
+    // end, or undefined). The sums only grow along the way, so halving the range finds the very point a walk from
+    // the start would: a street's corners are drawn with many points, and this is asked twice a frame.
+    private int SegmentEndingAt(float distance)
+    {
+        var low = 1;
+        var high = points.Length - 1;
+        while (low < high)
         {
-            if (distance <= cumulative[i] || i == points.Length - 1)
+            var middle = (low + high) >>> 1;
+            if (distance <= cumulative[middle])
             {
-                var segment = cumulative[i] - cumulative[i - 1];
-                var local = segment <= 0f ? 1f : (distance - cumulative[i - 1]) / segment;
-                return Vector3.Lerp(points[i - 1], points[i], Math.Clamp(local, 0f, 1f));
+                high = middle;
+            }
+            else
+            {
+                low = middle + 1;
             }
         }
 
-        return points[^1];
+        return low;
     }
 
     protected override float Distance() => Length;

@@ -9,11 +9,27 @@ public sealed class TweenSystem : IWorldSystem
     // and the sweep below moves tweens every frame that one ends.
     private readonly List<Running> running = [];
 
+    // The last world asked for its system and that system: tweens are made many times a frame, nearly always in
+    // one world, and a world keeps the system it was given for good.
+    private static Known? lastAsked;
+
+
     public FramePhase Phase => FramePhase.Tweens;
 
     public int Count => running.Count;
 
-    public static TweenSystem Of(World world) => world.GetOrAddSystem(static _ => new TweenSystem());
+    public static TweenSystem Of(World world)
+    {
+        var known = lastAsked;
+        if (known is not null && ReferenceEquals(known.World, world))
+        {
+            return known.System;
+        }
+
+        var system = world.GetOrAddSystem(static _ => new TweenSystem());
+        lastAsked = new Known(world, system);
+        return system;
+    }
 
     public T Add<T>(T tween)
         where T : Tween
@@ -21,6 +37,8 @@ public sealed class TweenSystem : IWorldSystem
         running.Add(new Running(tween));
         return tween;
     }
+
+
 
     /// <summary>Kills every running tween on <paramref name="target"/>; answers how many it killed.</summary>
     public int KillAll(object target, bool complete = false)
@@ -57,21 +75,29 @@ public sealed class TweenSystem : IWorldSystem
     public void Step(World world)
     {
         // Only adding changes the list during the walk: tweens started by it join the end and first step in the
-        // next frame; killed ones stay in place, inactive, until the sweep below.
+        // next frame; killed ones stay in place, inactive, until a sweep. The sweep is made in a frame where some
+        // tween was found ended, so one killed after its step this frame goes at its next, which finds it ended.
         var count = running.Count;
         var deltaTime = world.Time.DeltaTime;
+        var anyEnded = false;
         for (var i = 0; i < count; i++)
         {
             var tween = running[i].Tween;
             try
             {
-                tween.Advance(deltaTime);
+                anyEnded |= !tween.Advance(deltaTime);
             }
             catch (Exception exception)
             {
                 tween.Kill();
+                anyEnded = true;
                 world.ReportException($"tween on {tween.Target}", exception);
             }
+        }
+
+        if (!anyEnded)
+        {
+            return;
         }
 
         var kept = 0;
@@ -93,4 +119,6 @@ public sealed class TweenSystem : IWorldSystem
     }
 
     private readonly record struct Running(Tween Tween);
+
+    private sealed record Known(World World, TweenSystem System);
 }

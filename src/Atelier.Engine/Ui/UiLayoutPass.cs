@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Atelier.Engine.Scene;
 
 namespace Atelier.Engine.Ui;
@@ -17,6 +18,9 @@ internal sealed class UiLayoutPass(UiSystem system)
     private readonly List<UiElement> requests = [];
 
     public IReadOnlyList<UiElement> DrawList => drawList;
+
+    /// <summary>The draw list as a span, for walks that run every frame: no interface call per element.</summary>
+    public ReadOnlySpan<UiElement> Drawn => CollectionsMarshal.AsSpan(drawList);
 
     public void Run(IReadOnlyList<UiCanvas> canvasRoots, IReadOnlyList<WorldUiElement> worldRootList, float width, float height)
     {
@@ -72,9 +76,8 @@ internal sealed class UiLayoutPass(UiSystem system)
     /// </summary>
     public bool TreesUnchanged()
     {
-        for (var i = 0; i < visits.Count; i++)
+        foreach (ref readonly var visit in CollectionsMarshal.AsSpan(visits))
         {
-            var visit = visits[i];
             var node = visit.Node;
             var count = node.ChildCount;
             if (count != visit.ChildCount || (count > 0 && node.GetChild(count - 1) != visit.LastChild)

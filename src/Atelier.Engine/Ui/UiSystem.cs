@@ -25,6 +25,9 @@ public sealed class UiSystem : IWorldSystem
     private readonly UiPointerTracker pointers;
     private readonly List<Transform> chain = [];
 
+    // The world's touch screen, once there is one: a system, once added, stays as long as the world.
+    private TouchScreen? touchScreen;
+
     // Changes to the shape of the screen trees, counted; and whether a screen-only layout stands, made at which
     // count (none stands after a layout that took in the world as well).
     private int changes;
@@ -82,11 +85,13 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The elements shown by the latest layout, in the order they are drawn (later ones on top).</summary>
     public IReadOnlyList<UiElement> DrawList => pass.DrawList;
 
+    private TouchScreen? Touch => touchScreen ??= TouchScreen.Of(world);
+
     public static UiSystem Of(World world) => world.GetOrAddSystem(static w => new UiSystem(w));
 
     public void Step(World world)
     {
-        var touch = TouchScreen.Of(world);
+        var touch = Touch;
         var touches = touch?.Touches ?? [];
 
         // Unwatched, the layout matters only for telling which fingers are over the screen UI.
@@ -158,8 +163,8 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The topmost shown raycast target under a screen point, in groups that block raycasts.</summary>
     public UiElement? HitTest(Vector2 screenPoint)
     {
-        var list = pass.DrawList;
-        for (var i = list.Count - 1; i >= 0; i--)
+        var list = pass.Drawn;
+        for (var i = list.Length - 1; i >= 0; i--)
         {
             var element = list[i];
             if (element.RaycastTarget && element.GroupBlocksRaycasts && element.Layout.Contains(screenPoint))
@@ -298,7 +303,7 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The screen as it is now: between layouts the touch screen learns of a resize first.</summary>
     private (int Width, int Height, float WorldScale) CurrentScreen()
     {
-        var touch = TouchScreen.Of(world);
+        var touch = Touch;
         var width = Math.Max(1, touch?.Width ?? ScreenWidth);
         var height = Math.Max(1, touch?.Height ?? ScreenHeight);
         return (width, height, UiCanvas.ScaleFactorFor(width, height, ReferenceResolution, MatchWidthOrHeight));

@@ -277,9 +277,10 @@ public abstract class Customer : Component, IPooled
         }
     }
 
+    /// <summary>Puts a marker over the customer and shows it; in a world nobody watches it stays hidden.</summary>
     protected internal static void ShowMarker(Transform? marker, Transform? position)
     {
-        if (marker is null)
+        if (marker is null || !marker.Scene.HasViewer)
         {
             return;
         }

@@ -34,18 +34,36 @@ public sealed partial class InvariantCheck
         && ReferenceEquals(order.Customer?.WaitingPoint, point);
 
     /// <summary>The pool keeps its orders in a list; read it as a span rather than through the interface each time.</summary>
-    private static ReadOnlySpan<Component> OrdersInPool()
+    private ReadOnlySpan<Component> OrdersInPool()
     {
-        var instances = ObjectPool.Instance.OrderInstances;
+        var instances = (pool ??= ObjectPool.Instance).OrderInstances;
+        if (!ReferenceEquals(instances, orderObjectsOf))
+        {
+            orderObjectsOf = instances;
+            orderObjects = [];
+        }
+
         return instances is List<Component> list ? CollectionsMarshal.AsSpan(list) : instances.ToArray();
     }
 
-    private static int CountInUse(ReadOnlySpan<Component> orders)
+    /// <summary>How many of the pool's orders are handed out (active), counted every frame.</summary>
+    private int CountInUse(ReadOnlySpan<Component> orders)
     {
-        var inUse = 0;
-        foreach (var order in orders)
+        // The orders' objects, kept in a row of their own so that the count reads each one directly. A pool's list
+        // only ever grows at its end, so a copy as long as the same list names the same objects.
+        if (orderObjects.Length != orders.Length)
         {
-            if (order.GameObject.ActiveSelf)
+            orderObjects = new GameObject[orders.Length];
+            for (var i = 0; i < orders.Length; i++)
+            {
+                orderObjects[i] = orders[i].GameObject;
+            }
+        }
+
+        var inUse = 0;
+        foreach (var order in orderObjects)
+        {
+            if (order.ActiveSelf)
             {
                 inUse++;
             }

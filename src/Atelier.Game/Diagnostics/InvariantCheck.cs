@@ -4,6 +4,7 @@ using Atelier.Game.Customers;
 using Atelier.Game.Economy;
 using Atelier.Game.Levels;
 using Atelier.Game.Player;
+using Atelier.Game.Pooling;
 using Atelier.Game.Save;
 using Atelier.Game.Store;
 
@@ -50,6 +51,9 @@ public sealed partial class InvariantCheck : IWorldSystem
     private EconomyManager? economy;
     private PlayerController? player;
     private IKeyValueStore? store;
+    private ObjectPool? pool;
+    private GameObject[] orderObjects = [];
+    private IReadOnlyList<Component>? orderObjectsOf;
 
     private InvariantCheck(World world) => this.world = world;
 

@@ -39,6 +39,9 @@ public sealed class InputManager : MonoSingleton<InputManager>
     private Vector2 dragDeltaReceiving;
     private bool sampling;
 
+    // The world's UI, once there is one: a system, once added, stays as long as the world.
+    private UiSystem? ui;
+
     /// <summary>A finger that is not over screen UI is down.</summary>
     public bool IsTouching => isTouchingReceiving;
 
@@ -140,10 +143,13 @@ public sealed class InputManager : MonoSingleton<InputManager>
     }
 
     /// <summary>A world without screen UI has no finger over it.</summary>
-    private bool IsOverUi(int fingerId) => Scene.GetSystem<UiSystem>()?.IsFingerOverUi(fingerId) ?? false;
+    private bool IsOverUi(int fingerId) => (ui ??= Scene.GetSystem<UiSystem>())?.IsFingerOverUi(fingerId) ?? false;
 
     private sealed class Sampler(InputManager manager) : IWorldSystem
     {
+        // The world's touch screen, once there is one: a system, once added, stays as long as the world.
+        private TouchScreen? touchScreen;
+
         public FramePhase Phase => FramePhase.Input;
 
         public int Order => SampleOrder;
@@ -155,7 +161,7 @@ public sealed class InputManager : MonoSingleton<InputManager>
                 return;
             }
 
-            var touches = TouchScreen.Of(world)?.Touches;
+            var touches = (touchScreen ??= TouchScreen.Of(world))?.Touches;
             manager.ReceiveTouch(touches ?? []);
         }
     }

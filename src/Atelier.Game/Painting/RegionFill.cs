@@ -18,6 +18,7 @@ namespace Atelier.Game.Painting;
 public sealed class RegionFill
 {
     private const int Bpp = PixelTexture.BytesPerPixel;
+    private const int MaxKnownPictures = 64;
 
     // Per channel byte value: does it pass the outline test against black? Built with the float test itself so
     // the mask agrees with it exactly, bounds included.
@@ -28,6 +29,9 @@ public sealed class RegionFill
     // Outline pixels of the snapshot; per fill, the outlines plus every pixel taken into the fill so far.
     private readonly BitGrid outline = new();
     private readonly BitGrid closed = new();
+
+    // Outlines of the pictures whose copies were painted, by picture: a handful, one per picture of the catalogue.
+    private readonly Dictionary<PixelTexture, (int SourceWrites, BitGrid Outline)> outlinesBySource = new(ReferenceEqualityComparer.Instance);
     private PixelTexture? target;
     private byte[] pattern = [];
     private int[] seeds = new int[1024];
@@ -39,13 +43,41 @@ public sealed class RegionFill
     /// <summary>The live colour under the start pixel of the last fill.</summary>
     public Color StartingColor { get; private set; }
 
-    // The first taps of a session must be as quick as later ones, so the work here skips the JIT's slow first tier.
-
     /// <summary>Makes the texture the one painted and finds its outlines from its pixels as they are now.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetTarget(PixelTexture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
+        target = texture;
+
+        // A fresh copy of a picture has that picture's outlines: they are found once per picture and kept, each
+        // with the picture's write count then, so a picture written since has its outlines found anew.
+        var source = texture.UnchangedCopyOf;
+        if (source is not null && outlinesBySource.TryGetValue(source, out var known) && known.SourceWrites == source.WriteCount)
+        {
+            outline.CopyFrom(known.Outline);
+            return;
+        }
+
+        FindOutlines(texture);
+        if (source is null)
+        {
+            return;
+        }
+
+        if (outlinesBySource.Count >= MaxKnownPictures)
+        {
+            outlinesBySource.Clear();
+        }
+
+        var kept = new BitGrid();
+        kept.CopyFrom(outline);
+        outlinesBySource[source] = (source.WriteCount, kept);
+    }
+
+    // The first taps of a session must be as quick as later ones, so the work here skips the JIT's slow first tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FindOutlines(PixelTexture texture)
+    {
         outline.Reset(texture.Width, texture.Height);
         ReadOnlySpan<byte> pixels = texture.ReadOnlyData;
         for (var y = 0; y < texture.Height; y++)
@@ -66,8 +98,6 @@ public sealed class RegionFill
                 outline.SetWord(y, x0, word);
             }
         }
-
-        target = texture;
     }
 
     /// <summary>Whether the pixel was an outline when the target was set.</summary>

@@ -3,8 +3,8 @@ using Atelier.Engine.Scene;
 namespace Atelier.Game.Presentation;
 
 /// <summary>
-/// The sounds the shop asks for, kept until the platform takes them once a frame. Headless runs never take
-/// them, so only the most recent ones are kept.
+/// The sounds the shop asks for, kept until the platform takes them once a frame. Only the most recent ones are
+/// kept, and a world nobody watches (<see cref="World.HasViewer"/> false) is heard by nobody: its cues are dropped.
 /// </summary>
 public sealed class SoundCues
 {
@@ -30,7 +30,7 @@ public sealed class SoundCues
     /// <summary>Asks for a sound in the world that is running now.</summary>
     public static void Play(SoundCue cue)
     {
-        if (World.Current is { } world)
+        if (World.Current is { HasViewer: true } world)
         {
             Of(world).Add(cue);
         }

@@ -1,6 +1,5 @@
 using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
-using Atelier.Engine.Tweening;
 using Atelier.Game.Levels;
 using Atelier.Game.Presentation;
 
@@ -10,7 +9,7 @@ namespace Atelier.Game.Store;
 /// The sliding entrance door of a store area. Its halves slide apart while a customer or the player stands in
 /// its volume and close behind the last one; nothing else that passes (a car, a carried order) moves them.
 /// </summary>
-public sealed class Door : Component, ITriggerListener
+public sealed class Door : Component, ITriggerListener, IShowsOnly
 {
     /// <summary>How far along its local x each half slides when open.</summary>
     public float doorSlidingDistance = 0.9f;
@@ -42,59 +41,38 @@ public sealed class Door : Component, ITriggerListener
         }
     }
 
-    // Each half's setter, made once for that half: the slides restart every physics step while someone stands
-    // in the door. A copy of the door made later moves halves of its own, so the half is kept beside its setter.
-    private (Transform Half, Action<float> Set)? leftSlide;
-    private (Transform Half, Action<float> Set)? rightSlide;
-
-    // Each half's running slide, the only tween that moves it: stopping it stops the half, without a search
-    // through every tween of the scene. One that belongs to another half (a copy's) is not trusted.
-    private Tween? leftTween;
-    private Tween? rightTween;
+    // Each half's slide, worked out from the clock; the halves are posed from them only when someone looks,
+    // so the physics step that restarts a slide never allocates or starts a tween.
+    private DoorSlide leftSlide;
+    private DoorSlide rightSlide;
 
     private static bool OpensFor(Collider other) => other.CompareTag(Tags.Customer) || other.CompareTag(Tags.Player);
 
     private void OpenTheDoor(bool value)
     {
         SoundCues.Play(SoundCue.Door);
-        Stop(doorSlicedLeft, leftTween);
-        Stop(doorSlicedRight, rightTween);
-        leftTween = Slide(doorSlicedLeft, ref leftSlide, value ? doorSlidingDistance : 0f);
-        rightTween = Slide(doorSlicedRight, ref rightSlide, value ? -doorSlidingDistance : 0f);
+
+        // A slide starts from where the half is seen at the start of this frame and has gone a frame's way by
+        // the time the frame is drawn.
+        var now = Time.Elapsed - Time.DeltaTime;
+        leftSlide.Restart(value ? doorSlidingDistance : 0f, now, doorSlidingDuration);
+        rightSlide.Restart(value ? -doorSlidingDistance : 0f, now, doorSlidingDuration);
     }
 
-    private static void Stop(Transform? half, Tween? running)
+    protected override void LateUpdate()
     {
-        if (half is null)
+        Pose(doorSlicedLeft, ref leftSlide);
+        Pose(doorSlicedRight, ref rightSlide);
+    }
+
+    private void Pose(Transform? half, ref DoorSlide slide)
+    {
+        if (half is null || slide.Posed)
         {
             return;
         }
 
-        if (running is not null && ReferenceEquals(running.Target, half))
-        {
-            running.Kill(complete: false);
-            return;
-        }
-
-        half.DoKill(complete: false);
+        var x = slide.Pose(Time.Elapsed, doorSlidingDuration);
+        half.LocalPosition = half.LocalPosition with { X = x };
     }
-
-    /// <summary>As <see cref="TweenExtensions.DoLocalMoveX"/>, with the half's setter kept from one restart to the next.</summary>
-    private Tween? Slide(Transform? half, ref (Transform Half, Action<float> Set)? slide, float to)
-    {
-        if (half is null)
-        {
-            return null;
-        }
-
-        if (slide?.Half != half)
-        {
-            slide = (half, SetterOf(half));
-        }
-
-        return Scene.DoFloat(half, half.LocalPosition.X, to, slide.Value.Set, doorSlidingDuration);
-    }
-
-    // Apart from Slide, which would otherwise make the lambda's closure at every call.
-    private static Action<float> SetterOf(Transform half) => x => half.LocalPosition = half.LocalPosition with { X = x };
 }

@@ -117,6 +117,11 @@ public sealed class StoreArea : Component
 
     public IReadOnlyList<WaitingPoint> WaitingPoints => waitingPoints;
 
+    /// <summary>Counts the times an order was set down on, or taken from, one of the area's waiting points.</summary>
+    public int WaitingOrderChanges { get; private set; }
+
+    internal void NoteWaitingOrderChange() => WaitingOrderChanges++;
+
     public IReadOnlyList<Display> Displays => displays;
 
     public IReadOnlyList<Mannequin> Mannequins => mannequins;

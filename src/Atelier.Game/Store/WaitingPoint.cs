@@ -41,7 +41,11 @@ public sealed class WaitingPoint : Component
     public bool HasOrder
     {
         get => hasOrder;
-        set => hasOrder = value;
+        set
+        {
+            hasOrder = value;
+            storeArea?.NoteWaitingOrderChange();
+        }
     }
 
     /// <summary>
@@ -62,7 +66,7 @@ public sealed class WaitingPoint : Component
     public void SetOrder(Order newOrder)
     {
         order = newOrder;
-        hasOrder = true;
+        HasOrder = true;
         storeArea?.NotifyManager(this);
     }
 
@@ -75,7 +79,7 @@ public sealed class WaitingPoint : Component
         isEmpty = true;
         order = null;
         assignedCustomer = null;
-        hasOrder = false;
+        HasOrder = false;
         storeArea?.ProvideFreeOrderCustomer()?.GoToWaitingPoint(this);
     }
 

@@ -153,4 +153,59 @@ public sealed class SequenceTests
             yield break;
         }
     }
+
+    [Fact]
+    public void SequencesThatEndOrAreStoppedLeaveTheRunningOnes()
+    {
+        using var world = new World(1);
+        var host = world.CreateObject("host").AddComponent<Probe>();
+        host.StartCoroutine(Forever());
+        host.StartCoroutine(OneFrame());
+        var stopped = host.StartCoroutine(Forever());
+
+        world.Step(Frame);
+        Assert.Equal(2, world.RunningSequenceCount);
+
+        // Stopped between frames, in a frame where none ends by itself.
+        host.StopCoroutine(stopped);
+        world.Step(Frame);
+        Assert.Equal(1, world.RunningSequenceCount);
+
+        static IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(10f);
+            }
+        }
+
+        static IEnumerator OneFrame()
+        {
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void SequencesKeepTheirOwnWaitsWhenOneBeforeThemEnds()
+    {
+        using var world = new World(1);
+        var host = world.CreateObject("host").AddComponent<Probe>();
+        var log = new List<string>();
+        host.StartCoroutine(Waiting("one frame", 0f));
+        host.StartCoroutine(Waiting("ten seconds", 10f));
+        host.StartCoroutine(Waiting("half a second", 0.5f));
+
+        for (var i = 0; i < 31; i++)
+        {
+            world.Step(Frame);
+        }
+
+        Assert.Equal(["one frame", "half a second"], log);
+
+        IEnumerator Waiting(string name, float seconds)
+        {
+            yield return seconds > 0f ? Wait.Seconds(seconds) : null;
+            log.Add(name);
+        }
+    }
 }

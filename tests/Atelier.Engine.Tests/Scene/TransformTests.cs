@@ -104,6 +104,80 @@ public sealed class TransformTests
         AssertClose(new Vector3(0, 190, 0), child.LocalEulerAngles, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 2f, 3f)]
+    [InlineData(0f, 180f, 0f, -4f, 0f, 2f)]
+    [InlineData(0f, -90f, 0f, 0f, -1f, 0f)]
+    [InlineData(30f, 45f, 60f, -2f, 5f, -7f)]
+    [InlineData(0f, 270f, 180f, 3f, -0f, -3f)]
+    public void AChildOnItsParentHasTheMatrixTheProductGivesToTheBit(float x, float y, float z, float px, float py, float pz)
+    {
+        using var world = new World(1);
+        var parent = world.CreateObject("parent").Transform;
+        var child = world.CreateObject("child", parent).Transform;
+        parent.EulerAngles = new Vector3(x, y, z);
+        parent.LocalPosition = new Vector3(px, py, pz);
+
+        var expected = Matrix4x4.Identity * parent.LocalToWorld;
+        var actual = child.LocalToWorld;
+
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits(expected[row, column]), BitConverter.SingleToInt32Bits(actual[row, column]));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0x3F00_0000u, true)]
+    [InlineData(0x0000_0000u, true)]
+    [InlineData(0x8000_0000u, false)]
+    [InlineData(0x7F80_0000u, false)]
+    [InlineData(0x7FC0_0000u, false)]
+    public void OnlyAMatrixTheIdentityProductGivesBackToTheBitIsTakenAsItIs(uint entry, bool survives)
+    {
+        var m = Matrix4x4.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f) * Matrix4x4.CreateTranslation(1f, -2f, 3f);
+        m.M23 = BitConverter.UInt32BitsToSingle(entry);
+        var product = Matrix4x4.Identity * m;
+
+        Assert.Equal(survives, VectorBits.SurvivesIdentityProduct(m));
+        if (entry == 0x8000_0000u)
+        {
+            // The negative zero comes back positive.
+            Assert.Equal(0u, BitConverter.SingleToUInt32Bits(product.M23));
+        }
+        else if (survives)
+        {
+            Assert.Equal(entry, BitConverter.SingleToUInt32Bits(product.M23));
+        }
+
+        Assert.False(VectorBits.IsIdentity(Matrix4x4.Identity with { M12 = -0f }));
+        Assert.True(VectorBits.IsIdentity(Matrix4x4.Identity));
+    }
+
+    [Fact]
+    public void AWatcherHearsTheMovesOfTheTransformItWatchesWhileItWatches()
+    {
+        using var world = new World(1);
+        var first = world.CreateObject("first").Transform;
+        var second = world.CreateObject("second").Transform;
+        var watcher = new CountingWatcher();
+
+        first.AddWatcher(watcher);
+        _ = first.Position;
+        first.LocalPosition = Vector3.One;
+        first.RemoveWatcher(watcher);
+        _ = first.Position;
+        first.LocalPosition = Vector3.Zero;
+        second.AddWatcher(watcher);
+        _ = second.Position;
+        second.LocalPosition = Vector3.One;
+
+        Assert.Equal(2, watcher.Moves);
+    }
+
     [Fact]
     public void LookAtPointsForwardAtTheTarget()
     {
@@ -118,4 +192,15 @@ public sealed class TransformTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    private sealed class CountingWatcher : ITransformWatcher
+    {
+        public int Moves { get; private set; }
+
+        public void OnTransformMoved() => Moves++;
+
+        public void OnCarriersChanged()
+        {
+        }
+    }
 }

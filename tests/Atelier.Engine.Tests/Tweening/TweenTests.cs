@@ -112,6 +112,26 @@ public sealed class TweenTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.125f, 1f)]
+    [InlineData(0.25f, 2f)]
+    [InlineData(0.375f, 3f)]
+    [InlineData(0.5f, 4f)]
+    [InlineData(0.9f, 7.2f)]
+    [InlineData(1f, 8f)]
+    [InlineData(1.5f, 8f)]
+    public void APointAlongAPathOfManyPointsLiesOnItsOwnSegment(float share, float x)
+    {
+        using var world = new World(1);
+        var t = world.CreateObject("t").Transform;
+        Vector3[] points = [new(1, 0, 0), new(1, 0, 0), new(2, 0, 0), new(3, 0, 0), new(6, 0, 0), new(6, 0, 0), new(8, 0, 0)];
+
+        var path = new PathTween(t, points, 1f, 0f);
+
+        Assert.Equal(x, path.PointAt(share).X, 4);
+    }
+
+    [Theory]
     [InlineData(PathOrientation.Level, 0f)]
     [InlineData(PathOrientation.Pitched, 0.447f)]
     public void OnARampOnlyAPitchedPathTiltsTheTransform(PathOrientation orientation, float forwardY)
@@ -123,6 +143,39 @@ public sealed class TweenTests
         Run(world, 60);
         Assert.Equal(forwardY, t.Forward.Y, 0.01f);
         Assert.True(t.Forward.Z > 0.89f);
+    }
+
+    [Fact]
+    public void CompletedAndKilledTweensLeaveTheSystemAtItsNextStep()
+    {
+        using var world = new World(1);
+        var tweens = TweenSystem.Of(world);
+        world.CreateObject("short").Transform.DoLocalMoveX(1f, Frame / 2);
+        world.CreateObject("long").Transform.DoLocalMoveX(1f, 10f);
+        var killed = world.CreateObject("killed").Transform.DoLocalMoveX(1f, 10f);
+
+        Run(world, 1);
+        Assert.Equal(2, tweens.Count);
+
+        // Killed between steps, in a step where none completes.
+        killed.Kill();
+        Run(world, 1);
+        Assert.Equal(1, tweens.Count);
+    }
+
+    [Fact]
+    public void EachWorldHasItsOwnTweenSystemWhicheverWasAskedLast()
+    {
+        using var first = new World(1);
+        using var second = new World(2);
+
+        var one = TweenSystem.Of(first);
+        var two = TweenSystem.Of(second);
+
+        Assert.NotSame(one, two);
+        Assert.Same(one, TweenSystem.Of(first));
+        Assert.Same(one, first.GetSystem<TweenSystem>());
+        Assert.Same(two, TweenSystem.Of(second));
     }
 
     private static void Run(World world, int frames)

@@ -41,6 +41,22 @@ public sealed class WanderingTests
         Assert.Equal(CustomerStates.Free, customer.CurrentCustomerState);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AConfusedCustomerShowsItsQuestionMarkOnlyToAViewer(bool watched)
+    {
+        using var shop = new ShopFixture(waitingPoints: 0);
+        shop.World.HasViewer = watched;
+        shop.OpenQuietly();
+        var customer = shop.SpawnOrderCustomer();
+
+        customer.StartCoroutine(customer.GetConfused());
+
+        Assert.Equal(watched, customer.questionMark!.GameObject.ActiveSelf);
+        Assert.False(customer.agent!.HasPath);
+    }
+
     [Fact]
     public void AConfusedCustomerGivenATaskKeepsItWhenTheQuestionMarkGoes()
     {

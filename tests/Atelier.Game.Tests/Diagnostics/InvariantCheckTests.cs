@@ -143,6 +143,29 @@ public class InvariantCheckTests
         Assert.Contains(host.Log.Errors, e => e.Contains(onDesk ? "FabricDesk" : "Display", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_order_lost_from_a_pool_that_grew_is_reported()
+    {
+        using var host = Start();
+        host.Advance(0.1f);
+
+        // Every free order is drawn, and one more, which the pool grows for; all but that one go back at once.
+        var taken = new List<Order>();
+        while (ObjectPool.Instance.PoolSize(ObjectTypes.Order) == ObjectPool.OrderPoolSize)
+        {
+            taken.Add(TakeOrder());
+        }
+
+        var grown = taken[^1];
+        foreach (var order in taken.Where(o => o != grown))
+        {
+            order.Deactivate();
+        }
+
+        host.Advance(5f);
+        Assert.Contains(host.Log.Errors, e => e.Contains(nameof(InvariantRules.EveryOrderHeld), StringComparison.Ordinal));
+    }
+
     private static GameHost Start() =>
         TestGame.Start(skipTutorial: true, store: new InMemoryKeyValueStore(), checkInvariants: true);
 

@@ -79,6 +79,33 @@ public class RegionFillTests
     }
 
     [Fact]
+    public void A_copy_of_a_picture_has_the_outlines_of_the_picture_as_it_is_now()
+    {
+        var picture = Sketch.Texture("#####", "#...#", "#####");
+        var working = new PixelTexture(picture.Width, picture.Height);
+        var fill = new RegionFill();
+        working.CopyFrom(picture);
+        fill.SetTarget(working);
+        Assert.False(fill.IsOutline(2, 1));
+
+        // The picture gains an outline: a later copy of it has it too.
+        picture.SetPixel(2, 1, Color.Black);
+        working.CopyFrom(picture);
+        fill.SetTarget(working);
+        Assert.True(fill.IsOutline(2, 1));
+
+        // A copy drawn on after copying has what was drawn, and a fresh copy of the picture again has only its own.
+        working.SetPixel(1, 1, Color.Black);
+        fill.SetTarget(working);
+        Assert.True(fill.IsOutline(1, 1));
+        var other = new PixelTexture(picture.Width, picture.Height);
+        other.CopyFrom(picture);
+        fill.SetTarget(other);
+        Assert.False(fill.IsOutline(1, 1));
+        Assert.True(fill.IsOutline(2, 1));
+    }
+
+    [Fact]
     public void A_region_painted_in_the_fabric_colour_refuses_later_taps()
     {
         var texture = Sketch.Texture("###", "#.#", "###");
