@@ -33,7 +33,9 @@ internal static class JitWarmUp
         Prepare(typeof(UiSystem).Assembly, "Atelier.Engine.Ui", "Atelier.Engine.Rendering");
     }
 
-    /// <summary>Every method of the game, the engine and the built-in player.</summary>
+    private static Assembly[] Play => [typeof(GameHost).Assembly, typeof(World).Assembly, typeof(BuiltInPlayer).Assembly];
+
+    /// <summary>Every method of the game, the engine and the built-in player, and the desktop's part of the frame.</summary>
     public static void PreparePlay()
     {
         if (!RuntimeFeature.IsDynamicCodeCompiled)
@@ -41,13 +43,33 @@ internal static class JitWarmUp
             return;
         }
 
-        foreach (var assembly in new[] { typeof(GameHost).Assembly, typeof(World).Assembly, typeof(BuiltInPlayer).Assembly })
+        foreach (var assembly in Play)
         {
             Prepare(assembly, type => true);
         }
+
+        // Pacing the collector between frames.
+        Prepare(typeof(JitWarmUp).Assembly, "Atelier.Desktop.Running");
     }
 
-    private static void Prepare(Assembly assembly, params string[] namespaces) => Prepare(assembly, type => namespaces.Contains(type.Namespace));
+    /// <summary>
+    /// The generic code over value types that play calls: compiled apart from the rest, on a thread of its own, as
+    /// finding it takes reading every method of the game.
+    /// </summary>
+    public static void PreparePlayValueTypes()
+    {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
+
+        foreach (var method in ValueTypeInstantiations.CalledFrom(Play))
+        {
+            Prepare(method.MethodHandle);
+        }
+    }
+
+    internal static void Prepare(Assembly assembly, params string[] namespaces) => Prepare(assembly, type => namespaces.Contains(type.Namespace));
 
     // Compiling ahead whatever methods a build kept calls none of them: a trimmed build just has fewer to compile.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only compiles the methods that exist.")]
@@ -57,25 +79,34 @@ internal static class JitWarmUp
     {
         foreach (var type in assembly.GetTypes())
         {
-            // A delegate's methods are the runtime's own, with nothing to compile.
-            if (type.ContainsGenericParameters || type.IsSubclassOf(typeof(Delegate)) || !wanted(type))
+            if (!type.ContainsGenericParameters && wanted(type))
             {
-                continue;
+                Prepare(type);
             }
+        }
+    }
 
-            foreach (var method in type.GetMethods(Declared))
-            {
-                if (!method.IsAbstract && !method.ContainsGenericParameters)
-                {
-                    Prepare(method.MethodHandle);
-                }
-            }
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only compiles the methods that exist.")]
+    private static void Prepare(Type type)
+    {
+        // A delegate's methods are the runtime's own, with nothing to compile.
+        if (type.IsSubclassOf(typeof(Delegate)))
+        {
+            return;
+        }
 
-            // Static constructors too: compiling one does not run it.
-            foreach (var constructor in type.GetConstructors(Declared))
+        foreach (var method in type.GetMethods(Declared))
+        {
+            if (!method.IsAbstract && !method.ContainsGenericParameters)
             {
-                Prepare(constructor.MethodHandle);
+                Prepare(method.MethodHandle);
             }
+        }
+
+        // Static constructors too: compiling one does not run it.
+        foreach (var constructor in type.GetConstructors(Declared))
+        {
+            Prepare(constructor.MethodHandle);
         }
     }
 

@@ -138,6 +138,7 @@ internal sealed class NavPathfinder
     }
 
     /// <summary>Fills <see cref="cells"/> from the goal back to the start; the goal is known to be reachable.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // one long loop: compiled optimised at once, never swapped mid-search
     private void Search(int start, int goal)
     {
         NextSearch();
