@@ -53,8 +53,7 @@ internal static class JitWarmUp
     }
 
     /// <summary>
-    /// The generic code over value types that play calls: compiled apart from the rest, on a thread of its own, as
-    /// finding it takes reading every method of the game.
+    /// The generic code over value types that play calls, found by reading the body of every method of the game.
     /// </summary>
     public static void PreparePlayValueTypes()
     {

@@ -18,8 +18,12 @@ namespace Atelier.Desktop.Running;
 internal sealed class StartupCollection
 {
     private readonly Task pictures = Task.Run(() => PictureCatalog.Default.Pictures.Count);
-    private readonly Task code = Task.Run(JitWarmUp.PreparePlay);
-    private readonly Task valueTypeCode = Task.Run(JitWarmUp.PreparePlayValueTypes);
+    // One thread: a second one compiling beside it slows the game's own start-up, which compiles as it goes.
+    private readonly Task code = Task.Run(() =>
+    {
+        JitWarmUp.PreparePlay();
+        JitWarmUp.PreparePlayValueTypes();
+    });
 
     /// <summary>Starts drawing the content and compiling the code that play would otherwise make on first use.</summary>
     public static StartupCollection Begin() => new();
@@ -32,7 +36,6 @@ internal sealed class StartupCollection
     {
         pictures.GetAwaiter().GetResult();
         code.GetAwaiter().GetResult();
-        valueTypeCode.GetAwaiter().GetResult();
         for (var pass = 0; pass < 2; pass++)
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
