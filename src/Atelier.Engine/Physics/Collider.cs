@@ -32,6 +32,7 @@ public abstract class Collider : Component, ITransformWatcher
     internal FiledNearby triggerNearby;
     internal bool listedAsMover;
     internal PhysicsWorld? physics;
+    private Action? movedHook;
     internal bool queued;
     internal bool reattachQueued;
 
@@ -201,6 +202,10 @@ public abstract class Collider : Component, ITransformWatcher
 
         physics?.Changed(this);
     }
+
+    // Made on the first watch and kept for good: pooled colliders come and go and are watched again each time. A
+    // copy of a collider comes with the original's, bound to the original, and makes its own.
+    Action ITransformWatcher.MovedHook => ReferenceEquals(movedHook?.Target, this) ? movedHook! : movedHook = ((ITransformWatcher)this).OnTransformMoved;
 
     void ITransformWatcher.OnTransformMoved() => physics?.Moved(this);
 

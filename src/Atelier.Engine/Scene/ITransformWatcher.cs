@@ -6,6 +6,13 @@ namespace Atelier.Engine.Scene;
 /// </summary>
 internal interface ITransformWatcher
 {
+    /// <summary>
+    /// <see cref="OnTransformMoved"/> as a delegate the watcher makes once and keeps: moves are told dozens of times
+    /// a frame, and a call through the interface at a site that meets several kinds of watcher is looked up anew
+    /// each time.
+    /// </summary>
+    Action MovedHook { get; }
+
     void OnTransformMoved();
 
     void OnCarriersChanged();

@@ -5,11 +5,6 @@ namespace Atelier.Engine.Scene;
 /// <summary>The transform's watchers: who hears that it moved or that what carries it changed.</summary>
 public sealed partial class Transform
 {
-    // Each watcher's moved hook as a delegate, made once per watcher for good: called through the interface, a
-    // call site that meets several kinds of collider looks the target up anew each time, and moves are told
-    // dozens of times a frame. Pooled colliders come and go all the time and find theirs here again.
-    private static readonly ConditionalWeakTable<ITransformWatcher, Action> MovedHooks = [];
-
     private List<Watch>? watchers;
 
     // How many watchers this transform and all below it have.
@@ -17,8 +12,7 @@ public sealed partial class Transform
 
     internal void AddWatcher(ITransformWatcher watcher)
     {
-        var moved = MovedHooks.GetValue(watcher, static w => w.OnTransformMoved);
-        (watchers ??= []).Add(new Watch(watcher, moved));
+        (watchers ??= []).Add(new Watch(watcher, watcher.MovedHook));
         CountWatchersBelow(1);
     }
 

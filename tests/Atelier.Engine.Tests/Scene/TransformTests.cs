@@ -195,6 +195,10 @@ public sealed class TransformTests
 
     private sealed class CountingWatcher : ITransformWatcher
     {
+        public CountingWatcher() => MovedHook = OnTransformMoved;
+
+        public Action MovedHook { get; }
+
         public int Moves { get; private set; }
 
         public void OnTransformMoved() => Moves++;
