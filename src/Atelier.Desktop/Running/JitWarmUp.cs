@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Atelier.Autoplay;
@@ -50,6 +51,10 @@ internal static class JitWarmUp
 
         // Pacing the collector between frames.
         Prepare(typeof(JitWarmUp).Assembly, "Atelier.Desktop.Running");
+
+        // The comparers the runtime makes, and compiles, the first time play compares these through the default one.
+        _ = EqualityComparer<Vector3>.Default.Equals(default, default);
+        _ = EqualityComparer<Quaternion>.Default.Equals(default, default);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Atelier.Engine.Physics;
 
 namespace Atelier.Engine.Navigation;
@@ -65,6 +66,7 @@ internal static class NavGridBaker
     }
 
     /// <summary>Resets the cells of the region to the floor and cuts out every obstacle that reaches them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // long loops, run rarely: compiled optimised at once
     public static void BakeObstacles(NavGrid grid, PhysicsWorld physics, int x0, int z0, int x1, int z1)
     {
         var settings = grid.Settings;
@@ -103,6 +105,7 @@ internal static class NavGridBaker
     /// Works out the moves out of every cell, then numbers the connected walkable regions with those moves, so
     /// the path search knows at once whether a goal can be reached.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // long loops, run rarely: compiled optimised at once
     public static void LabelRegions(NavGrid grid, int x0, int z0, int x1, int z1)
     {
         // Only cells in the changed region, or next to it, can have gained or lost a move.

@@ -290,7 +290,9 @@ public sealed partial class Transform : Component
         inverseRotationDirty = true;
     }
 
-    // By reference: the default comparer's virtual Equals per child costs more than the search itself.
+    // By reference: the default comparer's virtual Equals per child costs more than the search itself. A pool's
+    // parent holds hundreds of children, so the loop is compiled optimised at once rather than swapped mid-run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveChild(Transform child)
     {
         for (var i = children.Count - 1; i >= 0; i--)
