@@ -42,7 +42,6 @@ public sealed class Autoplayer : IWorldSystem
     private ShopSurvey? survey;
     private Level? level;
     private PlanProgress? progress;
-    private PlayerController? player;
 
     private Autoplayer(World world, TouchDriver driver)
     {
@@ -103,14 +102,13 @@ public sealed class Autoplayer : IWorldSystem
             survey = new ShopSurvey(zones);
             var arrow = new ArrowFollower(world, zones);
             level = LevelManager.Instance.ActiveLevel;
-            player = PlayerController.Instance;
             var choice = new PlanChoice(plan, driver, hand, walk, menu, visit, arrow, zones, survey, level);
             progress = new PlanProgress(plan, choice, driver, hand, walk, menu, visit, lesson, arrow, level);
         }
 
         var deltaTime = world.Time.DeltaTime;
         survey!.WatchOrders(level!, world.Time.Elapsed);
-        progress.Think(player!, deltaTime);
+        progress.Think(PlayerController.Instance, deltaTime);
         driver.Tick();
     }
 }

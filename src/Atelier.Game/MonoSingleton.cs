@@ -39,7 +39,7 @@ public abstract class MonoSingleton<T> : Component
     }
 
     /// <summary>Whether an instance is registered, without looking one up or logging.</summary>
-    public static bool HasInstance => World.Current?.Singletons.Get<T>() is not null;
+    public static bool HasInstance => World.Current?.Singletons.Get(Slot) is not null;
 
     protected sealed override void Awake()
     {

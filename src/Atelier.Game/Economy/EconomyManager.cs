@@ -19,11 +19,7 @@ public sealed class EconomyManager : MonoSingleton<EconomyManager>
     /// <summary>Raised with the new budget after a gain has been saved and shown; the tutorial watches it.</summary>
     public event Action<int>? MoneyAdded;
 
-    // The scene's progress record, found at first use: it lives as long as the scene, and the budget is read
-    // many times a frame.
-    private GameData? data;
-
-    public int Budget => (data ??= GameData.Instance).Budget;
+    public int Budget => GameData.Instance.Budget;
 
     /// <summary>The budget as the currency label shows it: plain decimal digits.</summary>
     public string CurrencyText => Format(Budget);

@@ -14,9 +14,6 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
     private StoreArea? currentLocation;
     private List<StoreArea> locations = [];
 
-    // The scene's player, found at the first check: it lives as long as the scene.
-    private PlayerController? player;
-
     /// <summary>The area the player stood in at the last check, or none.</summary>
     public StoreArea? CurrentLocation => currentLocation;
 
@@ -72,7 +69,7 @@ public sealed class LocationManager : MonoSingleton<LocationManager>
         }
     }
 
-    private StoreArea? LocatePlayerLocation() => LocationAt((player ??= PlayerController.Instance).Transform.Position.X);
+    private StoreArea? LocatePlayerLocation() => LocationAt(PlayerController.Instance.Transform.Position.X);
 
     private void ChangeLocation()
     {

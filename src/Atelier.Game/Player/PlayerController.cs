@@ -5,7 +5,6 @@ using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Scene;
 using Atelier.Engine.Ui;
-using Atelier.Game.Input;
 using Atelier.Game.Levels;
 using Atelier.Game.Orders;
 using Atelier.Game.Presentation;
@@ -84,15 +83,7 @@ public sealed class PlayerController : MonoSingleton<PlayerController>, ITrigger
     /// <summary>The height of the top of the player's head, which the guiding arrow keeps clear of.</summary>
     public float arrowHeadTop = 2f;
 
-    // The scene's managers the walk asks for every frame, found at first use: a manager lives as long as its scene.
-    private InputManager? input;
-    private PlayerAnimationManager? animations;
-
     public PlayerStates CurrentState => currentState;
-
-    internal InputManager Input => input ??= InputManager.Instance;
-
-    internal PlayerAnimationManager Animations => animations ??= PlayerAnimationManager.Instance;
 
     public bool IsCarryingOrder
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Scene;
+using Atelier.Game.Input;
 
 namespace Atelier.Game.Player;
 
@@ -22,19 +23,19 @@ internal static class PlayerMovement
             return;
         }
 
-        var input = player.Input;
+        var input = InputManager.Instance;
         var drag = input.DragDeltaCm;
         // A drag too long to measure walks nowhere: the input drops such touches, and the player is never put at NaN.
         var length = drag.LengthSquared();
         if (length < PlayerController.DragDeadZoneSquared || !float.IsFinite(length) || !input.IsTouching)
         {
             player.isMoving = false;
-            player.Animations.SetBoolIsMoving(false);
+            PlayerAnimationManager.Instance.SetBoolIsMoving(false);
             return;
         }
 
         player.isMoving = true;
-        player.Animations.SetBoolIsMoving(true);
+        PlayerAnimationManager.Instance.SetBoolIsMoving(true);
         var direction = PlayerController.DragToWorldDirection(drag);
         var step = direction * player.movementSpeed * player.Time.DeltaTime;
         var body = player.playerTransform ?? player.Transform;

@@ -13,17 +13,13 @@ public sealed class PlayerPaint : MonoSingleton<PlayerPaint>
 {
     public const float RayLength = 2000f;
 
-    // The scene's player, found at the first frame: it lives as long as the scene.
-    private PlayerController? player;
-
     /// <summary>
     /// While painting, a touch that begins this frame (over the palette or not) paints what lies under it; one
     /// tap fills at most one region, and holding or dragging does nothing more.
     /// </summary>
     protected override void Update()
     {
-        player ??= PlayerController.Instance;
-        if (player.CurrentState != PlayerStates.Painting || !player.Input.IsTouchingIncludeUIDown)
+        if (PlayerController.Instance.CurrentState != PlayerStates.Painting || !InputManager.Instance.IsTouchingIncludeUIDown)
         {
             return;
         }
