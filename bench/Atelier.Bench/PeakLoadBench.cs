@@ -83,16 +83,18 @@ internal static class PeakLoadBench
             host.Step(frame);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            probe?.EndFrame();
         }
 
         wall.Stop();
+        var unsorted = parts ? (double[])times.Clone() : null;
         Array.Sort(times);
         var summary = host.Summary();
         var result = new Result(times[frames / 2], times[(int)(frames * 0.99)], times[^1], summary.Errors + summary.Exceptions);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{name}: {frames} frames, update p50 {result.P50:F3} ms, p99 {result.P99:F3} ms, max {result.Max:F3} ms, {allocated / (double)frames:F0} bytes allocated per frame, {seconds / wall.Elapsed.TotalSeconds:F0} game s per wall s; artists {summary.ArtistsHired}, managers {summary.ManagersHired}, customers served {summary.OrdersServed}, errors {result.Errors}, sequences {host.World.RunningSequenceCount}"));
-        probe?.Print(frames);
+        probe?.Print(unsorted!);
         return result;
     }
 
