@@ -234,8 +234,8 @@ public sealed class NavGrid
 
         var dx = bx - ax;
         var dz = bz - az;
-        var stepX = Math.Sign(dx);
-        var stepZ = Math.Sign(dz);
+        var stepX = Sign(dx);
+        var stepZ = Sign(dz);
         var deltaX = dx != 0f ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
         var deltaZ = dz != 0f ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
         var nextX = dx > 0f ? (x + 1 - ax) * deltaX : dx < 0f ? (ax - x) * deltaX : float.PositiveInfinity;
@@ -275,6 +275,9 @@ public sealed class NavGrid
 
         return true;
     }
+
+    // Math.Sign is not made inline, and its check for a NaN is of no use here.
+    private static int Sign(float value) => value > 0f ? 1 : value < 0f ? -1 : 0;
 
     internal void CountWalkable()
     {

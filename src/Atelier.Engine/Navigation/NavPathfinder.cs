@@ -20,11 +20,16 @@ internal sealed class NavPathfinder
     // A direct-mapped table of searches: a slot holds the last search whose start and goal hash to it.
     private const int RememberedSearches = 1024;
 
+    // A cell's place in the open list: its column in the low bits, its row above them.
+    private const int PlaceShift = 16;
+    private const int PlaceMask = (1 << PlaceShift) - 1;
+
     private readonly NavGrid grid;
-    private readonly int[] columns;
-    private readonly int[] rows;
     private readonly Node[] nodes;
-    private readonly CellQueue queue;
+    private readonly int[] parents;
+    private readonly Step[] steps = new Step[GridMoves.Count];
+    private readonly int[] queueHeads = new int[CellQueue.BucketCount];
+    private CellQueue.Entry[] queueEntries;
     private readonly List<int> cells = [];
     private readonly List<Vector3> raw = [];
     private readonly long[] rememberedKeys = new long[RememberedSearches];
@@ -35,15 +40,20 @@ internal sealed class NavPathfinder
     public NavPathfinder(NavGrid grid)
     {
         this.grid = grid;
+        if (grid.width > PlaceMask + 1 || grid.depth > PlaceMask + 1)
+        {
+            throw new ArgumentException($"A grid is at most {PlaceMask + 1} cells along each side.", nameof(grid));
+        }
+
         var count = grid.walkable.Length;
         nodes = new Node[count];
-        queue = new CellQueue(count);
-        columns = new int[count];
-        rows = new int[count];
-        for (var cell = 0; cell < count; cell++)
+        parents = new int[count];
+        queueEntries = new CellQueue.Entry[count];
+        for (var k = 0; k < GridMoves.Count; k++)
         {
-            columns[cell] = cell % grid.width;
-            rows[cell] = cell / grid.width;
+            var x = GridMoves.StepX[k];
+            var z = GridMoves.StepZ[k];
+            steps[k] = new Step(grid.moveOffsets[k], x + (z << PlaceShift), x, z, k >= GridMoves.FirstDiagonal ? Diagonal : Straight);
         }
 
         Forget();
@@ -108,8 +118,8 @@ internal sealed class NavPathfinder
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Estimate(int dx, int dz)
     {
-        dx = Math.Abs(dx);
-        dz = Math.Abs(dz);
+        dx = Abs(dx);
+        dz = Abs(dz);
         return HeuristicWeight * ((Straight * (dx + dz)) + ((Diagonal - (2f * Straight)) * Math.Min(dx, dz)));
     }
 
@@ -146,16 +156,24 @@ internal sealed class NavPathfinder
         var closed = open + 1;
         var width = grid.width;
         var moves = grid.moves;
-        var offsets = grid.moveOffsets;
+        var steps = this.steps;
+        var nodes = this.nodes;
+        var parents = this.parents;
         var goalX = goal % width;
         var goalZ = goal / width;
-        nodes[start] = new Node { Cost = 0f, Parent = -1, State = open };
-        var startEstimate = Estimate((start % width) - goalX, (start / width) - goalZ);
-        queue.Clear(startEstimate);
-        queue.Push(start, startEstimate);
+        var startX = start % width;
+        var startZ = start / width;
+        nodes[start] = new Node { Cost = 0f, State = open };
+        parents[start] = -1;
+        var startEstimate = Estimate(startX - goalX, startZ - goalZ);
+        var queue = new CellQueue(queueHeads, queueEntries, startEstimate);
+        queue.Push(startX | (startZ << PlaceShift), startEstimate);
         while (queue.Count > 0)
         {
-            var cell = queue.Pop();
+            var place = queue.Pop();
+            var x = place & PlaceMask;
+            var z = place >> PlaceShift;
+            var cell = (z * width) + x;
             ref var current = ref nodes[cell];
             if (current.State == closed)
             {
@@ -169,28 +187,35 @@ internal sealed class NavPathfinder
                 break;
             }
 
-            var x = columns[cell];
-            var z = rows[cell];
+            // A cell is expanded once, so each expansion files at most one entry per move.
+            if (!queue.HasRoomFor(GridMoves.Count))
+            {
+                queue = CellQueue.Grown(queue);
+            }
+
+            var dx = x - goalX;
+            var dz = z - goalZ;
             for (var mask = (uint)moves[cell]; mask != 0; mask &= mask - 1)
             {
-                var k = BitOperations.TrailingZeroCount(mask);
-                ref var next = ref nodes[cell + offsets[k]];
-                var candidate = currentCost + (k >= GridMoves.FirstDiagonal ? Diagonal : Straight);
+                ref readonly var step = ref steps[BitOperations.TrailingZeroCount(mask)];
+                var neighbour = cell + step.Cell;
+                ref var next = ref nodes[neighbour];
+                var candidate = currentCost + step.Cost;
                 if (next.State == closed || (next.State == open && candidate >= next.Cost))
                 {
                     continue;
                 }
 
-                var neighbour = cell + offsets[k];
                 next.State = open;
                 next.Cost = candidate;
-                next.Parent = cell;
-                queue.Push(neighbour, candidate + Estimate(x + GridMoves.StepX[k] - goalX, z + GridMoves.StepZ[k] - goalZ));
+                parents[neighbour] = cell;
+                queue.Push(place + step.Place, candidate + Estimate(dx + step.X, dz + step.Z));
             }
         }
 
+        queueEntries = queue.Entries;
         cells.Clear();
-        for (var cell = goal; cell >= 0; cell = nodes[cell].Parent)
+        for (var cell = goal; cell >= 0; cell = parents[cell])
         {
             cells.Add(cell);
             if (cell == start)
@@ -223,6 +248,7 @@ internal sealed class NavPathfinder
 
     private bool Visible(Vector3 a, Vector3 b) => grid.HasLineOfSight(a, b);
 
+
     /// <summary>The stamp a node carries while open in search number <paramref name="number"/>; one more means closed.</summary>
     private static int Stamp(int number) => 2 * number;
 
@@ -238,14 +264,25 @@ internal sealed class NavPathfinder
         search++;
     }
 
+    /// <summary>Without a branch: the search's estimates are asked for with signs that change at random.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Abs(int value)
+    {
+        var sign = value >> 31;
+        return (value ^ sign) - sign;
+    }
+
     /// <summary>
     /// Per cell, what the search numbered by <see cref="search"/> knows of it: a state left by an older search
-    /// means not seen yet. Twelve bytes, so more of the cells around the search share a cache line.
+    /// means not seen yet. Eight bytes, all a neighbour's test reads; the way back is kept apart in
+    /// <see cref="parents"/>, as it is written only when a cell is reached more cheaply.
     /// </summary>
     private struct Node
     {
-        public float Cost;
-        public int Parent;
         public int State;
+        public float Cost;
     }
+
+    /// <summary>One of the <see cref="GridMoves"/> as the search takes it: in cell numbers, in places, along each axis, and its cost.</summary>
+    private readonly record struct Step(int Cell, int Place, int X, int Z, float Cost);
 }

@@ -255,6 +255,15 @@ public sealed class NavigationTests
         Assert.True(PathLength(corners) >= 3f, $"path of {PathLength(corners)} cut the corner");
     }
 
+    [Fact]
+    public void A_floor_too_wide_for_the_path_search_is_refused_at_the_bake()
+    {
+        using var scene = new PhysicsFixture();
+        var wide = new NavBakeSettings { Floors = [new NavFloor(0f, 0f, 70_000f, 1f)], CellSize = 1f, AgentRadius = 0f };
+
+        Assert.Throws<ArgumentException>(() => NavigationSystem.Of(scene.World).Bake(wide));
+    }
+
     private static NavMeshAgent Agent(PhysicsFixture scene, Vector3 position, float stoppingDistance = 0f)
     {
         var gameObject = scene.World.CreateObject("customer");
