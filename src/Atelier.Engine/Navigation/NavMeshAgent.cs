@@ -17,6 +17,14 @@ public sealed class NavMeshAgent : Component, IMovingBody
     private readonly List<Vector3> corners = [];
     private readonly List<float> lengthAfter = [];
     private int nextCorner;
+
+    // The corner walked toward and the path's length after it, kept apart from the lists while the agent steers
+    // (the next corner is on the path): the per-frame arrival test and the remaining distance read the agent
+    // alone. Set with every change of the path or of the next corner, through SteerAt.
+    private bool hasPath;
+    private bool steering;
+    private Vector3 steeringCorner;
+    private float steeringLengthAfter;
     private Vector3 destination;
     private Vector3 velocity;
 
@@ -52,7 +60,7 @@ public sealed class NavMeshAgent : Component, IMovingBody
     /// <summary>A stopped agent keeps its path but does not move along it.</summary>
     public bool IsStopped { get; set; }
 
-    public bool HasPath => corners.Count > 0;
+    public bool HasPath => hasPath;
 
     public bool PathPending => false;
 
@@ -69,7 +77,7 @@ public sealed class NavMeshAgent : Component, IMovingBody
     public Vector3 PathEndPosition => HasPath ? corners[^1] : Transform.Position;
 
     /// <summary>The corner the agent walks toward now.</summary>
-    public Vector3 SteeringTarget => nextCorner < corners.Count ? corners[nextCorner] : PathEndPosition;
+    public Vector3 SteeringTarget => steering ? steeringCorner : PathEndPosition;
 
     public Vector3 Velocity => velocity;
 
@@ -107,7 +115,8 @@ public sealed class NavMeshAgent : Component, IMovingBody
             lengthAfter[i] = lengthAfter[i + 1] + Vector3.Distance(corners[i], corners[i + 1]);
         }
 
-        nextCorner = Math.Min(1, corners.Count - 1);
+        hasPath = corners.Count > 0;
+        SteerAt(Math.Min(1, corners.Count - 1));
         return true;
     }
 
@@ -115,7 +124,8 @@ public sealed class NavMeshAgent : Component, IMovingBody
     {
         corners.Clear();
         lengthAfter.Clear();
-        nextCorner = 0;
+        hasPath = false;
+        SteerAt(0);
         velocity = Vector3.Zero;
         PathStatus = NavPathStatus.Invalid;
     }
@@ -132,7 +142,7 @@ public sealed class NavMeshAgent : Component, IMovingBody
     internal void Advance(float deltaTime)
     {
         velocity = Vector3.Zero;
-        if (corners.Count == 0 || IsStopped || deltaTime <= 0f)
+        if (!hasPath || IsStopped || deltaTime <= 0f)
         {
             return;
         }
@@ -140,9 +150,9 @@ public sealed class NavMeshAgent : Component, IMovingBody
         // The way to the next corner serves both the arrival test and the first stretch of the walk: the distance
         // from the corner back is the very distance to it, so it is worked out once.
         var position = Transform.Position;
-        var offset = nextCorner < corners.Count ? corners[nextCorner] - position : Vector3.Zero;
+        var offset = steering ? steeringCorner - position : Vector3.Zero;
         var distance = offset.Length();
-        var remaining = nextCorner < corners.Count ? distance + lengthAfter[nextCorner] : 0f;
+        var remaining = steering ? distance + steeringLengthAfter : 0f;
         if (remaining <= StoppingDistance)
         {
             return;
@@ -150,16 +160,16 @@ public sealed class NavMeshAgent : Component, IMovingBody
 
         var start = position;
         var budget = Speed * deltaTime;
-        while (budget > 0f && nextCorner < corners.Count)
+        while (budget > 0f && steering)
         {
             if (distance <= budget)
             {
-                position = corners[nextCorner];
+                position = steeringCorner;
                 budget -= distance;
-                nextCorner++;
-                if (nextCorner < corners.Count)
+                SteerAt(nextCorner + 1);
+                if (steering)
                 {
-                    offset = corners[nextCorner] - position;
+                    offset = steeringCorner - position;
                     distance = offset.Length();
                 }
             }
@@ -170,12 +180,15 @@ public sealed class NavMeshAgent : Component, IMovingBody
             }
         }
 
-        Transform.Position = position;
+        // The turn first: it reads and writes rotations alone, which the move leaves as they are, and a rotation
+        // it writes marks this object and all below it as placed anew, so the move then has no one left to tell.
         velocity = (position - start) / deltaTime;
         if (UpdateRotation)
         {
             Turn(new Vector3(velocity.X, 0f, velocity.Z), deltaTime);
         }
+
+        Transform.Position = position;
     }
 
     protected internal override void OnEnable()
@@ -190,15 +203,25 @@ public sealed class NavMeshAgent : Component, IMovingBody
         ResetPath();
     }
 
-    private float RemainingFrom(Vector3 position) => nextCorner >= corners.Count
-        ? 0f
-        : Vector3.Distance(position, corners[nextCorner]) + lengthAfter[nextCorner];
+    private float RemainingFrom(Vector3 position) => steering
+        ? Vector3.Distance(position, steeringCorner) + steeringLengthAfter
+        : 0f;
+
+    private void SteerAt(int corner)
+    {
+        nextCorner = corner;
+        steering = corner < corners.Count;
+        if (steering)
+        {
+            steeringCorner = corners[corner];
+            steeringLengthAfter = lengthAfter[corner];
+        }
+    }
 
     /// <summary>
-    /// Turns toward the direction of travel; called after the move was written. A write of the faced rotation
+    /// Turns toward the direction of travel; called before the move is written. A write of the faced rotation
     /// leads to a fixed point: from the same local rotation, parent, step and target the next frame would decide
-    /// and write the very same, so it is remembered and skipped until one of them changes. The move's write has
-    /// already told the watchers and children.
+    /// and write the very same, so it is remembered and skipped until one of them changes.
     /// </summary>
     private void Turn(Vector3 direction, float deltaTime)
     {
