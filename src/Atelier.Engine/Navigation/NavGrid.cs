@@ -145,17 +145,21 @@ public sealed class NavGrid
         return x >= 0 && z >= 0 && x < width && z < depth ? (z * width) + x : -1;
     }
 
-    internal Vector3 CellCenter(int cell) => new(
-        originX + (((cell % width) + 0.5f) * cellSize),
-        heights[cell],
-        originZ + (((cell / width) + 0.5f) * cellSize));
+    internal Vector3 CellCenter(int cell)
+    {
+        // One division for the row; the column follows from it.
+        var z = cell / width;
+        var x = cell - (z * width);
+        return new Vector3(originX + ((x + 0.5f) * cellSize), heights[cell], originZ + ((z + 0.5f) * cellSize));
+    }
 
     /// <summary>The point of a cell's square nearest to <paramref name="point"/>, at the cell's floor height.</summary>
     internal Vector3 PointInCell(int cell, Vector3 point)
     {
         const float Inset = 1e-4f;
-        var x0 = originX + ((cell % width) * cellSize);
-        var z0 = originZ + ((cell / width) * cellSize);
+        var z = cell / width;
+        var x0 = originX + ((cell - (z * width)) * cellSize);
+        var z0 = originZ + (z * cellSize);
         return new Vector3(
             Math.Clamp(point.X, x0 + Inset, x0 + cellSize - Inset),
             heights[cell],
