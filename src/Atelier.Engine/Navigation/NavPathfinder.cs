@@ -25,8 +25,8 @@ internal sealed class NavPathfinder
     private const int PlaceMask = (1 << PlaceShift) - 1;
 
     private readonly NavGrid grid;
+    private readonly ushort[] stamps;
     private readonly Node[] nodes;
-    private readonly int[] parents;
     private readonly Step[] steps = new Step[GridMoves.Count];
     private readonly int[] queueHeads = new int[CellQueue.BucketCount];
     private CellQueue.Entry[] queueEntries;
@@ -46,8 +46,8 @@ internal sealed class NavPathfinder
         }
 
         var count = grid.walkable.Length;
+        stamps = new ushort[count];
         nodes = new Node[count];
-        parents = new int[count];
         queueEntries = new CellQueue.Entry[count];
         for (var k = 0; k < GridMoves.Count; k++)
         {
@@ -153,18 +153,18 @@ internal sealed class NavPathfinder
     {
         NextSearch();
         var open = Stamp(search);
-        var closed = open + 1;
+        var closed = (ushort)(open + 1);
         var width = grid.width;
         var moves = grid.moves;
         var steps = this.steps;
+        var stamps = this.stamps;
         var nodes = this.nodes;
-        var parents = this.parents;
         var goalX = goal % width;
         var goalZ = goal / width;
         var startX = start % width;
         var startZ = start / width;
-        nodes[start] = new Node { Cost = 0f, State = open };
-        parents[start] = -1;
+        stamps[start] = open;
+        nodes[start] = new Node(0f, -1);
         var startEstimate = Estimate(startX - goalX, startZ - goalZ);
         var queue = new CellQueue(queueHeads, queueEntries, startEstimate);
         queue.Push(startX | (startZ << PlaceShift), startEstimate);
@@ -174,14 +174,14 @@ internal sealed class NavPathfinder
             var x = place & PlaceMask;
             var z = place >> PlaceShift;
             var cell = (z * width) + x;
-            ref var current = ref nodes[cell];
-            if (current.State == closed)
+            ref var stamp = ref stamps[cell];
+            if (stamp == closed)
             {
                 continue;
             }
 
-            current.State = closed;
-            var currentCost = current.Cost;
+            stamp = closed;
+            var currentCost = nodes[cell].Cost;
             if (cell == goal)
             {
                 break;
@@ -199,23 +199,22 @@ internal sealed class NavPathfinder
             {
                 ref readonly var step = ref steps[BitOperations.TrailingZeroCount(mask)];
                 var neighbour = cell + step.Cell;
-                ref var next = ref nodes[neighbour];
+                ref var seen = ref stamps[neighbour];
                 var candidate = currentCost + step.Cost;
-                if (next.State == closed || (next.State == open && candidate >= next.Cost))
+                if (seen == closed || (seen == open && candidate >= nodes[neighbour].Cost))
                 {
                     continue;
                 }
 
-                next.State = open;
-                next.Cost = candidate;
-                parents[neighbour] = cell;
+                seen = open;
+                nodes[neighbour] = new Node(candidate, cell);
                 queue.Push(place + step.Place, candidate + Estimate(dx + step.X, dz + step.Z));
             }
         }
 
         queueEntries = queue.Entries;
         cells.Clear();
-        for (var cell = goal; cell >= 0; cell = parents[cell])
+        for (var cell = goal; cell >= 0; cell = nodes[cell].Parent)
         {
             cells.Add(cell);
             if (cell == start)
@@ -249,15 +248,15 @@ internal sealed class NavPathfinder
     private bool Visible(Vector3 a, Vector3 b) => grid.HasLineOfSight(a, b);
 
 
-    /// <summary>The stamp a node carries while open in search number <paramref name="number"/>; one more means closed.</summary>
-    private static int Stamp(int number) => 2 * number;
+    /// <summary>The stamp a cell carries while open in search number <paramref name="number"/>; one more means closed.</summary>
+    private static ushort Stamp(int number) => (ushort)(2 * number);
 
-    /// <summary>Starts a new search number; before the stamps would overflow, every node is wiped and counting restarts.</summary>
+    /// <summary>Starts a new search number; before the stamps would overflow, every stamp is wiped and counting restarts.</summary>
     private void NextSearch()
     {
-        if (search >= (int.MaxValue / 2) - 1)
+        if (search >= (ushort.MaxValue / 2) - 1)
         {
-            Array.Clear(nodes);
+            Array.Clear(stamps);
             search = 0;
         }
 
@@ -273,15 +272,11 @@ internal sealed class NavPathfinder
     }
 
     /// <summary>
-    /// Per cell, what the search numbered by <see cref="search"/> knows of it: a state left by an older search
-    /// means not seen yet. Eight bytes, all a neighbour's test reads; the way back is kept apart in
-    /// <see cref="parents"/>, as it is written only when a cell is reached more cheaply.
+    /// Per cell, the cheapest way found to it by the search whose number <see cref="stamps"/> holds for the cell:
+    /// read only for cells that search has seen. The stamps are kept apart in two bytes a cell, as a search is
+    /// rare enough that the cells around it are seldom in the cache, and every neighbour tested reads its stamp.
     /// </summary>
-    private struct Node
-    {
-        public int State;
-        public float Cost;
-    }
+    private readonly record struct Node(float Cost, int Parent);
 
     /// <summary>One of the <see cref="GridMoves"/> as the search takes it: in cell numbers, in places, along each axis, and its cost.</summary>
     private readonly record struct Step(int Cell, int Place, int X, int Z, float Cost);

@@ -256,6 +256,35 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_search_after_the_numbering_of_searches_has_wrapped_round_is_not_misled_by_the_first_ones()
+    {
+        using var scene = new PhysicsFixture();
+        var navigation = NavigationSystem.Of(scene.World);
+
+        // Two rows of eight unit cells, the fifth of the lower row blocked: a way along the lower row bends round it.
+        scene.Box("post", new Vector3(4.5f, 0.5f, 0.5f), new Vector3(0.5f, 1f, 0.5f));
+        var corridor = new NavBakeSettings { Floors = [new NavFloor(0f, 0f, 8f, 2f)], AgentRadius = 0f, CellSize = 1f };
+        var grid = navigation.Bake(corridor);
+        var corners = new List<Vector3>();
+        grid.FindPath(new Vector3(0.5f, 0f, 0.5f), new Vector3(7.5f, 0f, 0.5f), corners);
+
+        // One short search after another in the first two columns, each asked afresh, until the search numbers
+        // have come round to those the long search left on the far cells.
+        for (var i = 0; i < ushort.MaxValue / 2; i++)
+        {
+            navigation.Rebake();
+            grid.FindPath(new Vector3(0.5f, 0f, 0.5f), new Vector3(1.5f, 0f, 0.5f), corners);
+        }
+
+        var back = (From: new Vector3(7.5f, 0f, 0.5f), To: new Vector3(0.5f, 0f, 0.5f));
+        grid.FindPath(back.From, back.To, corners);
+        var fresh = new List<Vector3>();
+        NavGrid.Bake(corridor, PhysicsWorld.Of(scene.World)).FindPath(back.From, back.To, fresh);
+        Assert.True(fresh.Count > 2, "the way back bends round the post");
+        Assert.Equal(fresh, corners);
+    }
+
+    [Fact]
     public void A_floor_too_wide_for_the_path_search_is_refused_at_the_bake()
     {
         using var scene = new PhysicsFixture();
