@@ -52,7 +52,7 @@ internal static class Program
                 Console.WriteLine("kill [--kills N]: SIGKILL an autoplay run on the SQLite save N times (default 50), checking the save after each");
                 Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
                 Console.WriteLine("peak-load [seconds] [seed] [--peak-only] [--parts]: frame update and allocations with three areas open and every artist and manager hired");
-                Console.WriteLine("nav-search [count]: path searches between random walkable points on the peak shop's grid, with a checksum of the paths");
+                Console.WriteLine("nav-search [count] [--cold]: path searches between random walkable points on the peak shop's grid, with a checksum of the paths");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }
