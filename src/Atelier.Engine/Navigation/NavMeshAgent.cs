@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Scene;
 
@@ -207,6 +208,8 @@ public sealed class NavMeshAgent : Component, IMovingBody
         ? Vector3.Distance(position, steeringCorner) + steeringLengthAfter
         : 0f;
 
+    // Made inline: a call inside the walk's loop would make every vector the loop keeps go through the stack.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SteerAt(int corner)
     {
         nextCorner = corner;
