@@ -278,6 +278,11 @@ public sealed class World : IDisposable
     {
         if (loadingDepth > 0 || !component.GameObject.ActiveInHierarchy)
         {
+            if (!component.Enabled && component.EnabledCallbackDone)
+            {
+                lifecycle.NoteLeftInSteps();
+            }
+
             return;
         }
 
