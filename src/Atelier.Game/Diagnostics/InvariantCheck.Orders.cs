@@ -142,8 +142,8 @@ public sealed partial class InvariantCheck
             {
                 for (var c = 0; c < customers.Count; c++)
                 {
-                    // The state first: most customers with an order are not yet taking it home, and it is read on them.
-                    if (customers[c] is { } customer && IsTakenHome(customer) && customer.order is { } bought && bought.GameObject.ActiveSelf)
+                    // The order's own object is read last: most customers with an order are not yet taking it home.
+                    if (customers[c] is { order: { } bought } customer && IsTakenHome(customer) && bought.GameObject.ActiveSelf)
                     {
                         Hold(bought, OrderHolderKinds.Customer, customer);
                     }
