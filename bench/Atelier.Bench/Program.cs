@@ -39,6 +39,8 @@ internal static class Program
                 return PeakLoadBench.Run(options);
             case [NavSearchBench.Command, .. var options]:
                 return NavSearchBench.Run(options);
+            case [ActivationBench.Command, .. var options]:
+                return ActivationBench.Run(options);
             case [SoakBench.Command, .. var options]:
                 return SoakBench.Run(options);
             case ["peak-save", var directory]:
@@ -57,6 +59,7 @@ internal static class Program
                 Console.WriteLine("peak-load [seconds] [seed] [--peak-only] [--parts]: frame update and allocations with three areas open and every artist and manager hired");
                 Console.WriteLine("peak-save DIR: writes the peak-load save into DIR, for running or profiling the program on it (--save-dir DIR)");
                 Console.WriteLine("nav-search [count] [--cold]: path searches between random walkable points on the peak shop's grid, with a checksum of the paths");
+                Console.WriteLine("activation [rounds]: pooled customers and money notes taken back and handed out again, round after round, in the peak shop");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Atelier.Engine.Scene;
 
 namespace Atelier.Game;
@@ -18,28 +19,41 @@ public abstract class MonoSingleton<T> : Component
     /// </summary>
     public static T Instance
     {
+        // Inlined where the caller names the manager: the slot is then read there directly, not through the shared
+        // generic code's lookup of the type's statics, and the registered answer costs no call.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-            if (world.Singletons.Get(Slot) is { } registered)
+            var world = World.Current;
+            if (world is not null && world.Singletons.Get(Slot) is { } registered)
             {
                 return registered;
             }
 
-            var found = world.FindFirstOfType<T>();
-            if (found is null)
-            {
-                world.Log.Error("Cannot find the instance of " + typeof(T).Name);
-                return null!;
-            }
-
-            world.Singletons.Set(typeof(T), found);
-            return found;
+            return FindInstance(world);
         }
     }
 
     /// <summary>Whether an instance is registered, without looking one up or logging.</summary>
     public static bool HasInstance => World.Current?.Singletons.Get(Slot) is not null;
+
+    private static T FindInstance(World? world)
+    {
+        if (world is null)
+        {
+            throw new InvalidOperationException("No world is running.");
+        }
+
+        var found = world.FindFirstOfType<T>();
+        if (found is null)
+        {
+            world.Log.Error("Cannot find the instance of " + typeof(T).Name);
+            return null!;
+        }
+
+        world.Singletons.Set(typeof(T), found);
+        return found;
+    }
 
     protected sealed override void Awake()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Atelier.Engine.Diagnostics;
 using Atelier.Engine.Timing;
 
@@ -108,24 +109,14 @@ public abstract class Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void StopAllCoroutines()
     {
-        // Deactivation asks every component, and most have no sequence running.
-        if (coroutines is null || coroutines.Count == 0)
+        // Deactivation asks every component, and most have no sequence running: the test is made inline.
+        if (coroutines is { Count: > 0 })
         {
-            return;
+            StopRunning(coroutines);
         }
-
-        // Stopping a sequence takes it out of this list.
-        using (var running = new ListCopy<Coroutine>(coroutines))
-        {
-            for (var i = 0; i < running.Count; i++)
-            {
-                running[i].Stop();
-            }
-        }
-
-        coroutines.Clear();
     }
 
     // By reference, from the end: the newest sequences are the likeliest to end first.
@@ -194,6 +185,20 @@ public abstract class Component
     /// <summary>Called once when the scene shuts down.</summary>
     protected internal virtual void OnApplicationQuit()
     {
+    }
+
+    private static void StopRunning(List<Coroutine> running)
+    {
+        // Stopping a sequence takes it out of the list.
+        using (var copy = new ListCopy<Coroutine>(running))
+        {
+            for (var i = 0; i < copy.Count; i++)
+            {
+                copy[i].Stop();
+            }
+        }
+
+        running.Clear();
     }
 
     [DoesNotReturn]

@@ -13,6 +13,9 @@ internal sealed class ComponentLifecycle(World world)
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> startSnapshot = [];
 
+    // See NoteLeftInSteps.
+    private bool leftInSteps;
+
     /// <summary>Runs the scene-start hooks that are due, including those of objects created by earlier ones.</summary>
     public void RunPendingStarts()
     {
@@ -50,10 +53,13 @@ internal sealed class ComponentLifecycle(World world)
     /// <summary>The per-frame step of every started, live component that has one.</summary>
     public void StepUpdates()
     {
-        // Called directly rather than through World.Invoke: a delegate per component per frame adds up.
-        foreach (var component in updates.Current(withShowsOnly: true))
+        var steps = updates.Current(withShowsOnly: true);
+        var settled = AllStartedAndLive();
+        var version = updates.Version;
+        foreach (var component in steps)
         {
-            if (component.Started && component.IsActiveAndEnabled)
+            // Called directly rather than through World.Invoke: a delegate per component per frame adds up.
+            if ((settled && updates.Version == version) || (component.Started && component.IsActiveAndEnabled))
             {
                 try
                 {
@@ -73,9 +79,12 @@ internal sealed class ComponentLifecycle(World world)
     /// </summary>
     public void StepLateUpdates()
     {
-        foreach (var component in lateUpdates.Current(withShowsOnly: world.HasViewer))
+        var steps = lateUpdates.Current(withShowsOnly: world.HasViewer);
+        var settled = AllStartedAndLive();
+        var version = lateUpdates.Version;
+        foreach (var component in steps)
         {
-            if (component.Started && component.IsActiveAndEnabled)
+            if ((settled && lateUpdates.Version == version) || (component.Started && component.IsActiveAndEnabled))
             {
                 try
                 {
@@ -88,6 +97,12 @@ internal sealed class ComponentLifecycle(World world)
             }
         }
     }
+
+    /// <summary>
+    /// A live component disabled while the scene loads keeps its place in the lists of steps (it hears no OnDisable
+    /// then): from then on every step asks each component whether it is live.
+    /// </summary>
+    public void NoteLeftInSteps() => leftInSteps = true;
 
     public void WakeAndEnable(Component component)
     {
@@ -135,6 +150,13 @@ internal sealed class ComponentLifecycle(World world)
             pendingStarts.Add(component);
         }
     }
+
+    /// <summary>
+    /// Whether every component in the lists of steps is started and live: a component joins a list as it is
+    /// enabled, leaves it as it is disabled or its object deactivated, and one not started yet waits among the
+    /// starts due. A walk that finds this true asks no component again until its list changes.
+    /// </summary>
+    private bool AllStartedAndLive() => pendingStarts.Count == 0 && !leftInSteps;
 
     public void Disable(Component component)
     {

@@ -15,6 +15,9 @@ internal sealed class ComponentList
     // Set by every add and remove; each snapshot is rebuilt from the list at its next use after one.
     private int version;
 
+    /// <summary>Changes with every add and remove, and only then.</summary>
+    public int Version => version;
+
     public void Add(Component component)
     {
         items.Add(component);

@@ -17,7 +17,7 @@ public sealed class Coroutine
     // The wait of every bare yield: it is begun afresh each time, so one per sequence does.
     private FrameWait? nextFrame;
 
-    // How the wait ends, copied from a wait for a time or for the next frame as it begins: most sequences wait
+    // How the wait ends, copied from a wait for a time, the next frame or a tween as it begins: most sequences wait
     // for one of those, and the once-a-frame check then needs no call to the wait.
     private SequenceWake wake;
 
@@ -118,6 +118,7 @@ public sealed class Coroutine
             {
                 Wait.SecondsWait timed => SequenceWake.At(timed.ResumeAt),
                 FrameWait frame => SequenceWake.AfterFrame(frame.BegunAt),
+                Wait.RunningWait tween => SequenceWake.AfterRunning(tween.Running),
                 _ => SequenceWake.Asked,
             };
             return;

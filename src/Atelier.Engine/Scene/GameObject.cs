@@ -59,8 +59,8 @@ public sealed class GameObject
     /// <summary>Kept until the activity above it changes, as every update of every component asks it.</summary>
     public bool ActiveInHierarchy => activityKnown ? activeInHierarchy : FindActivity();
 
-
-    public IReadOnlyList<Component> Components => components;
+    /// <summary>The components in the order they were added, the transform first.</summary>
+    public ComponentView Components => new(components);
 
     /// <summary>The components as the list itself, for the scene's own walks: no interface call per item.</summary>
     internal List<Component> ComponentItems => components;

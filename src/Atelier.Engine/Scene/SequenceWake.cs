@@ -2,19 +2,22 @@ namespace Atelier.Engine.Scene;
 
 /// <summary>
 /// When a waiting sequence may go on, as far as it is known without asking its wait: a wait for a time or for the
-/// next frame is over at a time or frame known as it begins; any other wait has to be asked each frame.
+/// next frame is over at a time or frame known as it begins, and a wait for a tween is over once the tween no longer
+/// runs, which is read here straight from the tween; any other wait has to be asked each frame.
 /// </summary>
 internal readonly struct SequenceWake
 {
     private readonly Kind kind;
     private readonly double resumeAt;
     private readonly long begunAt;
+    private readonly IRunning? running;
 
-    private SequenceWake(Kind kind, double resumeAt, long begunAt)
+    private SequenceWake(Kind kind, double resumeAt, long begunAt, IRunning? running = null)
     {
         this.kind = kind;
         this.resumeAt = resumeAt;
         this.begunAt = begunAt;
+        this.running = running;
     }
 
     private enum Kind
@@ -22,6 +25,7 @@ internal readonly struct SequenceWake
         Asked,
         AtTime,
         NextFrame,
+        WhileRunning,
     }
 
     /// <summary>The wait is to be asked (or there is none).</summary>
@@ -34,11 +38,14 @@ internal readonly struct SequenceWake
 
     public static SequenceWake AfterFrame(long begunAt) => new(Kind.NextFrame, 0, begunAt);
 
-    /// <summary>False only while a wait for a time or for the next frame is not over yet.</summary>
+    public static SequenceWake AfterRunning(IRunning running) => new(Kind.WhileRunning, 0, 0, running);
+
+    /// <summary>False only while a wait for a time, the next frame or a tween is not over yet.</summary>
     public bool MayBeOver(double elapsed, long frame) => kind switch
     {
         Kind.AtTime => Wait.IsDue(elapsed, resumeAt),
         Kind.NextFrame => FrameWait.IsDue(frame, begunAt),
+        Kind.WhileRunning => !running!.IsActive,
         _ => true,
     };
 }

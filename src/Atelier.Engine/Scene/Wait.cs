@@ -10,7 +10,7 @@ public static class Wait
     public static WaitInstruction Until(Func<bool> condition) => new ConditionWait(condition);
 
     /// <summary>Resumes once the tween (or anything else that runs) has completed or been killed.</summary>
-    public static WaitInstruction ForTween(IRunning tween) => new ConditionWait(() => !tween.IsActive);
+    public static WaitInstruction ForTween(IRunning tween) => new RunningWait(tween);
 
     /// <summary>Resumes once the other sequence has ended or been stopped.</summary>
     public static WaitInstruction ForSequence(Coroutine sequence) => new ConditionWait(() => sequence.IsFinished);
@@ -28,6 +28,14 @@ public static class Wait
         internal override void Begin(World world) => ResumeAt = world.Time.Elapsed + seconds;
 
         internal override bool IsSatisfied(World world) => IsDue(world.Time.Elapsed, ResumeAt);
+    }
+
+    /// <summary>A wait for something that runs: the scheduler reads whether it still runs itself (see <see cref="SequenceWake"/>).</summary>
+    internal sealed class RunningWait(IRunning running) : WaitInstruction
+    {
+        internal IRunning Running => running;
+
+        internal override bool IsSatisfied(World world) => !running.IsActive;
     }
 
     private sealed class ConditionWait(Func<bool> condition) : WaitInstruction

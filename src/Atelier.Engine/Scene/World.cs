@@ -26,8 +26,10 @@ public sealed class World : IDisposable
 
     // The children of the objects being activated or deactivated, as they were when the walk reached them: a hook
     // may re-parent. Each walk copies its children on top and takes them off when done, so that the walks nested
-    // in hooks stack up here and no array is lent and cleared per object.
-    private readonly List<Transform> walkedChildren = [];
+    // in hooks stack up here and no array is lent per object. What is taken off is left in place to be written
+    // over: the world holds every object it ever made, so the stack keeps nothing alive that would otherwise go.
+    private Transform[] walkedChildren = new Transform[64];
+    private int walkedCount;
     private int loadingDepth;
     private bool quit;
 
@@ -278,6 +280,11 @@ public sealed class World : IDisposable
     {
         if (loadingDepth > 0 || !component.GameObject.ActiveInHierarchy)
         {
+            if (!component.Enabled && component.EnabledCallbackDone)
+            {
+                lifecycle.NoteLeftInSteps();
+            }
+
             return;
         }
 
@@ -338,14 +345,20 @@ public sealed class World : IDisposable
         }
 
         // Copied as one block: no interface call and no store check per child.
-        var start = walkedChildren.Count;
+        var start = walkedCount;
         var end = start + children.Count;
-        CollectionsMarshal.SetCount(walkedChildren, end);
-        CollectionsMarshal.AsSpan(children).CopyTo(CollectionsMarshal.AsSpan(walkedChildren)[start..]);
+        if (end > walkedChildren.Length)
+        {
+            Array.Resize(ref walkedChildren, Math.Max(end, walkedChildren.Length * 2));
+        }
+
+        CollectionsMarshal.AsSpan(children).CopyTo(walkedChildren.AsSpan(start));
+        walkedCount = end;
         try
         {
             for (var i = start; i < end; i++)
             {
+                // Read from the field each time: a hook deeper down may have grown the stack into a new array.
                 var child = walkedChildren[i].GameObject;
                 if (!child.ActiveSelf)
                 {
@@ -364,8 +377,7 @@ public sealed class World : IDisposable
         }
         finally
         {
-            // Taking them off clears their places, so the stack holds on to nothing.
-            CollectionsMarshal.SetCount(walkedChildren, start);
+            walkedCount = start;
         }
     }
 

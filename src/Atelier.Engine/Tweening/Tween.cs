@@ -11,6 +11,7 @@ public abstract class Tween : IRunning
 {
     private Action? onComplete;
     private bool durationResolved;
+    private bool seenOnly;
 
     protected Tween(object? target, float durationOrSpeed)
     {
@@ -47,6 +48,17 @@ public abstract class Tween : IRunning
         return this;
     }
 
+    /// <summary>
+    /// The value is only ever looked at, never read back by the game: in a world nobody watches the steps on the way
+    /// are left out, and only the end is written, at the very frame it would be. Not for a speed-based tween whose
+    /// start follows what another such tween left: its time would change with the steps left out.
+    /// </summary>
+    public Tween SetSeenOnly()
+    {
+        seenOnly = true;
+        return this;
+    }
+
     public Tween OnComplete(Action callback)
     {
         onComplete += callback;
@@ -70,8 +82,11 @@ public abstract class Tween : IRunning
         IsActive = false;
     }
 
-    /// <summary>Advances by <paramref name="deltaTime"/>; answers whether the tween is still running.</summary>
-    internal bool Advance(float deltaTime)
+    /// <summary>
+    /// Advances by <paramref name="deltaTime"/> in a world that is <paramref name="watched"/> or not; answers whether
+    /// the tween is still running.
+    /// </summary>
+    internal bool Advance(float deltaTime, bool watched)
     {
         if (!IsActive)
         {
@@ -92,6 +107,11 @@ public abstract class Tween : IRunning
         {
             Finish();
             return false;
+        }
+
+        if (seenOnly && !watched)
+        {
+            return true;
         }
 
         Apply(Easing.Evaluate(Ease, Elapsed / Duration));

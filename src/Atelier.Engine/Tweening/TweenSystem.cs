@@ -79,13 +79,14 @@ public sealed class TweenSystem : IWorldSystem
         // tween was found ended, so one killed after its step this frame goes at its next, which finds it ended.
         var count = running.Count;
         var deltaTime = world.Time.DeltaTime;
+        var watched = world.HasViewer;
         var anyEnded = false;
         for (var i = 0; i < count; i++)
         {
             var tween = running[i].Tween;
             try
             {
-                anyEnded |= !tween.Advance(deltaTime);
+                anyEnded |= !tween.Advance(deltaTime, watched);
             }
             catch (Exception exception)
             {

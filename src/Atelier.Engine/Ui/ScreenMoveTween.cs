@@ -5,7 +5,8 @@ namespace Atelier.Engine.Ui;
 
 /// <summary>
 /// A UI element's pivot moved along a straight line on screen. Unwatched, nobody sees the way there, so only the
-/// end is written: the element arrives where it would have, at the same moment, without a layout every step.
+/// end is written (it is made seen-only): the element arrives where it would have, at the same moment, without a
+/// layout every step.
 /// </summary>
 internal sealed class ScreenMoveTween(UiElement element, Vector2 from, Vector2 to, float durationOrSpeed)
     : Tween(element.Transform, durationOrSpeed)
@@ -18,11 +19,6 @@ internal sealed class ScreenMoveTween(UiElement element, Vector2 from, Vector2 t
 
     protected override void Apply(float t)
     {
-        if (t < 1f && !element.Scene.HasViewer)
-        {
-            return;
-        }
-
         var point = Vector3.Lerp(start, end, t);
         element.ScreenPosition = new Vector2(point.X, point.Y);
     }

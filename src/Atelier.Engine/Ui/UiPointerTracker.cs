@@ -13,7 +13,6 @@ internal sealed class UiPointerTracker(UiSystem system)
     private readonly Dictionary<int, UiButton> presses = [];
     private readonly List<UiButton> pressedLastFrame = [];
     private readonly List<UiButton> clicks = [];
-    private readonly HashSet<int> seen = [];
     private readonly List<int> gone = [];
     private UiButton? hovered;
 
@@ -28,13 +27,12 @@ internal sealed class UiPointerTracker(UiSystem system)
         }
 
         pressedLastFrame.Clear();
-        seen.Clear();
         for (var i = 0; i < touches.Count; i++)
         {
             Track(touches[i]);
         }
 
-        ForgetVanishedFingers();
+        ForgetVanishedFingers(touches);
         UpdateHover();
 
         // Listeners run after every finger is tracked, so one that opens or hides a panel cannot confuse the rest.
@@ -48,7 +46,6 @@ internal sealed class UiPointerTracker(UiSystem system)
 
     private void Track(Touch touch)
     {
-        seen.Add(touch.FingerId);
         var hit = system.HitTest(touch.Position);
         if (hit is not null)
         {
@@ -94,12 +91,18 @@ internal sealed class UiPointerTracker(UiSystem system)
         pressedLastFrame.Add(button);
     }
 
-    private void ForgetVanishedFingers()
+    /// <summary>Drops the presses of fingers no longer on the screen; a drag that went down on no button has none.</summary>
+    private void ForgetVanishedFingers(IReadOnlyList<Touch> touches)
     {
+        if (presses.Count == 0)
+        {
+            return;
+        }
+
         gone.Clear();
         foreach (var fingerId in presses.Keys)
         {
-            if (!seen.Contains(fingerId))
+            if (!IsOnScreen(touches, fingerId))
             {
                 gone.Add(fingerId);
             }
@@ -109,6 +112,19 @@ internal sealed class UiPointerTracker(UiSystem system)
         {
             presses.Remove(fingerId);
         }
+    }
+
+    private static bool IsOnScreen(IReadOnlyList<Touch> touches, int fingerId)
+    {
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].FingerId == fingerId)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void UpdateHover()

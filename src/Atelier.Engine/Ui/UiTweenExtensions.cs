@@ -10,6 +10,6 @@ public static class UiTweenExtensions
     public static Tween DoScreenMove(this UiElement element, Vector2 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(element);
-        return TweenSystem.Of(element.Scene).Add(new ScreenMoveTween(element, element.ScreenPosition, to, duration));
+        return TweenSystem.Of(element.Scene).Add(new ScreenMoveTween(element, element.ScreenPosition, to, duration)).SetSeenOnly();
     }
 }

@@ -34,7 +34,7 @@ internal static class CustomerPayment
             giftBox.Transform.LocalScale = Vector3.Zero;
             giftBox.GameObject.SetActive(true);
             giftBox.Transform.Position = desk.OrderPoint?.Position ?? customer.Root.Position;
-            yield return Wait.ForTween(giftBox.Transform.DoScale(1f, Customer.BoxGrowSeconds).SetEase(Ease.OutElastic));
+            yield return Wait.ForTween(giftBox.Transform.DoScale(1f, Customer.BoxGrowSeconds).SetEase(Ease.OutElastic).SetSeenOnly());
             yield return Wait.ForTween(orderTransform.DoJump(giftBox.Transform.Position, Customer.OrderJumpHeight, 1, Customer.OrderJumpSeconds));
         }
 

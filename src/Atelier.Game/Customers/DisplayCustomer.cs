@@ -140,7 +140,6 @@ public sealed class DisplayCustomer : Customer
     private void LeaveTheShop()
     {
         box?.Deactivate();
-        GameObject.SetActive(false);
         Root.GameObject.SetActive(false);
         if (storeArea is null)
         {

@@ -288,7 +288,6 @@ public sealed class OrderCustomer : Customer
             box?.Deactivate();
         }
 
-        GameObject.SetActive(false);
         Root.GameObject.SetActive(false);
         storeArea?.RemoveCustomer(this);
         if (!isTutorialCustomer && storeArea is not null)

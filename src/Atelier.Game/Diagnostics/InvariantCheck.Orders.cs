@@ -142,7 +142,8 @@ public sealed partial class InvariantCheck
             {
                 for (var c = 0; c < customers.Count; c++)
                 {
-                    if (customers[c] is { order: { } bought } customer && bought.GameObject.ActiveSelf && IsTakenHome(customer))
+                    // The order's own object is read last: most customers with an order are not yet taking it home.
+                    if (customers[c] is { order: { } bought } customer && IsTakenHome(customer) && bought.GameObject.ActiveSelf)
                     {
                         Hold(bought, OrderHolderKinds.Customer, customer);
                     }

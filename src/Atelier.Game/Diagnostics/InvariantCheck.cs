@@ -100,7 +100,9 @@ public sealed partial class InvariantCheck : IWorldSystem
                 store = world.Services.Get<IKeyValueStore>();
             }
 
-            CheckBudget();
+            // The budget in play, read once: the economy answers it through the progress record's manager.
+            var inPlay = economy?.Budget ?? data!.Budget;
+            CheckBudget(inPlay);
             var orders = OrdersInPool();
             var inUse = CountInUse(orders);
             if (IsSurveyDue(inUse))
@@ -114,7 +116,7 @@ public sealed partial class InvariantCheck : IWorldSystem
 
             Checks++;
 
-            if (savedProgress.FindDifference(data!, economy, store) is { } difference && Breaks(InvariantRules.SavedEqualsInMemory))
+            if (savedProgress.FindDifference(data!, inPlay, store) is { } difference && Breaks(InvariantRules.SavedEqualsInMemory))
             {
                 Write(InvariantRules.SavedEqualsInMemory, difference);
             }
@@ -153,10 +155,9 @@ public sealed partial class InvariantCheck : IWorldSystem
     private static bool IsAtTheirPoint(OrderCustomer customer) => customer.CurrentOrderCustomerState
         is OrderCustomerStates.GoingToWaitingpoint or OrderCustomerStates.GivingOrder or OrderCustomerStates.WaitingOrder;
 
-    private void CheckBudget()
+    private void CheckBudget(int inPlay)
     {
         var saved = data!.Budget;
-        var inPlay = economy?.Budget ?? saved;
         if ((inPlay < 0 || saved < 0) && Breaks(InvariantRules.BudgetNotNegative))
         {
             Write(InvariantRules.BudgetNotNegative, $"the budget is {inPlay} (saved {saved})");

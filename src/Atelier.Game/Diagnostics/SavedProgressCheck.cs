@@ -1,5 +1,4 @@
 using Atelier.Engine.Storage;
-using Atelier.Game.Economy;
 using Atelier.Game.Save;
 
 namespace Atelier.Game.Diagnostics;
@@ -21,8 +20,8 @@ internal sealed class SavedProgressCheck
     private int sinceFullCheck;
     private string? lastDifference;
 
-    /// <summary>The first value that differs, as a line's detail; null when all agree.</summary>
-    public string? FindDifference(GameData data, EconomyManager? economy, IKeyValueStore? store)
+    /// <summary>The first value that differs, as a line's detail, with the budget in play as read this frame; null when all agree.</summary>
+    public string? FindDifference(GameData data, int inPlay, IKeyValueStore? store)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (store is null)
@@ -30,7 +29,6 @@ internal sealed class SavedProgressCheck
             return null;
         }
 
-        var inPlay = economy?.Budget ?? data.Budget;
         if (inPlay != data.Budget)
         {
             return $"the budget in play is {inPlay} but the progress record holds {data.Budget}";

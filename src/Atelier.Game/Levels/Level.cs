@@ -74,12 +74,16 @@ public sealed class Level : Component
         StartCoroutine(SpawnCars());
     }
 
-    /// <summary>Street traffic for as long as the level runs: a car at once, then one every 15 s.</summary>
+    /// <summary>
+    /// Street traffic for as long as the level runs: a car at once, then one every 15 s. The street is scenery
+    /// that draws from the scenery's own random source, so in a world nobody watches it stays empty: its cars
+    /// would only cost their drives and their colliders' steps, and play goes on just as it would with them.
+    /// </summary>
     private IEnumerator SpawnCars()
     {
         while (true)
         {
-            var car = ObjectPool.Instance.GetPooledObject<IStreetCar>(ObjectTypes.Car);
+            var car = Scene.HasViewer ? ObjectPool.Instance.GetPooledObject<IStreetCar>(ObjectTypes.Car) : null;
             if (car is not null)
             {
                 car.GameObject.SetActive(true);

@@ -87,7 +87,7 @@ internal static class OrderPreparation
         animation.SetPositionPreparationParticles(mannequin.Transform);
         animation.SetActivePreparationParticles(true);
         mannequin.SetActiveProgressBarPlayer(true);
-        var fill = player.Scene.DoFloat(mannequin, 0f, 1f, mannequin.FillProgressBarPlayer, player.orderPreparationSpeed);
+        var fill = player.Scene.DoFloat(mannequin, 0f, 1f, mannequin.FillProgressBarPlayer, player.orderPreparationSpeed).SetSeenOnly();
 
         // The pulses keep their own timetable, whatever the preparation takes.
         player.StartCoroutine(IHaptics.Instance.PlayerPreparationHaptic());

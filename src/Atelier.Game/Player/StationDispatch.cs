@@ -169,6 +169,7 @@ internal static class StationDispatch
         mannequin.SetActiveProgressBar(true);
         mannequin.SetActiveDoneIcon(false);
         mannequin.FillTween = player.Scene.DoFloat(mannequin, 0f, 1f, mannequin.FillProgressBar, PlayerController.PickUpFillSeconds)
+            .SetSeenOnly()
             .OnComplete(() =>
             {
                 if (mannequin.Order is { } finished)
@@ -190,6 +191,7 @@ internal static class StationDispatch
         player.SetIndicatorActive(false);
         desk.FillTween?.Kill(complete: false);
         desk.FillTween = player.Scene.DoFloat(desk, 0f, 1f, desk.FillProgressBar, PlayerController.PickUpFillSeconds)
+            .SetSeenOnly()
             .OnComplete(() => TakeFabric(player, desk));
     }
 

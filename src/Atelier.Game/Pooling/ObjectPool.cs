@@ -45,22 +45,22 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
     private List<Component> customerPool = [];
 
     // The wealth pools start empty: no flow draws such customers, so none are made up front.
-    private readonly List<Component> poorCustomerPool = [];
-    private readonly List<Component> regularCustomerPool = [];
-    private readonly List<Component> richCustomerPool = [];
-    private List<Component> vipCustomerPool = [];
-    private List<Component> orderPool = [];
-    private List<Component> moneyPool = [];
-    private List<Component> artistPool = [];
-    private List<Component> moneyImagePool = [];
-    private List<Component> tshirtPool = [];
-    private List<Component> foldedTshirtPool = [];
-    private List<Component> boxPool = [];
-    private List<Component> paintableImagePool = [];
-    private List<Component> orderCustomerPool = [];
-    private List<Component> displayCustomerPool = [];
-    private List<Component> managerPool = [];
-    private List<Component> carPool = [];
+    private readonly PoolStock poorCustomerPool = new(0);
+    private readonly PoolStock regularCustomerPool = new(0);
+    private readonly PoolStock richCustomerPool = new(0);
+    private PoolStock vipCustomerPool = new(0);
+    private PoolStock orderPool = new(0);
+    private PoolStock moneyPool = new(0);
+    private PoolStock artistPool = new(0);
+    private PoolStock moneyImagePool = new(0);
+    private PoolStock tshirtPool = new(0);
+    private PoolStock foldedTshirtPool = new(0);
+    private PoolStock boxPool = new(0);
+    private PoolStock paintableImagePool = new(0);
+    private PoolStock orderCustomerPool = new(0);
+    private PoolStock displayCustomerPool = new(0);
+    private PoolStock managerPool = new(0);
+    private PoolStock carPool = new(0);
 
     /// <summary>Instances in every pool together (the copy of all customers not counted twice).</summary>
     public int TotalInstances =>
@@ -70,7 +70,7 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         + displayCustomerPool.Count + managerPool.Count + carPool.Count;
 
     /// <summary>Every order instance, handed out or free; an order in use is active.</summary>
-    public IReadOnlyList<Component> OrderInstances => orderPool;
+    public IReadOnlyList<Component> OrderInstances => orderPool.Elements;
 
     /// <summary>Creates every pool; runs before the level exists, which draws from them.</summary>
     public void Init()
@@ -78,7 +78,7 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         orderCustomerPool = CreatePool(orderCustomerTemplates, OrderCustomerPoolSize, ObjectTypes.OrderCustomer);
         displayCustomerPool = CreatePool(displayCustomerTemplates, DisplayCustomerPoolSize, ObjectTypes.DisplayCustomer);
         vipCustomerPool = CreatePool(vipCustomerTemplates, VipCustomerPoolSize, ObjectTypes.VipCustomer);
-        customerPool = [.. orderCustomerPool, .. displayCustomerPool];
+        customerPool = [.. orderCustomerPool.Elements, .. displayCustomerPool.Elements];
         orderPool = CreatePool(orderTemplates, OrderPoolSize, ObjectTypes.Order);
         moneyPool = CreatePool(moneyTemplates, MoneyPoolSize, ObjectTypes.Money);
         artistPool = CreatePool(artistTemplates, ArtistPoolSize, ObjectTypes.Artist);
@@ -168,16 +168,16 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
     /// </summary>
     private void PrepareWorkingCopies()
     {
-        foreach (var element in paintableImagePool)
+        foreach (var element in paintableImagePool.Elements)
         {
             (element as PaintableImage)?.PrepareWorkingCopy(PictureCanvas.Size, PictureCanvas.Size);
         }
     }
 
     /// <summary>Each instance draws its own template, so a pool over several templates holds a random mix.</summary>
-    private List<Component> CreatePool(List<GameObject> templateList, int size, ObjectTypes kind)
+    private PoolStock CreatePool(List<GameObject> templateList, int size, ObjectTypes kind)
     {
-        var pool = new List<Component>(size);
+        var pool = new PoolStock(size);
         if (templateList.Count == 0)
         {
             Log.Error($"ObjectPool has no {kind} templates; its pool starts empty.");
@@ -195,7 +195,7 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         return pool;
     }
 
-    private Component? GetObjectFromPool(List<Component> objectPool, List<GameObject> objectTemplates, ObjectTypes kind)
+    private Component? GetObjectFromPool(PoolStock objectPool, List<GameObject> objectTemplates, ObjectTypes kind)
     {
         // Probing with replacement may miss a free element while one exists; the pool then grows a little.
         // Cars are scenery: they probe with the scenery's draws, so the street never changes how a seed plays.
@@ -203,10 +203,10 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         var count = objectPool.Count;
         for (var attempt = 0; attempt < count; attempt++)
         {
-            var candidate = objectPool[random.Range(0, count)];
-            if (!candidate.GameObject.ActiveInHierarchy)
+            var index = random.Range(0, count);
+            if (objectPool.IsFree(index))
             {
-                return candidate;
+                return objectPool[index];
             }
         }
 

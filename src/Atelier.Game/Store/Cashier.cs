@@ -47,8 +47,8 @@ public sealed class Cashier : Component
         moneyText.Text = string.Format(CultureInfo.InvariantCulture, MoneyTextFormat, amount);
         label.LocalScale = Vector3.Zero;
         label.LocalPosition = initialPosMoneyText;
-        label.DoLocalMoveY(MoneyTextRise, MoneyTextGrowSeconds).SetEase(Ease.InSine);
-        label.DoScale(MoneyTextScale, MoneyTextGrowSeconds).OnComplete(() => StartCoroutine(DeactivateMoneyText()));
+        label.DoLocalMoveY(MoneyTextRise, MoneyTextGrowSeconds).SetEase(Ease.InSine).SetSeenOnly();
+        label.DoScale(MoneyTextScale, MoneyTextGrowSeconds).SetSeenOnly().OnComplete(() => StartCoroutine(DeactivateMoneyText()));
     }
 
     protected override void Start()

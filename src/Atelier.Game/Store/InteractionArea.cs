@@ -45,7 +45,7 @@ public sealed class InteractionArea : Component
         visualArea.DoKill(complete: false);
         var initial = initialVisualAreaScale;
         var target = value ? new Vector3(initial.X + MarkerGrowth, initial.Y, initial.Z + MarkerGrowth) : initial;
-        visualArea.DoScale(target, MarkerTweenSeconds);
+        visualArea.DoScale(target, MarkerTweenSeconds).SetSeenOnly();
     }
 
     protected override void Start()

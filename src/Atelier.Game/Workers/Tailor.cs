@@ -116,7 +116,7 @@ public sealed class Tailor : Component, IPooled
 
         animator?.SetTrigger(StandUpTrigger);
         workplace.SetActiveProgressBarTailor(true);
-        var fill = Scene.DoFloat(workplace, 0f, 1f, workplace.FillProgressBarTailor, orderPreparationSpeed);
+        var fill = Scene.DoFloat(workplace, 0f, 1f, workplace.FillProgressBarTailor, orderPreparationSpeed).SetSeenOnly();
         yield return Wait.ForTween(fill);
 
         animator?.SetTrigger(SitTrigger);

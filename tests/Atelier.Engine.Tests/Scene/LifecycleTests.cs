@@ -238,6 +238,78 @@ public sealed class LifecycleTests
         Assert.Equal(["pose", "second", "first"], Frame(viewer: true));
     }
 
+    public static TheoryData<string> MidFrameChanges => ["deactivate", "disable", "deactivate parent"];
+
+    [Theory]
+    [MemberData(nameof(MidFrameChanges))]
+    public void AComponentTakenOutByAnEarlierStepHearsNoMoreOfThatFrame(string change)
+    {
+        using var world = new World(1);
+        var parent = world.CreateObject("parent");
+        var changer = world.CreateObject("changer").AddComponent<Changer>();
+        var target = world.CreateObject("target", parent.Transform).AddComponent<Probe>();
+        world.Step(1 / 60f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], target.Calls);
+
+        // The changer steps first, in both the per-frame and the late steps.
+        changer.OnUpdate = change switch
+        {
+            "deactivate" => () => target.GameObject.SetActive(false),
+            "disable" => () => target.Enabled = false,
+            _ => () => parent.SetActive(false),
+        };
+        target.Calls.Clear();
+        world.Step(1 / 60f);
+        Assert.Equal(["OnDisable"], target.Calls);
+
+        // Back in a later step of a frame, it starts over in the next frame's steps only.
+        changer.OnUpdate = null;
+        changer.OnLateUpdate = change switch
+        {
+            "disable" => () => target.Enabled = true,
+            "deactivate" => () => target.GameObject.SetActive(true),
+            _ => () => parent.SetActive(true),
+        };
+        target.Calls.Clear();
+        world.Step(1 / 60f);
+        Assert.Equal(["OnEnable"], target.Calls);
+
+        changer.OnLateUpdate = () => target.GameObject.SetActive(false);
+        world.Step(1 / 60f);
+        Assert.Equal(["OnEnable", "Update", "OnDisable"], target.Calls);
+    }
+
+    [Fact]
+    public void AComponentWokenBetweenTheStartsAndTheStepsStartsBeforeItsFirstStep()
+    {
+        using var world = new World(1);
+        world.CreateObject("steady").AddComponent<Probe>();
+        world.Step(1 / 60f);
+        Probe? late = null;
+        world.AddSystem(new Spawner(() => late ??= world.CreateObject("late").AddComponent<Probe>()));
+
+        world.Step(1 / 60f);
+        Assert.Equal(["Awake", "OnEnable"], late!.Calls);
+        world.Step(1 / 60f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], late.Calls);
+    }
+
+    [Fact]
+    public void AComponentDisabledWhileTheSceneLoadsTakesNoSteps()
+    {
+        using var world = new World(1);
+        var probe = world.CreateObject("a").AddComponent<Probe>();
+        world.Step(1 / 60f);
+        using (world.BeginLoading())
+        {
+            probe.Enabled = false;
+        }
+
+        probe.Calls.Clear();
+        world.Step(1 / 60f);
+        Assert.Empty(probe.Calls);
+    }
+
     internal class LateStep : Component
     {
         public List<string> Heard { get; set; } = [];
@@ -247,6 +319,25 @@ public sealed class LifecycleTests
 
     internal sealed class ShowingLateStep : LateStep, IShowsOnly
     {
+    }
+
+    internal sealed class Changer : Component
+    {
+        public Action? OnUpdate { get; set; }
+
+        public Action? OnLateUpdate { get; set; }
+
+        protected internal override void Update() => OnUpdate?.Invoke();
+
+        protected internal override void LateUpdate() => OnLateUpdate?.Invoke();
+    }
+
+    /// <summary>Runs its action in the update phase, after the starts due and before the per-frame steps.</summary>
+    private sealed class Spawner(Action action) : IWorldSystem
+    {
+        public FramePhase Phase => FramePhase.Update;
+
+        public void Step(World world) => action();
     }
 
     internal sealed class Thrower : Component

@@ -77,6 +77,42 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void ASequenceWaitingForATweenGoesOnAtTheFirstSequenceStepAfterTheTweenStops()
+    {
+        using var world = new World(1);
+        var host = world.CreateObject("host").AddComponent<Probe>();
+        var completes = host.Transform.DoLocalMoveX(1f, 0.05f);
+        var killed = host.Transform.DoLocalMoveY(1f, 10f);
+        var completedAt = -1L;
+        completes.OnComplete(() => completedAt = world.Time.Frame);
+        long? afterCompleted = null;
+        long? afterKilled = null;
+        host.StartCoroutine(WaitFor(completes, frame => afterCompleted = frame));
+        host.StartCoroutine(WaitFor(killed, frame => afterKilled = frame));
+
+        for (var i = 0; i < 10; i++)
+        {
+            world.Step(Frame);
+        }
+
+        // Tweens step after the sequences: a tween that completes is seen in the next frame.
+        Assert.True(completedAt > 0);
+        Assert.Equal(completedAt + 1, afterCompleted);
+        Assert.Null(afterKilled);
+
+        // Stopped between frames, before the sequences step: seen in the very next one.
+        killed.Kill();
+        world.Step(Frame);
+        Assert.Equal(world.Time.Frame, afterKilled);
+
+        IEnumerator WaitFor(Tween tween, Action<long> after)
+        {
+            yield return Wait.ForTween(tween);
+            after(world.Time.Frame);
+        }
+    }
+
+    [Fact]
     public void NestedSequencesRunInlineAndDeactivationStopsTheSequence()
     {
         using var world = new World(1);

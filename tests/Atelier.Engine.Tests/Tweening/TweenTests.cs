@@ -178,6 +178,32 @@ public sealed class TweenTests
         Assert.Same(two, TweenSystem.Of(second));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void ASeenOnlyTweenUnwatchedWritesOnlyItsEndAtTheFrameItWouldEnd(bool watched, bool seenOnly)
+    {
+        using var world = new World(1) { HasViewer = watched };
+        var t = world.CreateObject("t").Transform;
+        var endedAt = -1L;
+        var tween = t.DoMove(new Vector3(10, 0, 0), 1f);
+        if (seenOnly)
+        {
+            tween.SetSeenOnly();
+        }
+
+        tween.OnComplete(() => endedAt = world.Time.Frame);
+        Run(world, 30);
+        Assert.Equal(seenOnly && !watched ? 0f : 7.5f, t.Position.X, 3);
+
+        Run(world, 40);
+        Assert.Equal(10f, t.Position.X);
+
+        // Sixty summed frames fall just short of the second, so every case ends on the sixty-first.
+        Assert.Equal(61, endedAt);
+    }
+
     private static void Run(World world, int frames)
     {
         for (var i = 0; i < frames; i++)

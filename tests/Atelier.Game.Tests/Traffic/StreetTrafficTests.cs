@@ -1,6 +1,9 @@
 using System.Numerics;
+using Atelier.Engine.Storage;
 using Atelier.Engine.Tweening;
+using Atelier.Game.Hosting;
 using Atelier.Game.Levels;
+using Atelier.Game.Player;
 using Atelier.Game.Pooling;
 using Atelier.Game.Traffic;
 
@@ -53,6 +56,34 @@ public class StreetTrafficTests
         }
 
         Assert.Equal(expected, Enumerable.Range(0, 8).Select(_ => busy.World.Random.Range(0, 1_000_000)));
+    }
+
+    [Fact]
+    public void UnwatchedTheStreetStaysEmptyAndPlayGoesOnAsWatched()
+    {
+        GameHost Play(bool watched)
+        {
+            var host = GameHost.Create(new GameHostOptions { Seed = 5, Store = new InMemoryKeyValueStore(), SkipTutorial = true, HasViewer = watched });
+            host.Start();
+            for (var i = 0; i < 60 * 40; i++)
+            {
+                host.Step(host.Options.FrameSeconds);
+            }
+
+            return host;
+        }
+
+        using var watched = Play(watched: true);
+        var watchedCars = watched.World.FindAllOfType<Car>(includeInactive: true).Count(c => c.GameObject.ActiveSelf);
+        var watchedDraws = Enumerable.Range(0, 8).Select(_ => watched.World.Random.Range(0, 1_000_000)).ToList();
+        var watchedPosition = PlayerController.Instance.Transform.Position;
+
+        using var unwatched = Play(watched: false);
+        Assert.True(watchedCars > 0);
+        Assert.DoesNotContain(unwatched.World.FindAllOfType<Car>(includeInactive: true), c => c.GameObject.ActiveSelf);
+        Assert.Equal(watchedDraws, Enumerable.Range(0, 8).Select(_ => unwatched.World.Random.Range(0, 1_000_000)));
+        Assert.Equal(watchedPosition, PlayerController.Instance.Transform.Position);
+        Assert.Empty(unwatched.Log.Errors);
     }
 
     [Fact]
