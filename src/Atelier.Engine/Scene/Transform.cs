@@ -34,6 +34,17 @@ public sealed partial class Transform : Component
     // The local matrix is the identity to the bit (a child placed exactly on its parent), found as it is built.
     private bool localIsIdentity;
 
+    // A move alone changes only the translation row of the local matrix, and of the world matrix too while the
+    // parent's stays. Its other rows take the position only as products with the exact zeros of the
+    // scale-and-rotation part, which keep nothing of it but its signs: they stand while those signs do.
+    // Set when the scale-and-rotation part has those zeros (and the plain last row); the world matrix counts
+    // its own changes, and a child notes the parent and the count its product was last made with.
+    private bool scaleRotationPlain;
+    private Vector3 builtPosition;
+    private int worldChanges;
+    private Transform? productParent;
+    private int productParentChanges;
+
     public Transform? Parent => parent;
 
     public IReadOnlyList<Transform> Children => children;
@@ -365,15 +376,30 @@ public sealed partial class Transform : Component
 
     private void RefreshNow()
     {
+        var moveOnly = false;
         if (localDirty)
         {
             if (scaleRotationDirty)
             {
                 scaleRotation = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+                scaleRotationPlain = TransformRows.HasPlainZeros(scaleRotation);
                 scaleRotationDirty = false;
             }
+            else
+            {
+                moveOnly = scaleRotationPlain && TransformRows.SameSigns(localPosition, builtPosition);
+            }
 
-            localMatrix = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
+            if (moveOnly)
+            {
+                localMatrix.Translation = TransformRows.Row(localPosition);
+            }
+            else
+            {
+                localMatrix = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
+            }
+
+            builtPosition = localPosition;
             // Only a child has a use for it; one given a parent later multiplies until its local matrix changes.
             localIsIdentity = parent is not null && VectorBits.IsIdentity(localMatrix);
             localDirty = false;
@@ -388,11 +414,24 @@ public sealed partial class Transform : Component
             // The parent's own field, not a copy of it through its property. A child placed exactly on its parent
             // takes the parent's matrix as it is whenever the product would give it back to the bit.
             parent.Refresh();
-            world = localIsIdentity && VectorBits.SurvivesIdentityProduct(parent.world)
-                ? parent.world
-                : localMatrix * parent.world;
+            if (localIsIdentity && VectorBits.SurvivesIdentityProduct(parent.world))
+            {
+                world = parent.world;
+                productParent = null;
+            }
+            else if (moveOnly && productParent == parent && productParentChanges == parent.worldChanges)
+            {
+                TransformRows.MultiplyTranslation(ref world, in localMatrix, in parent.world);
+            }
+            else
+            {
+                world = localMatrix * parent.world;
+                productParent = parent;
+                productParentChanges = parent.worldChanges;
+            }
         }
 
+        worldChanges++;
         dirty = false;
     }
 }
