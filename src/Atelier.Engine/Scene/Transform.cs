@@ -45,6 +45,12 @@ public sealed partial class Transform : Component
     private Transform? productParent;
     private int productParentChanges;
 
+    // Every child is already waiting to be worked out again (and, for the second, to have its rotation worked out
+    // too), so a mark from here has nothing to tell them: a walker's figure is not walked at every step it takes.
+    // Set as a mark walks the children; cleared whenever a child is worked out or a child is added.
+    private bool childrenMoved;
+    private bool childrenTurned;
+
     public Transform? Parent => parent;
 
     public IReadOnlyList<Transform> Children => children;
@@ -134,6 +140,10 @@ public sealed partial class Transform : Component
                     ? localRotation
                     : Quaternion.Normalize(Quaternion.Concatenate(localRotation, parent.Rotation));
                 rotationDirty = false;
+                if (parent is not null)
+                {
+                    parent.childrenTurned = false;
+                }
             }
 
             return worldRotation;
@@ -245,7 +255,13 @@ public sealed partial class Transform : Component
         parent?.RemoveChild(this);
         parent?.CountWatchersBelow(-watchedBelow);
         parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent is not null)
+        {
+            newParent.children.Add(this);
+            newParent.childrenMoved = false;
+            newParent.childrenTurned = false;
+        }
+
         newParent?.CountWatchersBelow(watchedBelow);
         Scene.BumpAttachments(this);
         GameObject.ReconsiderActivity();
@@ -282,6 +298,8 @@ public sealed partial class Transform : Component
     {
         child.parent = this;
         children.Add(child);
+        childrenMoved = false;
+        childrenTurned = false;
         CountWatchersBelow(child.watchedBelow);
         Scene.BumpAttachments(child);
         child.GameObject.ForgetActivity();
@@ -334,6 +352,13 @@ public sealed partial class Transform : Component
         dirty = true;
         inverseDirty = true;
         NotifyMoved();
+        if (childrenMoved)
+        {
+            return;
+        }
+
+        // Set first: a child worked out while it is told clears it again.
+        childrenMoved = true;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkMoved();
@@ -357,6 +382,13 @@ public sealed partial class Transform : Component
         inverseDirty = true;
         inverseRotationDirty = true;
         NotifyMoved();
+        if (childrenTurned)
+        {
+            return;
+        }
+
+        childrenTurned = true;
+        childrenMoved = true;
         for (var i = 0; i < children.Count; i++)
         {
             // A child already waiting to be worked out again has told its watchers and its own children.
@@ -433,5 +465,10 @@ public sealed partial class Transform : Component
 
         worldChanges++;
         dirty = false;
+        if (parent is not null)
+        {
+            parent.childrenMoved = false;
+            parent.childrenTurned = false;
+        }
     }
 }
