@@ -29,7 +29,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> queried = [];
     private readonly List<Collider> checkResults = [];
-    private readonly List<Collider> moved = [];
+    private readonly MovedQueue moved = new();
     private readonly List<Collider> reattached = [];
     private int nextSequence;
     private long syncedFrame = -1;
@@ -111,7 +111,7 @@ public sealed class PhysicsWorld : IWorldSystem
             }
         }
 
-        RegistrationOrder.Sort(moved);
+        moved.SortByRegistration();
         for (var i = 0; i < moved.Count; i++)
         {
             var collider = moved[i];
