@@ -41,6 +41,9 @@ internal static class Program
                 return NavSearchBench.Run(options);
             case [SoakBench.Command, .. var options]:
                 return SoakBench.Run(options);
+            case ["peak-save", var directory]:
+                PeakSave.Write(directory);
+                return 0;
             case [SoakSeed.Command, var seed, var hours]:
                 return SoakSeed.Run(int.Parse(seed, CultureInfo.InvariantCulture), double.Parse(hours, CultureInfo.InvariantCulture));
             default:
@@ -52,6 +55,7 @@ internal static class Program
                 Console.WriteLine("kill [--kills N]: SIGKILL an autoplay run on the SQLite save N times (default 50), checking the save after each");
                 Console.WriteLine("pacing [seeds] [seconds]: when the autoplayer buys each display and opens each area");
                 Console.WriteLine("peak-load [seconds] [seed] [--peak-only] [--parts]: frame update and allocations with three areas open and every artist and manager hired");
+                Console.WriteLine("peak-save DIR: writes the peak-load save into DIR, for running or profiling the program on it (--save-dir DIR)");
                 Console.WriteLine("nav-search [count]: path searches between random walkable points on the peak shop's grid, with a checksum of the paths");
                 Console.WriteLine("soak [--seeds N] [--hours H] [--parallel P]: autoplay for hours per seed, one process per seed");
                 return args.Length == 0 ? 0 : 1;
