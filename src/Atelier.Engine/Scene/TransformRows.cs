@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Atelier.Engine.Scene;
 
@@ -23,14 +24,17 @@ internal static class TransformRows
     /// Whether two finite positions have the same signs, negative zeros counted as negative: a position times an
     /// exact zero keeps nothing else, so the first three rows made with one stand for the other.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool SameSigns(Vector3 a, Vector3 b)
     {
-        var x = BitConverter.SingleToInt32Bits(a.X);
-        var y = BitConverter.SingleToInt32Bits(a.Y);
-        var z = BitConverter.SingleToInt32Bits(a.Z);
-        return float.IsFinite(a.X) && float.IsFinite(a.Y) && float.IsFinite(a.Z)
-            && float.IsFinite(b.X) && float.IsFinite(b.Y) && float.IsFinite(b.Z)
-            && ((x ^ BitConverter.SingleToInt32Bits(b.X)) | (y ^ BitConverter.SingleToInt32Bits(b.Y)) | (z ^ BitConverter.SingleToInt32Bits(b.Z))) >= 0;
+        var ax = BitConverter.SingleToInt32Bits(a.X);
+        var ay = BitConverter.SingleToInt32Bits(a.Y);
+        var az = BitConverter.SingleToInt32Bits(a.Z);
+        var bx = BitConverter.SingleToInt32Bits(b.X);
+        var by = BitConverter.SingleToInt32Bits(b.Y);
+        var bz = BitConverter.SingleToInt32Bits(b.Z);
+        return ((ax ^ bx) | (ay ^ by) | (az ^ bz)) >= 0
+            && Finite(ax) && Finite(ay) && Finite(az) && Finite(bx) && Finite(by) && Finite(bz);
     }
 
     /// <summary>The translation row of such a part times a translation to a finite position: the position, each zero positive, as the sum with the product's zeros leaves it.</summary>
@@ -47,4 +51,8 @@ internal static class TransformRows
     }
 
     private static float PlusZero(float value) => value == 0f ? 0f : value;
+
+    // Every exponent bit set is an infinity or an undefined value.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Finite(int bits) => (bits & 0x7F80_0000) != 0x7F80_0000;
 }
