@@ -172,6 +172,16 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>As <see cref="LocalToWorld"/>, read in place: a collider brought up to its transform needs no copy of it.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return ref world;
+        }
+    }
+
     /// <summary>The inverse of <see cref="Rotation"/>, kept until this transform or one above it changes.</summary>
     private Quaternion InverseRotation
     {
