@@ -151,7 +151,7 @@ public abstract class Collider : Component, ITransformWatcher
     /// <summary>Rebuilds the world shape when the transform or a shape setting changed since the last call.</summary>
     internal void Refresh()
     {
-        var matrix = Transform.LocalToWorld;
+        ref readonly var matrix = ref Transform.WorldMatrix;
         if (cachedVersion == shapeVersion && matrix == cachedMatrix)
         {
             return;

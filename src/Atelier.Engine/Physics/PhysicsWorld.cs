@@ -29,10 +29,13 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> queried = [];
     private readonly List<Collider> checkResults = [];
-    private readonly List<Collider> moved = [];
+    private readonly MovedQueue moved = new();
     private readonly List<Collider> reattached = [];
     private int nextSequence;
     private long syncedFrame = -1;
+
+    // Set when a body comes or goes or colliders find their carriers again, for the next sync to list every body's
+    // colliders anew; a collider that comes or goes is entered in or taken out of its body's list at once.
     private bool bodyCollidersStale;
 
     // Set when a registered collider turns solid or into a trigger, until the next sync files it anew: meanwhile a
@@ -111,7 +114,7 @@ public sealed class PhysicsWorld : IWorldSystem
             }
         }
 
-        RegistrationOrder.Sort(moved);
+        moved.SortByRegistration();
         for (var i = 0; i < moved.Count; i++)
         {
             var collider = moved[i];
@@ -227,7 +230,9 @@ public sealed class PhysicsWorld : IWorldSystem
         colliders.Add(collider);
         ListAsMover(collider);
         grid.Insert(collider);
-        bodyCollidersStale = true;
+
+        // The newest collider comes last in its body's list, as in the registration order a rebuild would follow.
+        collider.body?.colliders.Add(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -248,7 +253,11 @@ public sealed class PhysicsWorld : IWorldSystem
         grid.Release(ref collider.triggerNearby);
         collider.Transform.RemoveWatcher(collider);
         collider.physics = null;
-        bodyCollidersStale = true;
+        if (collider.body is { } body)
+        {
+            RegistrationOrder.Remove(body.colliders, collider);
+        }
+
         triggers.Remove(collider);
         collider.sequence = 0;
     }

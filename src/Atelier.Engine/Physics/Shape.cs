@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Atelier.Engine.Physics;
 
@@ -44,6 +45,8 @@ internal struct Shape
 
     public readonly Bounds Bounds
     {
+        // Worked out for every collider that moves, once a frame each.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             if (Kind != ShapeKind.Round)

@@ -34,6 +34,23 @@ public sealed partial class Transform : Component
     // The local matrix is the identity to the bit (a child placed exactly on its parent), found as it is built.
     private bool localIsIdentity;
 
+    // A move alone changes only the translation row of the local matrix, and of the world matrix too while the
+    // parent's stays. Its other rows take the position only as products with the exact zeros of the
+    // scale-and-rotation part, which keep nothing of it but its signs: they stand while those signs do.
+    // Set when the scale-and-rotation part has those zeros (and the plain last row); the world matrix counts
+    // its own changes, and a child notes the parent and the count its product was last made with.
+    private bool scaleRotationPlain;
+    private Vector3 builtPosition;
+    private int worldChanges;
+    private Transform? productParent;
+    private int productParentChanges;
+
+    // Every child is already waiting to be worked out again (and, for the second, to have its rotation worked out
+    // too), so a mark from here has nothing to tell them: a walker's figure is not walked at every step it takes.
+    // Set as a mark walks the children; cleared whenever a child is worked out or a child is added.
+    private bool childrenMoved;
+    private bool childrenTurned;
+
     public Transform? Parent => parent;
 
     public IReadOnlyList<Transform> Children => children;
@@ -123,6 +140,10 @@ public sealed partial class Transform : Component
                     ? localRotation
                     : Quaternion.Normalize(Quaternion.Concatenate(localRotation, parent.Rotation));
                 rotationDirty = false;
+                if (parent is not null)
+                {
+                    parent.childrenTurned = false;
+                }
             }
 
             return worldRotation;
@@ -148,6 +169,16 @@ public sealed partial class Transform : Component
         {
             Refresh();
             return world;
+        }
+    }
+
+    /// <summary>As <see cref="LocalToWorld"/>, read in place: a collider brought up to its transform needs no copy of it.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return ref world;
         }
     }
 
@@ -234,7 +265,13 @@ public sealed partial class Transform : Component
         parent?.RemoveChild(this);
         parent?.CountWatchersBelow(-watchedBelow);
         parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent is not null)
+        {
+            newParent.children.Add(this);
+            newParent.childrenMoved = false;
+            newParent.childrenTurned = false;
+        }
+
         newParent?.CountWatchersBelow(watchedBelow);
         Scene.BumpAttachments(this);
         GameObject.ReconsiderActivity();
@@ -271,6 +308,8 @@ public sealed partial class Transform : Component
     {
         child.parent = this;
         children.Add(child);
+        childrenMoved = false;
+        childrenTurned = false;
         CountWatchersBelow(child.watchedBelow);
         Scene.BumpAttachments(child);
         child.GameObject.ForgetActivity();
@@ -323,6 +362,13 @@ public sealed partial class Transform : Component
         dirty = true;
         inverseDirty = true;
         NotifyMoved();
+        if (childrenMoved)
+        {
+            return;
+        }
+
+        // Set first: a child worked out while it is told clears it again.
+        childrenMoved = true;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkMoved();
@@ -346,6 +392,13 @@ public sealed partial class Transform : Component
         inverseDirty = true;
         inverseRotationDirty = true;
         NotifyMoved();
+        if (childrenTurned)
+        {
+            return;
+        }
+
+        childrenTurned = true;
+        childrenMoved = true;
         for (var i = 0; i < children.Count; i++)
         {
             // A child already waiting to be worked out again has told its watchers and its own children.
@@ -365,15 +418,30 @@ public sealed partial class Transform : Component
 
     private void RefreshNow()
     {
+        var moveOnly = false;
         if (localDirty)
         {
             if (scaleRotationDirty)
             {
                 scaleRotation = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+                scaleRotationPlain = TransformRows.HasPlainZeros(scaleRotation);
                 scaleRotationDirty = false;
             }
+            else
+            {
+                moveOnly = scaleRotationPlain && TransformRows.SameSigns(localPosition, builtPosition);
+            }
 
-            localMatrix = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
+            if (moveOnly)
+            {
+                localMatrix.Translation = TransformRows.Row(localPosition);
+            }
+            else
+            {
+                localMatrix = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
+            }
+
+            builtPosition = localPosition;
             // Only a child has a use for it; one given a parent later multiplies until its local matrix changes.
             localIsIdentity = parent is not null && VectorBits.IsIdentity(localMatrix);
             localDirty = false;
@@ -388,11 +456,29 @@ public sealed partial class Transform : Component
             // The parent's own field, not a copy of it through its property. A child placed exactly on its parent
             // takes the parent's matrix as it is whenever the product would give it back to the bit.
             parent.Refresh();
-            world = localIsIdentity && VectorBits.SurvivesIdentityProduct(parent.world)
-                ? parent.world
-                : localMatrix * parent.world;
+            if (localIsIdentity && VectorBits.SurvivesIdentityProduct(parent.world))
+            {
+                world = parent.world;
+                productParent = null;
+            }
+            else if (moveOnly && productParent == parent && productParentChanges == parent.worldChanges)
+            {
+                TransformRows.MultiplyTranslation(ref world, in localMatrix, in parent.world);
+            }
+            else
+            {
+                world = localMatrix * parent.world;
+                productParent = parent;
+                productParentChanges = parent.worldChanges;
+            }
         }
 
+        worldChanges++;
         dirty = false;
+        if (parent is not null)
+        {
+            parent.childrenMoved = false;
+            parent.childrenTurned = false;
+        }
     }
 }
