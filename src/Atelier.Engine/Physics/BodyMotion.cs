@@ -44,7 +44,17 @@ internal sealed class BodyMotion(PhysicsWorld physics)
         }
 
         var velocity = body.Velocity;
-        var offset = solver.Sweep(physics, body, body, ref body.solidsNearby, body.colliders, -drift, drift + (velocity * deltaTime), ref velocity);
+        var sweep = drift + (velocity * deltaTime);
+        var withoutMotion = drift == Vector3.Zero && sweep == Vector3.Zero;
+
+        // A body standing clear of everything where nothing changed would be swept to where it is.
+        var offset = Vector3.Zero;
+        if (!withoutMotion || !physics.StandsClear(body))
+        {
+            offset = solver.Sweep(physics, body, body, ref body.solidsNearby, body.colliders, -drift, sweep, ref velocity);
+            physics.NoteSweep(body, withoutMotion, solver);
+        }
+
         body.Velocity = velocity;
         if (offset != Vector3.Zero)
         {

@@ -93,6 +93,32 @@ internal sealed class BroadphaseGrid
         return true;
     }
 
+    /// <summary>
+    /// Whether nothing filed in the cells <paramref name="area"/> covers, nor in the large lists, has been marked
+    /// changed since <see cref="Changes"/> was <paramref name="since"/>. False for an area too large for cells.
+    /// </summary>
+    public bool UnchangedWithin(Bounds area, int since)
+    {
+        if (largeChange > since || !Cells(area, out var minX, out var minZ, out var maxX, out var maxZ)
+            || ((long)(maxX - minX + 1) * (maxZ - minZ + 1)) > MaxCellsPerQuery)
+        {
+            return false;
+        }
+
+        for (var x = minX; x <= maxX; x++)
+        {
+            for (var z = minZ; z <= maxZ; z++)
+            {
+                if (cellChanges[Hash(x, z)] > since)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     public void Insert(Collider collider)
     {
         var b = collider.bounds;

@@ -41,6 +41,7 @@ public abstract class Collider : Component, ITransformWatcher
     private int shapeVersion;
     private int cachedVersion = -1;
     private bool isTrigger;
+    private bool blocksMovers = true;
 
     /// <summary>Reports overlaps instead of blocking; a change takes effect in the broadphase at the next sync.</summary>
     public bool IsTrigger
@@ -63,9 +64,23 @@ public abstract class Collider : Component, ITransformWatcher
     /// <summary>
     /// Whether this solid stands in the way of rigidbodies and characters moved by code. One that does not (a
     /// passer-by in a crowd) still meets triggers and ray casts, but it never shoves a body at rest along, and
-    /// a character walks through it.
+    /// a character walks through it. A change is noted where it stands, for the sweeps kept around it.
     /// </summary>
-    public bool BlocksMovers { get; set; } = true;
+    public bool BlocksMovers
+    {
+        get => blocksMovers;
+        set
+        {
+            if (blocksMovers != value)
+            {
+                blocksMovers = value;
+                if (physics is not null && physics.Contains(this))
+                {
+                    physics.Changed(this);
+                }
+            }
+        }
+    }
 
     /// <summary>Offset of the shape's centre from the object's origin, in local units.</summary>
     public Vector3 Center

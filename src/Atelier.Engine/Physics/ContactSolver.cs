@@ -20,6 +20,15 @@ internal sealed class ContactSolver
     private Shape[] own = new Shape[4];
     private Shape[] obstacles = new Shape[16];
 
+    /// <summary>How many solid colliders of its own the last sweep moved; none means it looked at nothing around.</summary>
+    public int LastSolidCount { get; private set; }
+
+    /// <summary>The area the last sweep gathered solids from, when it moved any of its own.</summary>
+    public Bounds LastArea { get; private set; }
+
+    /// <summary>Whether the last sweep was pushed out of anything.</summary>
+    public bool LastPushed { get; private set; }
+
     /// <summary>
     /// Sweeps <paramref name="movers"/>, whose shapes are taken <paramref name="startOffset"/> away from where
     /// they are now, along <paramref name="motion"/>; answers the offset from where they are now to where they end.
@@ -52,12 +61,15 @@ internal sealed class ContactSolver
             count++;
         }
 
+        LastSolidCount = count;
+        LastPushed = false;
         if (count == 0)
         {
             return startOffset + Mask(body, motion);
         }
 
         area = area.Encapsulate(new Bounds(area.Min + motion, area.Max + motion)).Expanded(0.05f);
+        LastArea = area;
         nearby.Clear();
         physics.CollectSolids(area, self, body, ref filed, movers, nearby);
         if (obstacles.Length < nearby.Count)
@@ -127,6 +139,8 @@ internal sealed class ContactSolver
             {
                 break;
             }
+
+            LastPushed = true;
         }
 
         return total;

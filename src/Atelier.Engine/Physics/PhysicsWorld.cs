@@ -273,6 +273,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     internal void Unregister(Rigidbody body)
     {
+        body.standingClear = default;
         bodies.Remove(body);
         bodyCollidersStale = true;
     }
@@ -324,6 +325,47 @@ public sealed class PhysicsWorld : IWorldSystem
             collider.RefreshIfQueued();
             results.Add(collider);
         }
+    }
+
+    /// <summary>
+    /// Whether a sweep of <paramref name="body"/> with no motion would again touch nothing, as its last one with
+    /// no motion did: nothing moved since the sync, nothing around it or of its own was marked changed since
+    /// (a shape, a place, a filing, carriers, whether a solid blocks or a body is kinematic), and its constraints
+    /// stayed. Such a sweep would leave the body and its velocity as they are.
+    /// </summary>
+    internal bool StandsClear(Rigidbody body)
+    {
+        ref readonly var clear = ref body.standingClear;
+        if (!clear.Known || moved.Count > 0 || triggerSettingsChanged || clear.Constraints != body.Constraints
+            || clear.ColliderCount != body.colliders.Count)
+        {
+            return false;
+        }
+
+        foreach (var collider in body.colliders)
+        {
+            if (collider.changeStamp > clear.Since)
+            {
+                return false;
+            }
+        }
+
+        return grid.UnchangedWithin(clear.Area, clear.Since);
+    }
+
+    /// <summary>Keeps what a body's sweep just found for <see cref="StandsClear"/>: only one with no motion that touched nothing counts.</summary>
+    internal void NoteSweep(Rigidbody body, bool withoutMotion, ContactSolver solver)
+    {
+        body.standingClear = withoutMotion && solver.LastSolidCount > 0 && !solver.LastPushed && moved.Count == 0 && !triggerSettingsChanged
+            ? new StandingClear
+            {
+                Known = true,
+                Since = grid.Changes,
+                Area = solver.LastArea,
+                ColliderCount = body.colliders.Count,
+                Constraints = body.Constraints,
+            }
+            : default;
     }
 
     internal Vector3 MoveCharacter(CharacterMotor motor, Vector3 delta)

@@ -21,12 +21,32 @@ public sealed class Rigidbody : Component, ICarrier
     /// <summary>What is filed around this body's last sweep, kept for the next.</summary>
     internal FiledNearby solidsNearby;
 
+    /// <summary>This body's last sweep that stood clear, kept for the next step with no motion.</summary>
+    internal StandingClear standingClear;
+
+    private bool isKinematic;
+
     public Vector3 Velocity { get; set; }
 
     /// <summary>Turn rate about the world axes, radians per second.</summary>
     public Vector3 AngularVelocity { get; set; }
 
-    public bool IsKinematic { get; set; }
+    /// <summary>Whether this body is moved only by code; a change is noted around its colliders, which others' sweeps pass or meet.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic != value)
+            {
+                isKinematic = value;
+                foreach (var collider in colliders)
+                {
+                    collider.physics?.Changed(collider);
+                }
+            }
+        }
+    }
 
     /// <summary>Off by default: nothing in the shop falls.</summary>
     public bool UseGravity { get; set; }
@@ -62,6 +82,7 @@ public sealed class Rigidbody : Component, ICarrier
 
         // A copy made by instantiation would share its original's.
         solidsNearby = default;
+        standingClear = default;
         PhysicsWorld.Of(Scene).Register(this);
     }
 
