@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Atelier.Engine.Physics;
 
@@ -354,17 +355,24 @@ internal sealed class BroadphaseGrid
         }
     }
 
+    // Written through a span: a store into the list's array of the abstract type would be type-checked each time.
     private void FileAll(List<Collider> filed, List<Collider> results)
     {
+        var start = results.Count;
+        CollectionsMarshal.SetCount(results, start + filed.Count);
+        var into = CollectionsMarshal.AsSpan(results);
+        var count = start;
         for (var i = 0; i < filed.Count; i++)
         {
             var collider = filed[i];
             if (collider.queryStamp != stamp)
             {
                 collider.queryStamp = stamp;
-                results.Add(collider);
+                into[count++] = collider;
             }
         }
+
+        CollectionsMarshal.SetCount(results, count);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -140,7 +140,9 @@ public sealed partial class Transform : Component
                     ? localRotation
                     : Quaternion.Normalize(Quaternion.Concatenate(localRotation, parent.Rotation));
                 rotationDirty = false;
-                if (parent is not null)
+
+                // Read far more often than the parent turns: the flag is written only when it is set.
+                if (parent is { childrenTurned: true })
                 {
                     parent.childrenTurned = false;
                 }
