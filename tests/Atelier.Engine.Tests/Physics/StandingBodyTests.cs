@@ -41,8 +41,17 @@ public sealed class StandingBodyTests
             other!.AddComponent<Rigidbody>();
         }
 
-        scene.Step(5);
+        // A passer-by that pushes nobody keeps walking past, so the body's surroundings change all the while.
+        var passerBy = scene.Box("walker", new Vector3(-0.8f, 1f, 0.5f), new Vector3(0.4f, 2f, 0.4f));
+        passerBy.GetComponent<BoxCollider>()!.BlocksMovers = false;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            passerBy.Transform.Position += new Vector3(0f, 0f, -0.1f);
+            scene.Step();
+        }
+
         Assert.Equal(Vector3.Zero, player.Transform.Position);
+        passerBy.Transform.Position += new Vector3(0f, 0f, -0.1f);
 
         switch (change)
         {
