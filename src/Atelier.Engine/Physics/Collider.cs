@@ -31,6 +31,12 @@ public abstract class Collider : Component, ITransformWatcher
     internal List<KeptPartner>? triggerPartners;
     internal FiledNearby triggerNearby;
     internal bool listedAsMover;
+
+    // Whether a listener of this collider's object or of its body's may hear a stay, as last asked: it stands while
+    // the trigger step's count of listening changes is the one noted and the body is the same.
+    internal int staysAskedAt;
+    internal bool staysHeard;
+    internal Rigidbody? staysBody;
     internal PhysicsWorld? physics;
     private Action? movedHook;
     internal bool queued;

@@ -224,6 +224,8 @@ public sealed class PhysicsWorld : IWorldSystem
         collider.triggerPartners = null;
         collider.triggerNearby = default;
         collider.listedAsMover = false;
+        collider.staysAskedAt = -1;
+        collider.staysBody = null;
         collider.Transform.AddWatcher(collider);
         collider.ResolveAttachments();
         collider.Refresh();

@@ -23,6 +23,9 @@ internal sealed class TriggerTracker(World world)
     private List<KeptPartner> spare = [];
     private int stamp;
 
+    // Counts each listener found to leave its stay hook empty, and any new one filed.
+    private int hearersChanged;
+
     // The listener whose stay just ran the interface's empty hook, if any: it never hears stays, so they skip it.
     [ThreadStatic]
     private static ITriggerListener? ignoredStay;
@@ -252,16 +255,24 @@ internal sealed class TriggerTracker(World world)
     /// <summary>
     /// Whether a listener of the collider's object, or of its body's, may hear a stay: one not known yet to
     /// leave its stay hook empty. A listener added while a step's events are delivered hears stays from the next step.
+    /// The answer is kept on the collider until a component is added anywhere in the world, a listener is found
+    /// to ignore stays, or the collider's body changes.
     /// </summary>
-    private static bool MayHearStays(Collider side)
+    private bool MayHearStays(Collider side)
     {
-        if (ListenersOf(side.GameObject).StayHearers > 0)
+        var asked = world.componentsAdded + hearersChanged;
+        if (side.staysAskedAt == asked && side.staysBody == side.body)
         {
-            return true;
+            return side.staysHeard;
         }
 
         var bodyObject = side.body?.GameObject;
-        return bodyObject is not null && bodyObject != side.GameObject && ListenersOf(bodyObject).StayHearers > 0;
+        var heard = ListenersOf(side.GameObject).StayHearers > 0
+            || (bodyObject is not null && bodyObject != side.GameObject && ListenersOf(bodyObject).StayHearers > 0);
+        side.staysAskedAt = asked;
+        side.staysBody = side.body;
+        side.staysHeard = heard;
+        return heard;
     }
 
     private static void Notify(ITriggerListener listener, Collider other, TriggerEventKind kind)
@@ -368,6 +379,7 @@ internal sealed class TriggerTracker(World world)
                 {
                     known.IgnoresStays[i] = true;
                     known.StayHearers--;
+                    hearersChanged++;
                 }
             }
             catch (Exception exception)

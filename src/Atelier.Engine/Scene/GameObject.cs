@@ -97,6 +97,7 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
         components.Add(component);
+        Scene.componentsAdded++;
         Scene.BumpAttachments(component);
         if (ActiveInHierarchy)
         {
@@ -195,7 +196,11 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void AddClonedComponent(Component component) => components.Add(component);
+    internal void AddClonedComponent(Component component)
+    {
+        components.Add(component);
+        Scene.componentsAdded++;
+    }
 
     internal void CopyStateFrom(GameObject source)
     {

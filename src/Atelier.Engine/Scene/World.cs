@@ -85,6 +85,9 @@ public sealed class World : IDisposable
     /// </summary>
     internal void BumpAttachments(Transform moved) => moved.NotifyCarriersChanged();
 
+    /// <summary>Counts the components added to this world's objects: what was noted of an object's components stands while it does not move.</summary>
+    internal int componentsAdded;
+
     internal void BumpAttachments(Component component)
     {
         if (component is ICarrier)
