@@ -89,7 +89,10 @@ public sealed class NavMeshAgent : Component, IMovingBody
     public IReadOnlyList<Vector3> Corners => corners;
 
     /// <summary>Distance left along the path from where the agent stands; zero without a path.</summary>
-    public float RemainingDistance => RemainingFrom(Transform.Position);
+    /// <remarks>Past the last corner nothing is left wherever the agent stands, so its place is not read.</remarks>
+    public float RemainingDistance => steering
+        ? Vector3.Distance(Transform.Position, steeringCorner) + steeringLengthAfter
+        : 0f;
 
     /// <summary>Finds a path from here; false when the agent is disabled, nothing is baked or no cell is walkable.</summary>
     public bool SetDestination(Vector3 target)
@@ -151,6 +154,13 @@ public sealed class NavMeshAgent : Component, IMovingBody
             return;
         }
 
+        // Past its last corner the agent has no distance left, wherever it stands: an agent that has arrived is
+        // done with without reading its place.
+        if (!steering && 0f <= StoppingDistance)
+        {
+            return;
+        }
+
         // The way to the next corner serves both the arrival test and the first stretch of the walk: the distance
         // from the corner back is the very distance to it, so it is worked out once.
         var position = Transform.Position;
@@ -206,10 +216,6 @@ public sealed class NavMeshAgent : Component, IMovingBody
         NavigationSystem.Of(Scene).Remove(this);
         ResetPath();
     }
-
-    private float RemainingFrom(Vector3 position) => steering
-        ? Vector3.Distance(position, steeringCorner) + steeringLengthAfter
-        : 0f;
 
     // Made inline: a call inside the walk's loop would make every vector the loop keeps go through the stack.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
