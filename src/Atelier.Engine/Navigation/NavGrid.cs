@@ -222,7 +222,8 @@ public sealed class NavGrid
         return best;
     }
 
-    internal bool Walkable(int x, int z) => x >= 0 && z >= 0 && x < width && z < depth && walkable[(z * width) + x];
+    // One unsigned comparison per axis also turns a negative place away.
+    internal bool Walkable(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && walkable[(z * width) + x];
 
     /// <summary>Walks the cells under a segment in grid units; where it passes exactly through a corner both side cells must be free.</summary>
     internal bool LineOfSight(float ax, float az, float bx, float bz)

@@ -16,6 +16,9 @@ namespace Atelier.Engine.Navigation;
 public sealed class NavMeshAgent : Component, IMovingBody
 {
     private readonly List<Vector3> corners = [];
+
+    /// <summary>The agent's place in its navigation system's step list; -1 while not listed.</summary>
+    internal int StepIndex { get; set; } = -1;
     private readonly List<float> lengthAfter = [];
     private int nextCorner;
 
@@ -86,7 +89,10 @@ public sealed class NavMeshAgent : Component, IMovingBody
     public IReadOnlyList<Vector3> Corners => corners;
 
     /// <summary>Distance left along the path from where the agent stands; zero without a path.</summary>
-    public float RemainingDistance => RemainingFrom(Transform.Position);
+    /// <remarks>Past the last corner nothing is left wherever the agent stands, so its place is not read.</remarks>
+    public float RemainingDistance => steering
+        ? Vector3.Distance(Transform.Position, steeringCorner) + steeringLengthAfter
+        : 0f;
 
     /// <summary>Finds a path from here; false when the agent is disabled, nothing is baked or no cell is walkable.</summary>
     public bool SetDestination(Vector3 target)
@@ -148,6 +154,13 @@ public sealed class NavMeshAgent : Component, IMovingBody
             return;
         }
 
+        // Past its last corner the agent has no distance left, wherever it stands: an agent that has arrived is
+        // done with without reading its place.
+        if (!steering && 0f <= StoppingDistance)
+        {
+            return;
+        }
+
         // The way to the next corner serves both the arrival test and the first stretch of the walk: the distance
         // from the corner back is the very distance to it, so it is worked out once.
         var position = Transform.Position;
@@ -204,10 +217,6 @@ public sealed class NavMeshAgent : Component, IMovingBody
         ResetPath();
     }
 
-    private float RemainingFrom(Vector3 position) => steering
-        ? Vector3.Distance(position, steeringCorner) + steeringLengthAfter
-        : 0f;
-
     // Made inline: a call inside the walk's loop would make every vector the loop keeps go through the stack.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SteerAt(int corner)
@@ -251,28 +260,58 @@ public sealed class NavMeshAgent : Component, IMovingBody
 
         var current = transform.Rotation;
         var before = transform.LocalRotation;
-        if (ReachesTarget(current, target, step, out var angle))
+        if (ReachesTarget(current, target, step, out var dot, out var halfAngle))
         {
             transform.Rotation = target;
             Settle(transform, before, target, step);
             return;
         }
 
-        transform.Rotation = Quaternion.Slerp(current, target, step / angle);
+        transform.Rotation = SlerpWithin(current, target, step / (2f * halfAngle), dot, halfAngle);
         settled = false;
     }
 
-    /// <summary>Whether a step from <paramref name="current"/> reaches the target; if not, the angle between them.</summary>
-    private bool ReachesTarget(Quaternion current, Quaternion target, float step, out float angle)
+    /// <summary>
+    /// Whether a step from <paramref name="current"/> reaches the target; if not, their dot product and half the
+    /// angle between them.
+    /// </summary>
+    private bool ReachesTarget(Quaternion current, Quaternion target, float step, out float dot, out float halfAngle)
     {
-        angle = 0f;
+        dot = 0f;
+        halfAngle = 0f;
         if (AngularSpeed <= 0f || IsSurelyWithin(current, target, step))
         {
             return true;
         }
 
-        angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f));
-        return angle <= step;
+        dot = Quaternion.Dot(current, target);
+        halfAngle = MathF.Acos(Math.Clamp(MathF.Abs(dot), 0f, 1f));
+        return 2f * halfAngle <= step;
+    }
+
+    /// <summary>
+    /// Quaternion.Slerp step for step, given the dot product and its arc cosine that the turn test has just taken,
+    /// so the turn does not take them twice; its answers are the very bits of Quaternion.Slerp's.
+    /// </summary>
+    internal static Quaternion SlerpWithin(Quaternion from, Quaternion to, float amount, float dot, float halfAngle)
+    {
+        var cosine = MathF.Abs(dot);
+        float fromWeight;
+        float toWeight;
+        if (cosine > 1f - 1e-6f)
+        {
+            // Too close for the sines: a straight blend, as Slerp does.
+            fromWeight = 1f - amount;
+            toWeight = amount;
+        }
+        else
+        {
+            var inverseSine = 1 / MathF.Sin(halfAngle);
+            fromWeight = MathF.Sin((1f - amount) * halfAngle) * inverseSine;
+            toWeight = MathF.Sin(amount * halfAngle) * inverseSine;
+        }
+
+        return (from * fromWeight) + (to * (dot < 0f ? -toWeight : toWeight));
     }
 
     /// <summary>
@@ -283,7 +322,7 @@ public sealed class NavMeshAgent : Component, IMovingBody
     private void Settle(Transform transform, Quaternion before, Quaternion target, float step)
     {
         settledLocal = transform.LocalRotation;
-        settled = VectorBits.Same(before, settledLocal) || ReachesTarget(transform.Rotation, target, step, out _);
+        settled = VectorBits.Same(before, settledLocal) || ReachesTarget(transform.Rotation, target, step, out _, out _);
         settledTarget = target;
         settledStep = step;
         settledParentTransform = transform.Parent;

@@ -92,15 +92,34 @@ public sealed class NavigationSystem : IWorldSystem
         }
     }
 
+    // Each listed agent keeps its place in the list, so enabling and disabling (pooled objects do so all the
+    // time) neither search the list nor compare agents; a removal renumbers the agents after it.
     internal void Add(NavMeshAgent agent)
     {
-        if (!agents.Contains(agent))
+        if (agent.StepIndex >= 0)
         {
-            agents.Add(agent);
+            return;
         }
+
+        agent.StepIndex = agents.Count;
+        agents.Add(agent);
     }
 
-    internal void Remove(NavMeshAgent agent) => agents.Remove(agent);
+    internal void Remove(NavMeshAgent agent)
+    {
+        var index = agent.StepIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        agents.RemoveAt(index);
+        agent.StepIndex = -1;
+        for (var i = index; i < agents.Count; i++)
+        {
+            agents[i].StepIndex = i;
+        }
+    }
 
     private void Replan()
     {

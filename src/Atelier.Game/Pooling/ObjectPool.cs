@@ -124,6 +124,13 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
             _ => null,
         };
 
+        // The kept component answers the search itself whenever it can (see KeptAnswers): the instance's own
+        // list of components is then left unread.
+        if (KeptAnswers<T>.Apply && element is T kept)
+        {
+            return kept;
+        }
+
         return element?.GameObject.GetComponentInChildren<T>(includeInactive: true);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Navigation;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Scene;
 using Atelier.Engine.Tests.Physics;
 
 namespace Atelier.Engine.Tests.Navigation;
@@ -150,6 +151,61 @@ public sealed class NavigationTests
         }
 
         Assert.Equal(float.PositiveInfinity, NavMeshAgent.SureTurnCosine(0f));
+    }
+
+    [Fact]
+    public void The_turn_blends_rotations_to_the_very_bits_of_a_slerp()
+    {
+        var random = new Random(11);
+        Quaternion Any() => Quaternion.Normalize(new Quaternion(
+            random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+
+        for (var i = 0; i < 100_000; i++)
+        {
+            var from = Any();
+
+            // Far apart, a hair apart (the straight blend) and on the far side (a flipped dot).
+            var to = (i % 3) switch
+            {
+                0 => Any(),
+                1 => Quaternion.Normalize(from * Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * 1e-3f)),
+                _ => -Quaternion.Normalize(from * Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * 3f)),
+            };
+            var amount = random.NextSingle();
+            var dot = Quaternion.Dot(from, to);
+            var halfAngle = MathF.Acos(Math.Clamp(MathF.Abs(dot), 0f, 1f));
+            var expected = Quaternion.Slerp(from, to, amount);
+            Assert.True(
+                VectorBits.Same(expected, NavMeshAgent.SlerpWithin(from, to, amount, dot, halfAngle)),
+                $"{from} to {to} by {amount}");
+        }
+    }
+
+    [Fact]
+    public void Agents_are_stepped_in_the_order_they_were_enabled_as_they_come_and_go()
+    {
+        using var scene = new PhysicsFixture();
+        var a = Agent(scene, new Vector3(2f, 0f, 2f));
+        var b = Agent(scene, new Vector3(4f, 0f, 2f));
+        var c = Agent(scene, new Vector3(6f, 0f, 2f));
+        var d = Agent(scene, new Vector3(8f, 0f, 2f));
+        var agents = NavigationSystem.Of(scene.World).Agents;
+        Assert.Equal([a, b, c, d], agents);
+
+        b.Enabled = false;
+        b.Enabled = true;
+        a.GameObject.SetActive(false);
+        Assert.Equal([c, d, b], agents);
+
+        // Each removal must find the agent where it now stands, after those before it have gone.
+        d.Enabled = false;
+        a.GameObject.SetActive(true);
+        b.Enabled = false;
+        Assert.Equal([c, a], agents);
+        d.Enabled = true;
+        b.Enabled = true;
+        c.Enabled = false;
+        Assert.Equal([a, d, b], agents);
     }
 
     [Theory]

@@ -59,6 +59,22 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void AnInstanceIsSearchedForWhatItsKeptComponentCannotAnswer()
+    {
+        using var fixture = new PoolFixture(seed: 3);
+        var pool = fixture.Pool;
+
+        // Any component of an order's object is first of all its transform, not the order kept for it.
+        Assert.IsType<Atelier.Engine.Scene.Transform>(pool.GetPooledObject<Atelier.Engine.Scene.Component>(ObjectTypes.Order));
+
+        // A customer's transform is that of the child its component sits on; money answers its root for either.
+        var customerTransform = pool.GetPooledObject<Atelier.Engine.Scene.Transform>(ObjectTypes.OrderCustomer)!;
+        Assert.NotNull(customerTransform.GameObject.GetComponent<OrderCustomer>());
+        var note = pool.GetPooledObject<Atelier.Engine.Scene.Component>(ObjectTypes.Money)!;
+        Assert.Same(note.GameObject.Transform, note);
+    }
+
+    [Fact]
     public void WithEveryOrderInUseTheOrderPoolGrowsByOneActiveInstance()
     {
         using var fixture = new PoolFixture(seed: 3);
