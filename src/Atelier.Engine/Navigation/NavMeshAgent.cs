@@ -16,9 +16,6 @@ namespace Atelier.Engine.Navigation;
 public sealed class NavMeshAgent : Component, IMovingBody
 {
     private readonly List<Vector3> corners = [];
-
-    /// <summary>The agent's place in its navigation system's step list; -1 while not listed.</summary>
-    internal int StepIndex { get; set; } = -1;
     private readonly List<float> lengthAfter = [];
     private int nextCorner;
 
@@ -65,6 +62,9 @@ public sealed class NavMeshAgent : Component, IMovingBody
     public bool IsStopped { get; set; }
 
     public bool HasPath => hasPath;
+
+    /// <summary>The agent's place in its navigation system's step list; -1 while not listed.</summary>
+    internal int StepIndex { get; set; } = -1;
 
     public bool PathPending => false;
 

@@ -96,7 +96,7 @@ public sealed class NavigationSystem : IWorldSystem
     // time) neither search the list nor compare agents; a removal renumbers the agents after it.
     internal void Add(NavMeshAgent agent)
     {
-        if (agent.StepIndex >= 0)
+        if (IsListed(agent))
         {
             return;
         }
@@ -107,11 +107,12 @@ public sealed class NavigationSystem : IWorldSystem
 
     internal void Remove(NavMeshAgent agent)
     {
-        var index = agent.StepIndex;
-        if (index < 0)
+        if (!IsListed(agent))
         {
             return;
         }
+
+        var index = agent.StepIndex;
 
         agents.RemoveAt(index);
         agent.StepIndex = -1;
@@ -120,6 +121,10 @@ public sealed class NavigationSystem : IWorldSystem
             agents[i].StepIndex = i;
         }
     }
+
+    // The place is read back, not trusted: a copy of a listed agent carries the original's place with its fields.
+    private bool IsListed(NavMeshAgent agent) =>
+        agent.StepIndex >= 0 && agent.StepIndex < agents.Count && ReferenceEquals(agents[agent.StepIndex], agent);
 
     private void Replan()
     {

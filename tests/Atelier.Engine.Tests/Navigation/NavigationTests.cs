@@ -208,6 +208,19 @@ public sealed class NavigationTests
         Assert.Equal([a, d, b], agents);
     }
 
+    [Fact]
+    public void A_copy_of_a_walking_agent_is_stepped_on_its_own()
+    {
+        using var scene = new PhysicsFixture();
+        var original = Agent(scene, new Vector3(2f, 0f, 2f));
+        var copy = scene.World.Instantiate(original.GameObject).GetComponent<NavMeshAgent>()!;
+        var agents = NavigationSystem.Of(scene.World).Agents;
+        Assert.Equal([original, copy], agents);
+
+        original.Enabled = false;
+        Assert.Equal([copy], agents);
+    }
+
     [Theory]
     [InlineData(5f, 0f, 5f, 0.1f, true, 5f, 5f)]
     [InlineData(10.4f, 0f, 5f, 3f, true, 11.475f, 5f)]
